@@ -1,0 +1,10 @@
+namespace Zelvane.HeadsetSimulator;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        Console.WriteLine("Zelvane headset simulator");
+        return 0;
+    }
+}

@@ -1,0 +1,40 @@
+using Zelvane.Platform.Logging;
+
+namespace Zelvane.Platform.Tests.Logging;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("log").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void CaptureSeesLinesFromEveryThreadUntilDisposed()
+    {
+        var marker = Guid.NewGuid().ToString();
+        var capture = Log.Capture();
+        Parallel.For(0, 50, i => Log.Warning($"{marker} {i}"));
+        capture.Dispose();
+        Log.Warning(marker);
+
+        Assert.Equal(50, capture.Count(LogLevel.Warning, marker));
+    }
+
+    [Fact]
+    public void RollingFileKeepsItsSizeBoundedAndOldLinesInRolledFiles()
+    {
+        var path = Path.Combine(_folder, "dashboard.log");
+        using var sink = new RollingFileLogSink(path, maxBytes: 2048, keptFiles: 2);
+        for (var i = 0; i < 200; i++)
+        {
+            sink.Write(new LogEntry(DateTime.UtcNow, LogLevel.Info, $"line {i:D4} " + new string('x', 40)));
+        }
+
+        var current = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        Assert.True(current.Length < 2048);
+        Assert.True(File.Exists(Path.Combine(_folder, "dashboard.1.log")));
+        Assert.True(File.Exists(Path.Combine(_folder, "dashboard.2.log")));
+        Assert.False(File.Exists(Path.Combine(_folder, "dashboard.3.log")));
+        Assert.Contains("line 0199", current + File.ReadAllText(Path.Combine(_folder, "dashboard.1.log")));
+    }
+}
