@@ -19,9 +19,6 @@ public abstract class TCPConnection
 {
     private const int ProcessCount = 2;
 
-    // Frames whose message starts with this code only prove that the peer is alive; they are never dispatched.
-    private const byte KeepAliveTypeCode = 0;
-
     private readonly LinkOptions _options;
 
     private readonly Queue<Serializable> _sendQueue = new();
@@ -383,8 +380,9 @@ public abstract class TCPConnection
         }
 
         RestartTimer(_receiveKeepAliveTimer, ReceiveTimeoutMilliseconds, repeating: false);
-        if (buffer.Data[0] == KeepAliveTypeCode)
+        if (buffer.Data[0] == (byte)NetworkEventType.KeepAliveEvent)
         {
+            // Keep-alives only prove that the peer is alive; they are never dispatched.
             lock (_usedBuffersLock)
             {
                 _usedBuffersQueue.Enqueue(buffer);
