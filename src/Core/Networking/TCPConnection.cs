@@ -379,7 +379,6 @@ public abstract class TCPConnection
             return false;
         }
 
-        RestartTimer(_receiveKeepAliveTimer, ReceiveTimeoutMilliseconds, repeating: false);
         if (buffer.Data[0] == (byte)NetworkEventType.KeepAliveEvent)
         {
             // Keep-alives only prove that the peer is alive; they are never dispatched.
@@ -387,15 +386,16 @@ public abstract class TCPConnection
             {
                 _usedBuffersQueue.Enqueue(buffer);
             }
-
-            return true;
         }
-
-        lock (_receiveLock)
+        else
         {
-            _receiveQueue.Enqueue(buffer);
+            lock (_receiveLock)
+            {
+                _receiveQueue.Enqueue(buffer);
+            }
         }
 
+        RestartTimer(_receiveKeepAliveTimer, ReceiveTimeoutMilliseconds, repeating: false);
         return true;
     }
 
