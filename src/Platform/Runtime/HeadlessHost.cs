@@ -84,6 +84,23 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames until the task ends (or throws <see cref="TimeoutException"/>), then returns its result or
+    /// rethrows its failure.
+    /// </summary>
+    public T StepUntilComplete<T>(Task<T> task, float maxSeconds = 10f, float deltaSeconds = DefaultDelta)
+    {
+        StepUntilComplete((Task)task, maxSeconds, deltaSeconds);
+        return task.Result;
+    }
+
+    public void StepUntilComplete(Task task, float maxSeconds = 10f, float deltaSeconds = DefaultDelta)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        StepUntil(() => task.IsCompleted, maxSeconds, deltaSeconds);
+        task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Tells the running behaviours that the application gained or lost the focus, as a window would.</summary>
     public void SetApplicationFocus(bool focused)
     {
