@@ -60,6 +60,10 @@ public abstract class TCPConnection
         _options = options;
         _cancellationToken = _cancellationTokenSource.Token;
         Socket = socket;
+
+        // Frames go out as a length and a body in two sends; waiting for the peer's acknowledgement before the
+        // body would hold every small message back by the peer's delayed-acknowledgement time.
+        Socket.NoDelay = true;
         Socket.ReceiveBufferSize = checked(options.MaxBufferSize * options.MaxReceiving);
         _bufferPool = new NetworkBufferPool(options.MaxBufferSize);
 
