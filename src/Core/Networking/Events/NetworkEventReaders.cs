@@ -44,13 +44,19 @@ internal static class NetworkEventReaders
         Add(NetworkEventType.FetchContentResponse, reader => new FetchContentResponse(reader));
         Add(NetworkEventType.FetchContentProgressSignal, reader => new FetchContentProgressSignal(reader));
         Add(NetworkEventType.ExerciseSettingsChangeEvent, reader => new ExerciseSettingsChangeEvent(reader));
-        Add(NetworkEventType.ParameterInteractableChangeRequest, reader => new ParameterInteractableChangeRequest(reader));
+        Add(
+            NetworkEventType.ParameterInteractableChangeRequest,
+            reader => new ParameterInteractableChangeRequest(reader));
         Add(NetworkEventType.ParameterVisibilityChangeRequest, reader => new ParameterVisibilityChangeRequest(reader));
         Add(NetworkEventType.LanguageChangeEvent, reader => new LanguageChangeEvent(reader));
         Add(NetworkEventType.PeripheralAssignmentRequest, reader => new PeripheralAssignmentRequest(reader));
         Add(NetworkEventType.PeripheralAssignmentResponse, reader => new PeripheralAssignmentResponse(reader));
-        Add(NetworkEventType.PeripheralAssignmentStatusRequest, reader => new PeripheralAssignmentStatusRequest(reader));
-        Add(NetworkEventType.PeripheralAssignmentStatusResponse, reader => new PeripheralAssignmentStatusResponse(reader));
+        Add(
+            NetworkEventType.PeripheralAssignmentStatusRequest,
+            reader => new PeripheralAssignmentStatusRequest(reader));
+        Add(
+            NetworkEventType.PeripheralAssignmentStatusResponse,
+            reader => new PeripheralAssignmentStatusResponse(reader));
         Add(NetworkEventType.PeripheralConnectRequest, reader => new PeripheralConnectRequest(reader));
         Add(NetworkEventType.PeripheralConnectResponse, reader => new PeripheralConnectResponse(reader));
         Add(NetworkEventType.PeripheralDisconnectEvent, reader => new PeripheralDisconnectEvent(reader));

@@ -26,7 +26,8 @@ public sealed class MissingBodyPartsEvent : NetworkEvent
         // Groups and their members are counted in one byte each on the wire.
         if (missingBodyParts.Count > byte.MaxValue || missingBodyParts.Any(group => group.Count > byte.MaxValue))
         {
-            throw new ArgumentOutOfRangeException(nameof(missingBodyParts), "At most 255 groups of at most 255 body parts.");
+            throw new ArgumentOutOfRangeException(
+                nameof(missingBodyParts), "At most 255 groups of at most 255 body parts.");
         }
 
         AnyMissing = anyMissing;

@@ -7,7 +7,8 @@ public sealed class SupportedPeripheralsRequest : NetworkEvent
 {
     public override int Payload => HeaderSize;
 
-    public override void Serialize(BinaryWriter writer) => writer.Write((byte)NetworkEventType.SupportedPeripheralsRequest);
+    public override void Serialize(BinaryWriter writer) =>
+        writer.Write((byte)NetworkEventType.SupportedPeripheralsRequest);
 
     public override bool Equals(object? obj) => obj is SupportedPeripheralsRequest;
 

@@ -4,7 +4,9 @@ using Zelvane.Core.Utils;
 
 namespace Zelvane.Core.Networking.Events.Peripherals;
 
-/// <summary>The peripheral categories the headset supports (answer to <see cref="SupportedPeripheralsRequest"/>).</summary>
+/// <summary>
+/// The peripheral categories the headset supports (answer to <see cref="SupportedPeripheralsRequest"/>).
+/// </summary>
 public sealed class SupportedPeripheralsResponse : NetworkEvent
 {
     public SupportedPeripheralsResponse(IReadOnlyList<PeripheralCategory> supportedTypes)

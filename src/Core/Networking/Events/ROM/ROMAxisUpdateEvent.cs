@@ -8,7 +8,11 @@ namespace Zelvane.Core.Networking.Events.ROM;
 public sealed class ROMAxisUpdateEvent : NetworkEvent
 {
     public ROMAxisUpdateEvent(
-        ROMKind kind, BodyPart type, (float Min, float Max) pitch, (float Min, float Max) yaw, (float Min, float Max) roll)
+        ROMKind kind,
+        BodyPart type,
+        (float Min, float Max) pitch,
+        (float Min, float Max) yaw,
+        (float Min, float Max) roll)
     {
         Kind = kind;
         Type = type;

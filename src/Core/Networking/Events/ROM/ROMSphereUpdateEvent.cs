@@ -54,5 +54,6 @@ public sealed class ROMSphereUpdateEvent : NetworkEvent
         && BodyPart == other.BodyPart
         && _reaches.AsSpan().SequenceEqual(other._reaches);
 
-    public override int GetHashCode() => HashFold.Fold(Payload, (int)ROMKind, (int)BodyPart, HashFold.OfSequence(_reaches));
+    public override int GetHashCode() =>
+        HashFold.Fold(Payload, (int)ROMKind, (int)BodyPart, HashFold.OfSequence(_reaches));
 }

@@ -8,7 +8,8 @@ public sealed class PeripheralDiscoveryResponse : NetworkEvent
 {
     public override int Payload => HeaderSize;
 
-    public override void Serialize(BinaryWriter writer) => writer.Write((byte)NetworkEventType.PeripheralDiscoveryResponse);
+    public override void Serialize(BinaryWriter writer) =>
+        writer.Write((byte)NetworkEventType.PeripheralDiscoveryResponse);
 
     public override bool Equals(object? obj) => obj is PeripheralDiscoveryResponse;
 

@@ -5,7 +5,8 @@ public sealed class StopPeripheralDiscoveryRequest : NetworkEvent
 {
     public override int Payload => HeaderSize;
 
-    public override void Serialize(BinaryWriter writer) => writer.Write((byte)NetworkEventType.StopPeripheralDiscoveryRequest);
+    public override void Serialize(BinaryWriter writer) =>
+        writer.Write((byte)NetworkEventType.StopPeripheralDiscoveryRequest);
 
     public override bool Equals(object? obj) => obj is StopPeripheralDiscoveryRequest;
 
