@@ -58,14 +58,8 @@ internal sealed class TransportFixture : IDisposable
 
     public void Dispose()
     {
-        if (MainThreadIsHere())
-        {
-            Connection.Disconnect();
-        }
-
+        Connection.Disconnect();
         Peer.Dispose();
         Host.Dispose();
     }
-
-    private static bool MainThreadIsHere() => Platform.Tasks.MainThread.IsMainThread;
 }
