@@ -94,8 +94,13 @@ public sealed class TrueTypeFace
         for (var i = 0; i < count; i++)
         {
             var record = 12 + i * 16;
-            var name = data.Slice(record, Math.Min(4, Math.Max(0, data.Length - record)));
-            if (name.Length == 4 && name[0] == tag[0] && name[1] == tag[1] && name[2] == tag[2] && name[3] == tag[3])
+            if (record + 16 > data.Length)
+            {
+                throw new InvalidDataException("Font table directory is truncated.");
+            }
+
+            var name = data.Slice(record, 4);
+            if (name[0] == tag[0] && name[1] == tag[1] && name[2] == tag[2] && name[3] == tag[3])
             {
                 var offset = U32(data, record + 8);
                 var length = U32(data, record + 12);
