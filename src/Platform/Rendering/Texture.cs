@@ -1,3 +1,5 @@
+using Zelvane.Platform.Tasks;
+
 namespace Zelvane.Platform.Rendering;
 
 /// <summary>
@@ -38,6 +40,7 @@ public sealed class Texture
 
     public static Texture Create(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
     {
+        ThrowIfNotMainThread();
         CheckSize(width, height, rgba);
         return new Texture(width, height, rgba.ToArray()) { Smooth = smooth };
     }
@@ -45,15 +48,20 @@ public sealed class Texture
     /// <summary>A fully transparent texture of the given size.</summary>
     public static Texture CreateEmpty(int width, int height)
     {
+        ThrowIfNotMainThread();
         CheckSize(width, height);
         return new Texture(width, height, new byte[width * height * 4]);
     }
 
-    /// <summary>Decodes a PNG or JPEG image.</summary>
+    /// <summary>Decodes a PNG or JPEG image (to decode on another thread, use <see cref="ImageDecoder"/> there).</summary>
     /// <exception cref="InvalidDataException">The data is not a PNG or JPEG image of an accepted size.</exception>
-    public static Texture Decode(ReadOnlySpan<byte> encoded)
+    public static Texture Decode(ReadOnlySpan<byte> encoded) => FromImage(ImageDecoder.Decode(encoded));
+
+    public static Texture FromImage(DecodedImage image)
     {
-        var image = ImageDecoder.Decode(encoded);
+        ArgumentNullException.ThrowIfNull(image);
+        ThrowIfNotMainThread();
+        CheckSize(image.Width, image.Height, image.Rgba);
         return new Texture(image.Width, image.Height, image.Rgba);
     }
 
@@ -64,6 +72,7 @@ public sealed class Texture
     public void Update(int width, int height, ReadOnlySpan<byte> rgba)
     {
         ObjectDisposedException.ThrowIf(IsReleased, this);
+        ThrowIfNotMainThread();
         CheckSize(width, height, rgba);
         if (_pixels.Length == rgba.Length)
         {
@@ -87,10 +96,19 @@ public sealed class Texture
             return;
         }
 
+        ThrowIfNotMainThread();
         IsReleased = true;
         _pixels = [];
         OnRelease?.Invoke(this);
         OnRelease = null;
+    }
+
+    private static void ThrowIfNotMainThread()
+    {
+        if (!MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException("Textures are created, updated and released on the main thread.");
+        }
     }
 
     private static void CheckSize(int width, int height)
