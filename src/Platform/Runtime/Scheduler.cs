@@ -64,11 +64,11 @@ internal static class Scheduler
 
             try
             {
-                behaviour.Update();
+                behaviour.InvokeUpdate();
             }
             catch (Exception exception)
             {
-                Lifecycle.Report(exception, behaviour, nameof(Behaviour.Update));
+                Lifecycle.Report(exception, behaviour, "Update");
             }
         }
     }
@@ -86,11 +86,11 @@ internal static class Scheduler
 
             try
             {
-                behaviour.LateUpdate();
+                behaviour.InvokeLateUpdate();
             }
             catch (Exception exception)
             {
-                Lifecycle.Report(exception, behaviour, nameof(Behaviour.LateUpdate));
+                Lifecycle.Report(exception, behaviour, "LateUpdate");
             }
         }
     }
