@@ -101,45 +101,37 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Runs each time the behaviour becomes enabled while its node is active and live.</summary>
-    protected virtual void OnEnable()
+    protected internal virtual void OnEnable()
     {
     }
 
     /// <summary>Runs each time the behaviour stops running: disabled, deactivated, detached or destroyed.</summary>
-    protected virtual void OnDisable()
+    protected internal virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once before the first update, never inside the call that created or showed the node.</summary>
-    protected virtual void Start()
+    protected internal virtual void Start()
     {
     }
 
-    protected virtual void Update()
+    protected internal virtual void Update()
     {
     }
 
-    protected virtual void LateUpdate()
+    protected internal virtual void LateUpdate()
     {
     }
 
     /// <summary>Told when the application window gains (true) or loses (false) the input focus.</summary>
-    protected virtual void OnApplicationFocus(bool focused)
+    protected internal virtual void OnApplicationFocus(bool focused)
     {
     }
 
     /// <summary>Told when the size of the node's rectangle changed (see <see cref="Node.NotifyRectSizeChanged"/>).</summary>
-    protected virtual void OnRectSizeChanged()
+    protected internal virtual void OnRectSizeChanged()
     {
     }
-
-    internal void InvokeUpdate() => Update();
-
-    internal void InvokeLateUpdate() => LateUpdate();
-
-    internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
-
-    internal void InvokeRectSizeChanged() => OnRectSizeChanged();
 
     internal void Forget(Routine routine) => _routines?.Remove(routine);
 

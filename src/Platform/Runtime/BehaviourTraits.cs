@@ -11,8 +11,8 @@ internal readonly record struct BehaviourTraits(bool HasUpdate, bool HasLateUpda
     private static readonly ConcurrentDictionary<Type, BehaviourTraits> s_cache = new();
 
     public static BehaviourTraits Of(Type type) => s_cache.GetOrAdd(type, static t => new BehaviourTraits(
-        Overrides(t, "Update"),
-        Overrides(t, "LateUpdate")));
+        Overrides(t, nameof(Behaviour.Update)),
+        Overrides(t, nameof(Behaviour.LateUpdate))));
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)

@@ -61,12 +61,12 @@ public abstract class Component
     public override string ToString() => $"{GetType().Name} on '{_node.Path}'";
 
     /// <summary>Runs once, the first time the node is live and active in the hierarchy.</summary>
-    protected virtual void Awake()
+    protected internal virtual void Awake()
     {
     }
 
     /// <summary>Runs once when the component or its node is destroyed, if it ever woke.</summary>
-    protected virtual void OnDestroy()
+    protected internal virtual void OnDestroy()
     {
     }
 

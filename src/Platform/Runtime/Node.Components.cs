@@ -143,7 +143,7 @@ public sealed partial class Node
             {
                 if (c is Behaviour { IsActiveAndEnabled: true } behaviour)
                 {
-                    Lifecycle.Call(behaviour, static b => b.InvokeRectSizeChanged(), "OnRectSizeChanged");
+                    Lifecycle.Call(behaviour, static b => b.OnRectSizeChanged(), nameof(Behaviour.OnRectSizeChanged));
                 }
             });
         }
@@ -175,11 +175,11 @@ public sealed partial class Node
                 {
                     try
                     {
-                        behaviour.InvokeApplicationFocus(focused);
+                        behaviour.OnApplicationFocus(focused);
                     }
                     catch (Exception exception)
                     {
-                        Lifecycle.Report(exception, behaviour, "OnApplicationFocus");
+                        Lifecycle.Report(exception, behaviour, nameof(Behaviour.OnApplicationFocus));
                     }
                 }
             }

@@ -64,11 +64,11 @@ internal static class Scheduler
 
             try
             {
-                behaviour.InvokeUpdate();
+                behaviour.Update();
             }
             catch (Exception exception)
             {
-                Lifecycle.Report(exception, behaviour, "Update");
+                Lifecycle.Report(exception, behaviour, nameof(Behaviour.Update));
             }
         }
     }
@@ -86,11 +86,11 @@ internal static class Scheduler
 
             try
             {
-                behaviour.InvokeLateUpdate();
+                behaviour.LateUpdate();
             }
             catch (Exception exception)
             {
-                Lifecycle.Report(exception, behaviour, "LateUpdate");
+                Lifecycle.Report(exception, behaviour, nameof(Behaviour.LateUpdate));
             }
         }
     }

@@ -27,7 +27,7 @@ public sealed class Faulty : Behaviour
 {
     public int Updates { get; private set; }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Updates++;
         throw new InvalidOperationException("broken on purpose");

@@ -11,31 +11,31 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnAwake { get; set; }
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         Record(nameof(Awake));
         OnAwake?.Invoke(this);
     }
 
-    protected override void OnEnable() => Record(nameof(OnEnable));
+    protected internal override void OnEnable() => Record(nameof(OnEnable));
 
-    protected override void Start() => Record(nameof(Start));
+    protected internal override void Start() => Record(nameof(Start));
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Record(nameof(Update));
         OnUpdate?.Invoke(this);
     }
 
-    protected override void LateUpdate() => Record(nameof(LateUpdate));
+    protected internal override void LateUpdate() => Record(nameof(LateUpdate));
 
-    protected override void OnDisable() => Record(nameof(OnDisable));
+    protected internal override void OnDisable() => Record(nameof(OnDisable));
 
-    protected override void OnDestroy() => Record(nameof(OnDestroy));
+    protected internal override void OnDestroy() => Record(nameof(OnDestroy));
 
-    protected override void OnApplicationFocus(bool focused) => Record($"Focus({focused})");
+    protected internal override void OnApplicationFocus(bool focused) => Record($"Focus({focused})");
 
-    protected override void OnRectSizeChanged() => Record(nameof(OnRectSizeChanged));
+    protected internal override void OnRectSizeChanged() => Record(nameof(OnRectSizeChanged));
 
     private void Record(string call) => Journal.Add($"{Node.Name}.{call}");
 }
