@@ -84,6 +84,17 @@ public sealed class ExerciseSettingsParameterHolder
 
     public ExerciseSettingsParameterHolder Clone() => new(this);
 
+    /// <summary>Drops the override of the descriptor of the holder's kind, so it describes the parameter itself.</summary>
+    internal void ClearOverride()
+    {
+        if (DescriptorOfType() is { } descriptor)
+        {
+            descriptor.ParameterOverride = null;
+        }
+
+        _resolved = null;
+    }
+
     /// <summary>A holder of the descriptor's own kind.</summary>
     internal static ExerciseSettingsParameterHolder For(ExerciseSettingsParameter descriptor) => descriptor switch
     {

@@ -13,11 +13,7 @@ public sealed class ExerciseSettingsParameterOverride
         Holder = parameter;
 
         // The shared description itself is never overridden, which keeps resolution from running in circles.
-        var description = Parameter;
-        if (description is not null)
-        {
-            description.ParameterOverride = null;
-        }
+        parameter?.ClearOverride();
     }
 
     /// <summary>The data-asset name.</summary>
