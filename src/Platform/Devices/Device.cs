@@ -31,7 +31,7 @@ public sealed class Device
         _model = new Lazy<string>(() => DeviceModel.Read(OperatingSystemName));
     }
 
-    /// <summary>This computer, with its identifier in <see cref="UserDataFolder.Current"/>.</summary>
+    /// <summary>This computer, with its identifier in <see cref="UserDataFolder.Current"/> as it was on first use.</summary>
     public static Device Current => s_current.Value;
 
     /// <summary>32 lower-case hexadecimal digits, made once for the user and read back ever after.</summary>

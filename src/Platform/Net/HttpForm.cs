@@ -15,7 +15,7 @@ public sealed class HttpForm
     public HttpForm AddSecret(string name, string value) => Add(name, value, isSecret: true);
 
     /// <summary>The fields as the log may show them: names, values shortened, secret values masked.</summary>
-    public string ToLogText() =>
+    internal string ToLogText() =>
         string.Join(", ", _fields.Select(f => $"{f.Name}={(f.IsSecret ? "***" : Shorten(f.Value))}"));
 
     private HttpForm Add(string name, string value, bool isSecret)

@@ -33,8 +33,8 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// The running user's store, opened on first use in <see cref="UserDataFolder.Current"/>; tests replace it with
-    /// a store in a temporary folder.
+    /// The running user's store, opened on first use in <see cref="UserDataFolder.Current"/> (so point that folder
+    /// elsewhere before); tests replace it with a store in a temporary folder.
     /// </summary>
     public static KeyValueStore Shared
     {
