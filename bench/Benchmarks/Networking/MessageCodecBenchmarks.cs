@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events;
+using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Networking.Events.Session;
@@ -16,6 +18,7 @@ public class MessageCodecBenchmarks
 {
     private readonly byte[] _buffer = new byte[512];
     private readonly StartSessionRequest _session = new(1234);
+    private readonly BodyPartUpdateEvent _bodyPart = new(BodyPart.RightHand, 12.5f, -40f, 3f);
     private readonly ChangeVolumeEvent _volume = new(0.5f);
     private readonly ExerciseSettingsChangeEvent _setting = new(3, 7);
     private readonly FetchContentProgressSignal _progress = new("exercise-content", 50);
@@ -36,6 +39,9 @@ public class MessageCodecBenchmarks
 
     [Benchmark(Baseline = true)]
     public NetworkEvent SessionIdentifier() => RoundTrip(_session);
+
+    [Benchmark]
+    public NetworkEvent BodyPartAngles() => RoundTrip(_bodyPart);
 
     [Benchmark]
     public NetworkEvent Volume() => RoundTrip(_volume);

@@ -3,6 +3,11 @@ using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Networking.Events.Localization;
+using Zelvane.Core.Networking.Events.Peripherals;
+using Zelvane.Core.Networking.Events.Peripherals.Assignment;
+using Zelvane.Core.Networking.Events.Peripherals.Connection;
+using Zelvane.Core.Networking.Events.Peripherals.Discovery;
+using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.Networking.Events.SceneManagement;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.Streaming;
@@ -23,6 +28,12 @@ internal static class NetworkEventReaders
         var table = new Reader?[(int)NetworkEventType.VolumeSyncEvent + 1];
         void Add(NetworkEventType type, Reader read) => table[(int)type] = read;
 
+        Add(NetworkEventType.BodyPartUpdateEvent, reader => new BodyPartUpdateEvent(reader));
+        Add(NetworkEventType.CalibrationRequest, reader => new CalibrationRequest(reader));
+        Add(NetworkEventType.CalibrationResponse, reader => new CalibrationResponse(reader));
+        Add(NetworkEventType.HeartRateUpdateEvent, reader => new HeartRateUpdateEvent(reader));
+        Add(NetworkEventType.HeartRateVariabilityUpdateEvent, reader => new HeartRateVariabilityUpdateEvent(reader));
+        Add(NetworkEventType.MissingBodyPartsEvent, reader => new MissingBodyPartsEvent(reader));
         Add(NetworkEventType.RecenterHeadEvent, _ => new RecenterHeadEvent());
         Add(NetworkEventType.ConfirmConnectionEvent, reader => new ConfirmConnectionEvent(reader));
         Add(NetworkEventType.HandshakeEvent, _ => new HandshakeEvent());
@@ -33,9 +44,39 @@ internal static class NetworkEventReaders
         Add(NetworkEventType.FetchContentResponse, reader => new FetchContentResponse(reader));
         Add(NetworkEventType.FetchContentProgressSignal, reader => new FetchContentProgressSignal(reader));
         Add(NetworkEventType.ExerciseSettingsChangeEvent, reader => new ExerciseSettingsChangeEvent(reader));
-        Add(NetworkEventType.ParameterInteractableChangeRequest, reader => new ParameterInteractableChangeRequest(reader));
+        Add(
+            NetworkEventType.ParameterInteractableChangeRequest,
+            reader => new ParameterInteractableChangeRequest(reader));
         Add(NetworkEventType.ParameterVisibilityChangeRequest, reader => new ParameterVisibilityChangeRequest(reader));
         Add(NetworkEventType.LanguageChangeEvent, reader => new LanguageChangeEvent(reader));
+        Add(NetworkEventType.PeripheralAssignmentRequest, reader => new PeripheralAssignmentRequest(reader));
+        Add(NetworkEventType.PeripheralAssignmentResponse, reader => new PeripheralAssignmentResponse(reader));
+        Add(
+            NetworkEventType.PeripheralAssignmentStatusRequest,
+            reader => new PeripheralAssignmentStatusRequest(reader));
+        Add(
+            NetworkEventType.PeripheralAssignmentStatusResponse,
+            reader => new PeripheralAssignmentStatusResponse(reader));
+        Add(NetworkEventType.PeripheralConnectRequest, reader => new PeripheralConnectRequest(reader));
+        Add(NetworkEventType.PeripheralConnectResponse, reader => new PeripheralConnectResponse(reader));
+        Add(NetworkEventType.PeripheralDisconnectEvent, reader => new PeripheralDisconnectEvent(reader));
+        Add(NetworkEventType.PeripheralDisconnectRequest, reader => new PeripheralDisconnectRequest(reader));
+        Add(NetworkEventType.PeripheralDisconnectResponse, reader => new PeripheralDisconnectResponse(reader));
+        Add(NetworkEventType.PeripheralDiscoveryEvent, reader => new PeripheralDiscoveryEvent(reader));
+        Add(NetworkEventType.PeripheralDiscoveryRequest, reader => new PeripheralDiscoveryRequest(reader));
+        Add(NetworkEventType.PeripheralDiscoveryResponse, _ => new PeripheralDiscoveryResponse());
+        Add(NetworkEventType.StopPeripheralDiscoveryRequest, _ => new StopPeripheralDiscoveryRequest());
+        Add(NetworkEventType.SupportedPeripheralsRequest, _ => new SupportedPeripheralsRequest());
+        Add(NetworkEventType.SupportedPeripheralsResponse, reader => new SupportedPeripheralsResponse(reader));
+        Add(NetworkEventType.PeripheralRenameRequest, reader => new PeripheralRenameRequest(reader));
+        Add(NetworkEventType.PeripheralRenameResponse, reader => new PeripheralRenameResponse(reader));
+        Add(NetworkEventType.ReachROMUpdateEvent, reader => new ReachROMUpdateEvent(reader));
+        Add(NetworkEventType.ROMAxisUpdateEvent, reader => new ROMAxisUpdateEvent(reader));
+        Add(NetworkEventType.ROMRecordingToggleEvent, reader => new ROMRecordingToggleEvent(reader));
+        Add(NetworkEventType.ROMRecordingToggleRequest, reader => new ROMRecordingToggleRequest(reader));
+        Add(NetworkEventType.ROMResetEvent, reader => new ROMResetEvent(reader));
+        Add(NetworkEventType.ROMSphereUpdateEvent, reader => new ROMSphereUpdateEvent(reader));
+        Add(NetworkEventType.ROMTypeFocusEvent, reader => new ROMTypeFocusEvent(reader));
         Add(NetworkEventType.LoadExerciseRequest, reader => new LoadExerciseRequest(reader));
         Add(NetworkEventType.LoadExerciseResponse, reader => new LoadExerciseResponse(reader));
         Add(NetworkEventType.PauseSessionRequest, _ => new PauseSessionRequest());

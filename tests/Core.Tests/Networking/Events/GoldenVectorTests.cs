@@ -45,6 +45,14 @@ public class GoldenVectorTests
         Assert.Equal(vector.Message.GetType().Name, ((NetworkEventType)Wire.Bytes(vector.Hex)[0]).ToString());
     }
 
+    [Fact]
+    public void Every_message_code_has_a_known_wire_form()
+    {
+        var codes = GoldenVectors.All.Values.Select(vector => (int)Wire.Bytes(vector.Hex)[0]).Distinct().Order();
+
+        Assert.Equal(Enumerable.Range(1, 62), codes);
+    }
+
     // The frame is the declared length: the fields, then zeros up to the length the headset expects.
     private static byte[] Frame(GoldenVectors.Vector vector)
     {

@@ -1,12 +1,21 @@
+using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events;
+using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Networking.Events.Localization;
+using Zelvane.Core.Networking.Events.Peripherals;
+using Zelvane.Core.Networking.Events.Peripherals.Assignment;
+using Zelvane.Core.Networking.Events.Peripherals.Connection;
+using Zelvane.Core.Networking.Events.Peripherals.Discovery;
+using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.Networking.Events.SceneManagement;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.Streaming;
 using Zelvane.Core.Networking.Events.System;
+using Zelvane.Core.Peripherals;
+using Zelvane.Core.ROM;
 using Zelvane.Core.Serialization;
 using Zelvane.Core.Tests.TestSupport;
 using Version = Zelvane.Core.Version;
@@ -154,6 +163,41 @@ public class NetworkEventTests
             new FetchRequirementResponse(new Dictionary<string, bool> { ["a"] = true, ["b"] = false }),
             new FetchRequirementResponse(new Dictionary<string, bool> { ["b"] = false, ["a"] = true }),
             true),
+        ["angles 0.005 apart"] = (
+            new BodyPartUpdateEvent(BodyPart.Head, 10, 20, 30), new BodyPartUpdateEvent(BodyPart.Head, 10.005f, 20, 30), true),
+        ["angles 0.02 apart"] = (
+            new BodyPartUpdateEvent(BodyPart.Head, 10, 20, 30), new BodyPartUpdateEvent(BodyPart.Head, 10, 20, 30.02f), false),
+        ["angles of two body parts"] = (
+            new BodyPartUpdateEvent(BodyPart.Head, 1, 2, 3), new BodyPartUpdateEvent(BodyPart.Hips, 1, 2, 3), false),
+        ["variabilities 0.005 apart"] = (new HeartRateVariabilityUpdateEvent(1), new HeartRateVariabilityUpdateEvent(1.005f), false),
+        ["axis ranges 0.009 apart"] = (
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (1, 2), (3, 4), (5, 6)),
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (1.009f, 2), (3, 4), (5, 6)),
+            true),
+        ["axis ranges 0.02 apart"] = (
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (1, 2), (3, 4), (5, 6)),
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (1, 2), (3, 4), (5, 6.02f)),
+            false),
+        ["axis ranges of two records"] = (
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (1, 2), (3, 4), (5, 6)),
+            new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, (1, 2), (3, 4), (5, 6)),
+            false),
+        ["discoveries of one peripheral under two names"] = (
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "a", "x"), true),
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "b", "x"), true),
+            true),
+        ["discoveries of two addresses"] = (
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "a", "x"), true),
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "a", "y"), true),
+            false),
+        ["missing groups in another order"] = (
+            new MissingBodyPartsEvent(true, [[BodyPart.Head], [BodyPart.Hips]]),
+            new MissingBodyPartsEvent(true, [[BodyPart.Hips], [BodyPart.Head]]),
+            false),
+        ["equal missing groups"] = (
+            new MissingBodyPartsEvent(true, [[BodyPart.Head, BodyPart.Trunk], [BodyPart.Hips]]),
+            new MissingBodyPartsEvent(true, [[BodyPart.Head, BodyPart.Trunk], [BodyPart.Hips]]),
+            true),
         ["requirement maps with a flag differing"] = (
             new FetchRequirementResponse(new Dictionary<string, bool> { ["a"] = true, ["b"] = false }),
             new FetchRequirementResponse(new Dictionary<string, bool> { ["a"] = true, ["b"] = true }),
@@ -188,10 +232,25 @@ public class NetworkEventTests
         Assert.True(none == null);
     }
 
-    [Fact]
-    public void The_text_form_is_the_full_class_name()
+    public static TheoryData<string> TextForms => [.. Texts.Keys];
+
+    private static readonly Dictionary<string, NetworkEvent> Texts = new()
     {
-        Assert.Equal("Zelvane.Core.Networking.Events.Session.StartSessionRequest", new StartSessionRequest(1).ToString());
+        ["Zelvane.Core.Networking.Events.Session.StartSessionRequest"] = new StartSessionRequest(1),
+        ["Zelvane.Core.Networking.Events.Peripherals.Connection.PeripheralDisconnectRequest"] = new PeripheralDisconnectRequest("abc"),
+        ["Body part update event for Head."] = new BodyPartUpdateEvent(BodyPart.Head, 0, 90, 0),
+        ["Peripheral connect request for peripheral abc"] = new PeripheralConnectRequest("abc"),
+        ["Peripheral connect response for peripheral abc. Outcome: Timeout"] = new PeripheralConnectResponse("abc", OperationOutcome.Timeout),
+        ["Peripheral rename request for peripheral abc. Name: Left"] = new PeripheralRenameRequest("abc", "Left"),
+        ["Peripheral rename response for peripheral abc. Outcome: AlreadyPerforming"] =
+            new PeripheralRenameResponse("abc", OperationOutcome.AlreadyPerforming),
+    };
+
+    [Theory]
+    [MemberData(nameof(TextForms))]
+    public void The_text_form_is_the_full_class_name_unless_the_message_has_its_own(string text)
+    {
+        Assert.Equal(text, Texts[text].ToString());
     }
 
     public static TheoryData<string> NullArguments => [.. NullArgumentChecks.Keys];
@@ -212,6 +271,25 @@ public class NetworkEventTests
         ["FetchContentResponse"] = ("contentID", () => new FetchContentResponse(null!, true)),
         ["FetchContentProgressSignal"] = ("contentID", () => new FetchContentProgressSignal(null!, 1)),
         ["StartStreamingRequest"] = ("deviceIPAddress", () => new StartStreamingRequest(null!, 1, 1, 1)),
+        ["CalibrationRequest"] = ("pose", () => new CalibrationRequest(1, null!)),
+        ["CalibrationResponse"] = ("pose", () => new CalibrationResponse((string)null!)),
+        ["MissingBodyPartsEvent"] = ("missingBodyParts", () => new MissingBodyPartsEvent(true, null!)),
+        ["ROMResetEvent"] = ("parts", () => new ROMResetEvent(ROMKind.Current, null!)),
+        ["ROMSphereUpdateEvent"] = ("sphere", () => new ROMSphereUpdateEvent(ROMKind.Current, BodyPart.Head, null!)),
+        ["SupportedPeripheralsResponse"] = ("supportedTypes", () => new SupportedPeripheralsResponse((IReadOnlyList<PeripheralCategory>)null!)),
+        ["PeripheralAssignmentRequest"] = ("address", () => new PeripheralAssignmentRequest(null!, BodyPart.Head)),
+        ["PeripheralAssignmentResponse"] = ("address", () => new PeripheralAssignmentResponse(null!, BodyPart.Head, true)),
+        ["PeripheralAssignmentStatusRequest"] = ("address", () => new PeripheralAssignmentStatusRequest((string)null!)),
+        ["PeripheralAssignmentStatusResponse"] = ("address", () => new PeripheralAssignmentStatusResponse(null!, BodyPart.Head)),
+        ["PeripheralConnectRequest"] = ("address", () => new PeripheralConnectRequest((string)null!)),
+        ["PeripheralConnectResponse"] = ("address", () => new PeripheralConnectResponse(null!, OperationOutcome.Success)),
+        ["PeripheralDisconnectEvent"] = ("address", () => new PeripheralDisconnectEvent((string)null!)),
+        ["PeripheralDisconnectRequest"] = ("address", () => new PeripheralDisconnectRequest((string)null!)),
+        ["PeripheralDisconnectResponse"] = ("address", () => new PeripheralDisconnectResponse(null!, OperationOutcome.Success)),
+        ["PeripheralRenameResponse"] = ("address", () => new PeripheralRenameResponse(null!, OperationOutcome.Success)),
+        ["PeripheralRenameRequest name"] = ("name", () => new PeripheralRenameRequest("abc", null!)),
+        // With both missing, the address is reported.
+        ["PeripheralRenameRequest both"] = ("address", () => new PeripheralRenameRequest(null!, null!)),
     };
 
     [Theory]

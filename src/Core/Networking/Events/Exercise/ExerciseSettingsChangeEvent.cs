@@ -35,7 +35,8 @@ public sealed class ExerciseSettingsChangeEvent : NetworkEvent
         _parameter.Serialize(writer);
     }
 
-    public override bool Equals(object? obj) => obj is ExerciseSettingsChangeEvent other && _parameter == other._parameter;
+    public override bool Equals(object? obj) =>
+        obj is ExerciseSettingsChangeEvent other && _parameter == other._parameter;
 
     public override int GetHashCode() => HashFold.Fold(Payload, _parameter.GetHashCode());
 }

@@ -63,7 +63,9 @@ public sealed class LoadExerciseRequest : NetworkEvent
     }
 
     public override bool Equals(object? obj) =>
-        obj is LoadExerciseRequest other && ExerciseKey == other.ExerciseKey && Parameters.SequenceEqual(other.Parameters);
+        obj is LoadExerciseRequest other
+        && ExerciseKey == other.ExerciseKey
+        && Parameters.SequenceEqual(other.Parameters);
 
     public override int GetHashCode() =>
         HashFold.Fold(Payload, ExerciseKey.GetHashCode(), HashFold.OfSequence(Parameters));

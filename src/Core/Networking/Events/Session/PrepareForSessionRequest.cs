@@ -7,7 +7,8 @@ public sealed class PrepareForSessionRequest : NetworkEvent
 {
     public override int Payload => HeaderSize;
 
-    public override void Serialize(BinaryWriter writer) => writer.Write((byte)NetworkEventType.PrepareForSessionRequest);
+    public override void Serialize(BinaryWriter writer) =>
+        writer.Write((byte)NetworkEventType.PrepareForSessionRequest);
 
     public override bool Equals(object? obj) => obj is PrepareForSessionRequest;
 

@@ -5,7 +5,8 @@ public sealed class PrepareForSessionResponse : NetworkEvent
 {
     public override int Payload => HeaderSize;
 
-    public override void Serialize(BinaryWriter writer) => writer.Write((byte)NetworkEventType.PrepareForSessionResponse);
+    public override void Serialize(BinaryWriter writer) =>
+        writer.Write((byte)NetworkEventType.PrepareForSessionResponse);
 
     public override bool Equals(object? obj) => obj is PrepareForSessionResponse;
 
