@@ -1,6 +1,9 @@
 namespace Zelvane.Core.Body;
 
-/// <summary>Every place on the body that can be measured or wear a sensor; one byte on the link.</summary>
+/// <summary>
+/// Every place on the patient's body that can be measured or wear a sensor; the key of range-of-motion records
+/// and sensor assignments. Travels on the link as its byte value; 0 means no body part.
+/// </summary>
 public enum BodyPart : byte
 {
     None = 0,

@@ -1,16 +1,29 @@
+using System.Collections.ObjectModel;
+
 namespace Zelvane.Core.Body;
 
-/// <summary>Helpers over <see cref="BodyPart"/> values.</summary>
+/// <summary>The list of real body parts and the decoding of body-part bit masks.</summary>
 public static class BodyPartExtensions
 {
+    private const int LastRealValue = (int)BodyPart.Trunk;
+
+    private static readonly ReadOnlyCollection<BodyPart> RealBodyPartsInternal =
+        Enumerable.Range(1, LastRealValue).Select(value => (BodyPart)value).ToList().AsReadOnly();
+
+    /// <summary>Every body part but <see cref="BodyPart.None"/>, Head first; always the same list object.</summary>
+    public static IReadOnlyList<BodyPart> RealBodyParts => RealBodyPartsInternal;
+
+    /// <summary>True for the values 1 to 21; false for None and for bytes outside the enumeration.</summary>
+    public static bool IsReal(this BodyPart part) => part is > BodyPart.None and <= BodyPart.Trunk;
+
     /// <summary>
-    /// The body parts whose bits (1 shifted left by the value) are set in the mask, in ascending order. This is
-    /// how exercise definitions store the body parts they need.
+    /// The parts whose bit (1 shifted left by the value) is set, in ascending order. Bit 0 gives None; bits 22
+    /// to 31 give nothing.
     /// </summary>
     public static BodyPart[] ToBodyParts(int mask)
     {
         var parts = new List<BodyPart>();
-        for (var value = (int)BodyPart.None; value <= (int)BodyPart.Trunk; value++)
+        for (int value = 0; value <= LastRealValue; value++)
         {
             if ((mask & (1 << value)) != 0)
             {

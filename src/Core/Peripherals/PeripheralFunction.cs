@@ -1,7 +1,6 @@
 namespace Zelvane.Core.Peripherals;
 
-/// <summary>What a peripheral does for an exercise, as flags: track body movement or measure the heart rate.</summary>
-[Flags]
+/// <summary>What an exercise can require of the headset's peripherals.</summary>
 public enum PeripheralFunction
 {
     BodyMovement = 1,

@@ -1,6 +1,6 @@
 namespace Zelvane.Core.ROM;
 
-/// <summary>The range-of-motion measurements, as flags; one byte on the link.</summary>
+/// <summary>The kinds of range of motion an exercise measures; flags, one byte on the link.</summary>
 [Flags]
 public enum ROMType : byte
 {
