@@ -180,7 +180,8 @@ public sealed class Text : Graphic, ILayoutElement
 
             weight = glyph.Weight;
             var pen = Vector2.Transform(new Vector2(rect.XMin + glyph.X, rect.YMax - glyph.Baseline), context.LocalToScreen);
-            var color = glyph.Color ?? (glyph.Link >= 0 ? LinkColor : Color);
+            // Explicit and link colours fade with the label; the label's own colour carries its alpha already.
+            var color = glyph.Color ?? (glyph.Link >= 0 ? LinkColor : Color with { A = 1f });
             glyphs.Add(new GlyphDraw(GlyphRanges.Drawn(glyph.Codepoint), pen, color with { A = color.A * alpha }));
         }
 

@@ -42,6 +42,35 @@ public static class WindowDisplay
         return info;
     }
 
+    /// <summary>Runs a program of the test output with the dotnet launcher where it can open a window.</summary>
+    public static (int ExitCode, string Output) RunProgram(string program, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        using var process = Process.Start(StartInfo(DotnetHost(), [program, .. arguments]))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(program)} did not finish within {timeout.TotalSeconds} s");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, $"{stdout.Result}{stderr.Result}");
+    }
+
+    // The test host is not the dotnet launcher itself; the SDK says where that is, or it is on the PATH.
+    private static string DotnetHost()
+    {
+        var known = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(known) && File.Exists(known))
+        {
+            return known;
+        }
+
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
