@@ -292,7 +292,10 @@ public sealed class UIDriver
         saved.GetAwaiter().GetResult();
     }
 
-    /// <summary>The target's centre, checked to be the target itself and not something covering it.</summary>
+    /// <summary>
+    /// The target's centre, checked to be reachable: the pointer lands on the target (or inside it), or on
+    /// something that hands the press to the same control (a field's label lying over its placeholder).
+    /// </summary>
     private Vector2 PointOn(string target)
     {
         var node = Find(target);
@@ -303,17 +306,30 @@ public sealed class UIDriver
 
         var point = CenterOf(node);
         var hit = EventSystem.Raycast(point)?.Node;
-        for (var at = hit; at is not null; at = at.Parent)
+        if (IsSelfOrAncestor(node, hit) || (hit is not null && PressTarget(hit) is { } taker && taker == PressTarget(node)))
         {
-            if (at == node)
-            {
-                return point;
-            }
+            return point;
         }
 
         throw new InvalidOperationException(
             $"'{target}' ({node.Path}) cannot be reached at {point}: {(hit is null ? "nothing there takes the pointer" : $"'{hit.Path}' is on top")}.");
     }
+
+    private static bool IsSelfOrAncestor(Node ancestor, Node? node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Node? PressTarget(Node node) =>
+        EventDispatch.FindHandler<IPointerDownHandler>(node) ?? EventDispatch.FindHandler<IPointerClickHandler>(node);
 
     private void MoveWithoutStep(Vector2 screenPoint)
     {

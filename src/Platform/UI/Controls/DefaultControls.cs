@@ -176,6 +176,8 @@ public static class DefaultControls
         Fill(hint.RectTransform, 0f, 0f);
         var text = CreateText(area.Node, "Text", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
         Fill(text.RectTransform, 0f, 0f);
+        hint.RaycastTarget = false;
+        text.RaycastTarget = false;
 
         var field = node.AddComponent<InputField>();
         field.TargetGraphic = outline;
