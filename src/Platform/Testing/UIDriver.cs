@@ -131,7 +131,9 @@ public sealed class UIDriver
 
     public void Hover(string target) => MovePointer(PointOn(target));
 
-    /// <summary>Presses the target's centre, moves by <paramref name="by"/> in <see cref="DragSteps"/> moves and lets go.</summary>
+    /// <summary>
+    /// Presses the target's centre, moves by <paramref name="by"/> in <see cref="DragSteps"/> moves and lets go.
+    /// </summary>
     public void Drag(string target, Vector2 by)
     {
         var start = PointOn(target);
@@ -171,7 +173,9 @@ public sealed class UIDriver
         Step();
     }
 
-    /// <summary>Types text into the focused control, one character per frame; '\t' presses Tab and '\n' Enter.</summary>
+    /// <summary>
+    /// Types text into the focused control, one character per frame; '\t' presses Tab and '\n' Enter.
+    /// </summary>
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -212,7 +216,9 @@ public sealed class UIDriver
         Step();
     }
 
-    /// <summary>Puts a key down and keeps it there (it repeats if it is an editing key) until <see cref="ReleaseKey"/>.</summary>
+    /// <summary>
+    /// Puts a key down and keeps it there (it repeats if it is an editing key) until <see cref="ReleaseKey"/>.
+    /// </summary>
     public void HoldKey(Key key)
     {
         InputSystem.Post(InputEvent.KeyPressed(key));
@@ -253,7 +259,9 @@ public sealed class UIDriver
         }
     }
 
-    /// <summary>Steps frames until the condition holds; throws <see cref="TimeoutException"/> after the given frame time.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; throws <see cref="TimeoutException"/> after the given frame time.
+    /// </summary>
     public void StepUntil(Func<bool> condition, float seconds = 5f)
     {
         ArgumentNullException.ThrowIfNull(condition);
@@ -306,13 +314,14 @@ public sealed class UIDriver
 
         var point = CenterOf(node);
         var hit = EventSystem.Raycast(point)?.Node;
-        if (IsSelfOrAncestor(node, hit) || (hit is not null && PressTarget(hit) is { } taker && taker == PressTarget(node)))
+        var sameTaker = hit is not null && PressTarget(hit) is { } taker && taker == PressTarget(node);
+        if (IsSelfOrAncestor(node, hit) || sameTaker)
         {
             return point;
         }
 
-        throw new InvalidOperationException(
-            $"'{target}' ({node.Path}) cannot be reached at {point}: {(hit is null ? "nothing there takes the pointer" : $"'{hit.Path}' is on top")}.");
+        var what = hit is null ? "nothing there takes the pointer" : $"'{hit.Path}' is on top";
+        throw new InvalidOperationException($"'{target}' ({node.Path}) cannot be reached at {point}: {what}.");
     }
 
     private static bool IsSelfOrAncestor(Node ancestor, Node? node)

@@ -2,7 +2,9 @@ using Zelvane.Platform.Graphics;
 
 namespace Zelvane.Platform.UI.Controls;
 
-/// <summary>The calm palette of the stock controls: white and light-grey surfaces, grey lines, one blue accent.</summary>
+/// <summary>
+/// The calm palette of the stock controls: white and light-grey surfaces, grey lines, one blue accent.
+/// </summary>
 public static class ControlColors
 {
     public static readonly Color Accent = Color.FromBytes(0x1E, 0x6F, 0xD9);

@@ -162,7 +162,9 @@ public static class DefaultControls
         return scroll;
     }
 
-    /// <summary>A one-line text field: "Text Area/Placeholder" and "Text Area/Text"; its outline turns blue while editing.</summary>
+    /// <summary>
+    /// A one-line text field: "Text Area/Placeholder" and "Text Area/Text"; its outline turns blue while editing.
+    /// </summary>
     public static InputField CreateInputField(Node parent, string name, string placeholder,
         ContentType contentType = ContentType.Standard)
     {

@@ -34,7 +34,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
 
     public event Action<string>? OnEndEdit;
 
-    /// <summary>The text. Setting it cuts it to the limit and raises <see cref="OnValueChanged"/> when it changed.</summary>
+    /// <summary>
+    /// The text. Setting it cuts it to the limit and raises <see cref="OnValueChanged"/> when it changed.
+    /// </summary>
     public string Text
     {
         get => _editor.Text;
@@ -184,8 +186,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
             _ending = false;
         }
     }
-
-    public override string ToString() => $"InputField on '{Node.Path}'";
 
     public void OnPointerClick(PointerEventData eventData)
     {
