@@ -23,7 +23,7 @@ public class DiscoveryClientTests
         using var host = HeadlessHost.Start();
         using var log = Log.Capture();
         int port = Ports.Free();
-        using var client = new DiscoveryClient(0, 45000, 10000, ["127.0.0.1"]);
+        using var client = new DiscoveryClient(Ports.Free(), 45000, 10000, ["127.0.0.1"]);
         Socket? headset = null;
 
         var rendezvous = client.ConnectAsync("127.0.0.2", port, attemptLimit, Interval, CancellationToken.None);
