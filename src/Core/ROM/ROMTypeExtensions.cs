@@ -2,10 +2,10 @@ using Zelvane.Core.Body;
 
 namespace Zelvane.Core.ROM;
 
-/// <summary>Helpers over <see cref="ROMType"/> flags.</summary>
+/// <summary>Matching of ROM type flags and the body parts each type measures.</summary>
 public static class ROMTypeExtensions
 {
-    private static readonly (ROMType Flag, BodyPart[] Parts)[] s_partsOfFlag =
+    private static readonly (ROMType Flag, BodyPart[] Parts)[] PartsByFlag =
     [
         (ROMType.Head, [BodyPart.Head]),
         (ROMType.Trunk, [BodyPart.Trunk, BodyPart.LowerTrunk, BodyPart.UpperTrunk]),
@@ -18,11 +18,14 @@ public static class ROMTypeExtensions
         (ROMType.BioFeedback, []),
     ];
 
-    /// <summary>The body parts that the measurements of a ROM type need, flag by flag in ascending order.</summary>
+    /// <summary>True when the two flag sets share a flag.</summary>
+    public static bool Match(this ROMType type, ROMType otherType) => (type & otherType) != 0;
+
+    /// <summary>The body parts measured by the flags of <paramref name="romType"/>, flag by flag in ascending order.</summary>
     public static BodyPart[] ToBodyParts(this ROMType romType)
     {
         var parts = new List<BodyPart>();
-        foreach (var (flag, flagParts) in s_partsOfFlag)
+        foreach ((ROMType flag, BodyPart[] flagParts) in PartsByFlag)
         {
             if ((romType & flag) != 0)
             {

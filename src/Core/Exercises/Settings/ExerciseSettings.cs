@@ -167,8 +167,6 @@ public class ExerciseSettings : IComparable
     /// <summary>The authored parameter slots.</summary>
     internal ExerciseSettingsParameterHolder[]? AuthoredParameters => _parameters;
 
-    internal ExerciseDefinition Definition => _definition;
-
     /// <summary>The value at a position; every write raises <see cref="OnChangeParameterValue"/>.</summary>
     public object? this[int index]
     {

@@ -23,6 +23,8 @@ internal sealed class ExerciseDefinitionReader(
     /// <summary>Member names that an exercise queue entry stores beside the parameter values.</summary>
     private static readonly string[] s_reservedKeys = ["key", "exercise_duration"];
 
+    private static readonly JsonDocumentOptions s_documentOptions = new() { MaxDepth = 16 };
+
     private readonly ParameterReader _parameters = new(overrides, warn, pictureExists);
 
     [Flags]
@@ -40,8 +42,6 @@ internal sealed class ExerciseDefinitionReader(
     {
         HeartRate = 1,
     }
-
-    public static JsonDocumentOptions DocumentOptions { get; } = new() { MaxDepth = 16 };
 
     /// <summary>Reads the definition; a fault anywhere raises <see cref="CatalogueFormatException"/>.</summary>
     public ExerciseSettings Read(string name, string json)
@@ -90,7 +90,7 @@ internal sealed class ExerciseDefinitionReader(
     {
         try
         {
-            return JsonDocument.Parse(json, DocumentOptions);
+            return JsonDocument.Parse(json, s_documentOptions);
         }
         catch (JsonException error)
         {

@@ -1,3 +1,4 @@
+using Zelvane.Core.Body;
 using Zelvane.Core.Exercises.Phases;
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Exercises.Settings.Catalogue;
@@ -91,7 +92,7 @@ public class ExerciseDefinitionReaderTests
         Assert.Equal((true, true, true, true, true), (settings.HeadAxis.Y, settings.HeadAxis.FullRange, settings.TrunkAxis.X, settings.KneeAxis.Z, settings.ArmAxis.Reach));
         Assert.Equal(("I", "T", true), (settings.Icon, settings.Thumbnail, settings.ShowRig));
         Assert.Equal(PeripheralFunction.BodyMovement | PeripheralFunction.HeartRate, settings.RequiredFunctions);
-        Assert.Equal([[Zelvane.Core.Body.BodyPart.Head, Zelvane.Core.Body.BodyPart.Trunk]], settings.RequiredBodyParts);
+        Assert.Equal([[BodyPart.Head, BodyPart.Trunk]], settings.RequiredBodyParts);
         Assert.True(settings.CheckIfReachROMBodyParts(parts => parts.Length == 8));
         Assert.Equal(0, settings.Count);
         Assert.NotNull(settings.ParametersData);
