@@ -1,4 +1,4 @@
-using Zelvane.Core.Utils;
+using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.ROM.HeartRate;
 
@@ -17,11 +17,11 @@ public sealed class HeartRateHistory
     private short _latestMeasurement;
     private int _nextIndex;
 
-    /// <param name="clock">Seconds since start-up from a monotonic clock; the real-time clock when absent.</param>
+    /// <param name="clock">Seconds since start-up from a monotonic clock; the platform's real-time clock when absent.</param>
     public HeartRateHistory(Func<float>? clock = null)
     {
         _measurements = new Measurement[DefaultSampleCount];
-        _clock = clock ?? RealtimeClock.SecondsSinceStartup;
+        _clock = clock ?? RealtimeSinceStartup;
     }
 
     /// <summary>
@@ -42,7 +42,7 @@ public sealed class HeartRateHistory
     {
         ArgumentNullException.ThrowIfNull(measurements);
         _measurements = [.. measurements];
-        _clock = clock ?? RealtimeClock.SecondsSinceStartup;
+        _clock = clock ?? RealtimeSinceStartup;
         float min = 0f;
         float max = 0f;
         foreach (Measurement measurement in measurements)
@@ -151,4 +151,6 @@ public sealed class HeartRateHistory
             return total > 0 ? (float)(weighted / total) : newest.BPM;
         }
     }
+
+    private static float RealtimeSinceStartup() => Time.RealtimeSinceStartup;
 }

@@ -1,4 +1,5 @@
 using Zelvane.Core.ROM.HeartRate;
+using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Tests.ROM.HeartRate;
 
@@ -124,5 +125,18 @@ public class HeartRateHistoryTests
         history.LatestVariability = 12f;
 
         Assert.Empty(history.Measurements);
+    }
+
+    [Fact]
+    public void Without_a_clock_samples_are_stamped_with_the_platforms_real_time()
+    {
+        using HeadlessHost host = HeadlessHost.Start();
+        host.Clock.Advance(12.5);
+        var history = new HeartRateHistory();
+
+        history.LatestBPM = 70;
+
+        Assert.Equal(Time.RealtimeSinceStartup, history.Measurements[0].Time);
+        Assert.Equal(12.5f, history.Measurements[0].Time, 3);
     }
 }
