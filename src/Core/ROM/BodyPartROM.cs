@@ -146,7 +146,7 @@ public sealed class BodyPartROM : IEquatable<BodyPartROM>
         AppendMember(json, MaxYKey, _yaw.Max).Append(", ");
         AppendMember(json, MinZKey, _roll.Min).Append(", ");
         AppendMember(json, MaxZKey, _roll.Max).Append(", ");
-        json.Append('"').Append(RangeDataKey).Append("\": \"").Append(Sphere.ToJSON()).Append('"');
+        json.Append('"').Append(RangeDataKey).Append("\":\"").Append(Sphere.ToJSON()).Append('"');
         return json.Append('}').ToString();
     }
 
@@ -265,7 +265,7 @@ public sealed class BodyPartROM : IEquatable<BodyPartROM>
     }
 
     private static StringBuilder AppendMember(StringBuilder json, string key, float value) =>
-        json.Append('"').Append(key).Append("\": \"").Append(value.ToString(CultureInfo.InvariantCulture)).Append('"');
+        json.Append('"').Append(key).Append("\":\"").Append(value.ToString(CultureInfo.InvariantCulture)).Append('"');
 
     private (float, float) Clamp((float Min, float Max) value, (float Min, float Max) limits)
     {
