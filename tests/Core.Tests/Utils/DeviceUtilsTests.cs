@@ -7,7 +7,7 @@ namespace Zelvane.Core.Tests.Utils;
 public class DeviceUtilsTests
 {
     [Theory]
-    [InlineData("Android OS 10 / API-29 (QKQ1.190910.002/V12.0.3.0)", 29u)]
+    [InlineData("Android OS 10 / API-29 (x)", 29u)]
     [InlineData("api-31", 31u)]
     [InlineData("Api-7 and API-9", 7u)]
     public void The_api_level_is_the_number_after_API(string description, uint level)
