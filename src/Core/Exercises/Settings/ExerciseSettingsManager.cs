@@ -5,6 +5,7 @@ using Zelvane.Core.Exercises.Settings.Parameters;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Peripherals;
+using Zelvane.Core.Singleton;
 using Zelvane.Core.UI.Input.ExerciseSettings.ImageButtons;
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Content;
@@ -18,7 +19,7 @@ namespace Zelvane.Core.Exercises.Settings;
 /// that runs on the headset. Every write into the current settings goes to the headset; every change the headset
 /// sends is stored without an echo and handed to the parameter listeners of its key.
 /// </summary>
-public partial class ExerciseSettingsManager : Behaviour, IExerciseSettingsNumbering
+public partial class ExerciseSettingsManager : InternalComponentSingleton<ExerciseSettingsManager>, IExerciseSettingsNumbering
 {
     private ExerciseSettings[] _exerciseSettings = [];
     private List<string>? _remoteContentKeys;
@@ -230,7 +231,9 @@ public partial class ExerciseSettingsManager : Behaviour, IExerciseSettingsNumbe
     protected override void Awake()
     {
         base.Awake();
-        if (!RegisterInstance())
+
+        // A duplicate has destroyed itself in the base step.
+        if (!IsAlive)
         {
             return;
         }
@@ -252,7 +255,6 @@ public partial class ExerciseSettingsManager : Behaviour, IExerciseSettingsNumbe
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        UnregisterInstance();
         StopListening();
         if (_forwarded is not null)
         {
