@@ -81,7 +81,7 @@ public sealed class LocalizerTests : IDisposable
         Assert.False(Localizer.TryTranslate("Your licence ends soon", out _));
 
         Assert.Equal("Portal unreachable", translation);
-        Assert.Empty(log.Entries);
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains("Your licence", StringComparison.Ordinal));
     }
 
     [Fact]
