@@ -1,12 +1,14 @@
 using System.Numerics;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tweening;
 
 /// <summary>
 /// Owns the running tweens and advances them once per frame in the order they were started, so that of two
-/// tweens on one property the later one wins. A tween started during a step runs from the next step on. Stepping
-/// running tweens allocates nothing. Main thread only.
+/// tweens on one property the later one wins. A tween started during a step runs from the next step on; a tween
+/// whose target is a destroyed node or component is killed. Stepping running tweens allocates nothing. Main thread
+/// only.
 /// </summary>
 public sealed class TweenManager
 {
@@ -33,12 +35,6 @@ public sealed class TweenManager
             return count;
         }
     }
-
-    /// <summary>
-    /// Tells whether a target has gone (a destroyed node or component); the tweens registered under a gone target
-    /// are killed without completing. By default every target lives.
-    /// </summary>
-    public Func<object, bool> IsTargetGone { get; set; } = static _ => false;
 
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Start(new ValueTween<float>(getter, setter, end, duration, Lerps.Float));
@@ -149,7 +145,8 @@ public sealed class TweenManager
 
         try
         {
-            if (tween.Target is { } target && IsTargetGone(target))
+            // A tween dies with the node or component it animates, without completing.
+            if (tween.Target is Component { IsAlive: false } or Node { IsAlive: false })
             {
                 tween.Kill();
                 return;

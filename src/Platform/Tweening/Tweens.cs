@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tweening;
 
@@ -10,6 +11,12 @@ public static class Tweens
 {
     /// <summary>The ease of every tween that names none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
+
+    static Tweens()
+    {
+        FrameLoop.TweenPhase += () => Manager.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+        FrameLoop.WorldReset += Manager.KillAll;
+    }
 
     public static TweenManager Manager { get; } = new();
 

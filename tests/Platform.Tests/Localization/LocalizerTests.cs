@@ -3,7 +3,6 @@ using Zelvane.Platform.Logging;
 
 namespace Zelvane.Platform.Tests.Localization;
 
-[Collection(nameof(Localizer))]
 public sealed class LocalizerTests : IDisposable
 {
     public LocalizerTests()

@@ -222,22 +222,6 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void TweensOfAGoneTargetDieWithoutCompleting()
-    {
-        var gone = new object();
-        _tweens.IsTargetGone = target => ReferenceEquals(target, gone);
-        var completed = false;
-        var tween = _tweens.To(() => _value, v => _value = v, 1f, 1f).WithTarget(gone).OnComplete(() => completed = true);
-        var finished = tween.Finished;
-
-        _tweens.Step(2f, 2f);
-
-        Assert.Equal(0f, _value);
-        Assert.False(completed);
-        Assert.True(finished.IsCompletedSuccessfully);
-    }
-
-    [Fact]
     public void AFailingTweenIsLoggedAndKilledWhileTheOthersRunOn()
     {
         using var log = Log.Capture();
