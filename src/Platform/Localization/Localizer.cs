@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Zelvane.Platform.Content;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Localization;
 
@@ -8,7 +9,8 @@ namespace Zelvane.Platform.Localization;
 /// The application's localization: the enabled languages and the current one, the translation of terms
 /// (falling back to the fallback language, and to the term itself with one log line when no language has it),
 /// the global parameters that texts insert, and the language-changed event. The shipped catalog loads on
-/// first use. Main thread only.
+/// first use. The global parameters belong to the world and are cleared when it resets; the language stays.
+/// Main thread only.
 /// </summary>
 public static class Localizer
 {
@@ -16,6 +18,8 @@ public static class Localizer
     private static readonly HashSet<string> s_reportedLanguages = new(StringComparer.OrdinalIgnoreCase);
     private static LocalizationCatalog? s_catalog;
     private static Language? s_current;
+
+    static Localizer() => FrameLoop.WorldReset += GlobalParameters.Clear;
 
     /// <summary>Raised after the current language changed.</summary>
     public static event Action? LanguageChanged;

@@ -138,6 +138,19 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
+    public void AWorldResetClearsTheGlobalParametersButKeepsTheLanguage()
+    {
+        Localizer.SetLanguage("ar-SA");
+        Localizer.GlobalParameters.Set("pincode", "1234");
+
+        using (Zelvane.Platform.Runtime.HeadlessHost.Start())
+        {
+            Assert.Equal(0, Localizer.GlobalParameters.Count);
+            Assert.Equal("ar-SA", Localizer.CurrentLanguageCode);
+        }
+    }
+
+    [Fact]
     public void AParameterSetReportsOnlyRealChanges()
     {
         var changes = 0;
