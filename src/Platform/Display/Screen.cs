@@ -4,8 +4,9 @@ using Zelvane.Platform.Runtime;
 namespace Zelvane.Platform.Display;
 
 /// <summary>
-/// What the application knows of its screen: the drawable size in pixels, a size-changed event, and the dots
-/// per inch of the monitor. The window host reports both as they change; without a window (tests) the screen is
+/// What the application knows of its screen: the window's size in screen units (the units pointer positions
+/// are measured in: pixels on a normal-density screen), a size-changed event, and the dots per inch of the
+/// monitor. The window host reports both as they change; without a window (tests) the screen is
 /// 1280 x 800 at <see cref="DefaultDpi"/>, and every world reset goes back to that. Main thread only.
 /// </summary>
 public static class Screen
@@ -32,7 +33,7 @@ public static class Screen
 
     public static float Dpi { get; private set; } = DefaultDpi;
 
-    /// <summary>The window host reports the drawable size in pixels (each frame, or when it changes).</summary>
+    /// <summary>The window host reports the window's size in screen units (each frame, or when it changes).</summary>
     public static void ReportSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
