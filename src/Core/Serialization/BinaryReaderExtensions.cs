@@ -23,7 +23,10 @@ internal static class BinaryReaderExtensions
         }
     }
 
-    /// <summary>A signed 32-bit element count; negative is malformed, more elements than bytes left is end-of-data.</summary>
+    /// <summary>
+    /// A signed 32-bit element count: a negative one is malformed, one of more elements than bytes left is
+    /// end-of-data.
+    /// </summary>
     public static int ReadCount(this BinaryReader reader, int minimumElementSize)
     {
         int count = reader.ReadInt32();

@@ -33,7 +33,7 @@ public sealed class SerializedParameterValue
             bool => SupportedTypes.Boolean,
             string => SupportedTypes.String,
             int[] => SupportedTypes.IntArray,
-            _ => throw new NotSupportedException($"Values of type {data.GetType()} cannot be sent as parameter values."),
+            _ => throw new NotSupportedException($"A {data.GetType()} cannot be sent as a parameter value."),
         };
 
         // The list's count travels as one byte.

@@ -9,6 +9,9 @@ internal static class HashFold
 
     public static int Fold(int seed, int first, int second, int third) => Fold(Fold(seed, first, second), third);
 
+    public static int Fold(int seed, int first, int second, int third, int fourth) =>
+        Fold(Fold(seed, first, second, third), fourth);
+
     /// <summary>The elements folded in order, so lists equal element by element hash alike.</summary>
     public static int OfSequence<T>(IReadOnlyList<T> items)
         where T : notnull

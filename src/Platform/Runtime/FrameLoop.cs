@@ -53,8 +53,10 @@ public static class FrameLoop
         s_input.Run();
         Scheduler.RunPendingStarts();
         Scheduler.RunUpdates();
-        MainThread.Pump();
+        // Waits complete first: a continuation they hand to another context (a test framework's) comes back
+        // through the pump below, still within this frame.
         Frames.Poll();
+        MainThread.Pump();
         RoutineRunner.RunTaskPhase();
         s_tween.Run();
         Scheduler.RunLateUpdates();

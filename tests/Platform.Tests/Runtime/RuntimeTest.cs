@@ -25,9 +25,7 @@ public abstract class RuntimeTest : IDisposable
     protected Scene LoadEmptyScene(string path = "Test/Empty")
     {
         SceneManager.Register(path, _ => { });
-        var load = SceneManager.LoadAsync(path, LoadSceneMode.Additive);
-        Host.StepUntil(() => load.IsCompleted, maxSeconds: 1f);
-        return load.Result;
+        return Host.StepUntilComplete(SceneManager.LoadAsync(path, LoadSceneMode.Additive), maxSeconds: 1f);
     }
 
     protected static Node ProbeNode(string name, Node? parent = null, bool active = true)

@@ -14,7 +14,9 @@ public abstract class NetworkEvent : Serializable
     /// read past it, and bytes left after the last field are ignored.
     /// </summary>
     /// <exception cref="NotSupportedException">The code is 0: keep-alives never reach the factory.</exception>
-    /// <exception cref="ArgumentOutOfRangeException">The code is above 62, or a parameter value's kind tag above 5.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// The code is above 62, or a parameter value's kind tag is above 5.
+    /// </exception>
     /// <exception cref="EndOfStreamException">The body is too short for its fields or counts.</exception>
     /// <exception cref="FormatException">A negative count or a malformed string length.</exception>
     public static NetworkEvent Create(BinaryReader reader)

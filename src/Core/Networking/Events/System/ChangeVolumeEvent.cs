@@ -1,0 +1,25 @@
+namespace Zelvane.Core.Networking.Events.System;
+
+/// <summary>The audio volume the tablet sets on the headset.</summary>
+public sealed class ChangeVolumeEvent : NetworkEvent
+{
+    public ChangeVolumeEvent(float volume) => Volume = volume;
+
+    internal ChangeVolumeEvent(BinaryReader reader) => Volume = reader.ReadSingle();
+
+    public float Volume { get; }
+
+    public override int Payload => HeaderSize + 4;
+
+    public override void Serialize(BinaryWriter writer)
+    {
+        writer.Write((byte)NetworkEventType.ChangeVolumeEvent);
+        writer.Write(Volume);
+    }
+
+    public override bool Equals(object? obj) =>
+        obj is ChangeVolumeEvent other && FloatTolerance.AreClose(Volume, other.Volume);
+
+    // The volume is compared with a tolerance, so it stays out of the hash.
+    public override int GetHashCode() => Payload;
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Core.Tests.Networking.Support;
+
+/// <summary>
+/// Waits for the link's worker threads. Frames are stepped with no time passing, so frame and real time stay
+/// where the test put them; the wait gives up after a few seconds with a failure that names what it waited for.
+/// </summary>
+internal static class Pump
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+
+    public static void Until(HeadlessHost host, Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Limit)
+            {
+                Assert.Fail($"Gave up waiting for {what}.");
+            }
+
+            host.Step(0f);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Waits without stepping frames, for a worker thread alone.</summary>
+    public static void UntilWithoutFrames(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Limit)
+            {
+                Assert.Fail($"Gave up waiting for {what}.");
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+
+    public static T Complete<T>(HeadlessHost host, Task<T> task, string what)
+    {
+        Until(host, () => task.IsCompleted, what);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public static void Complete(HeadlessHost host, Task task, string what)
+    {
+        Until(host, () => task.IsCompleted, what);
+        task.GetAwaiter().GetResult();
+    }
+}

@@ -1,0 +1,280 @@
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.Tests.Runtime;
+
+public sealed class NodeTests : RuntimeTest
+{
+    [Theory]
+    [InlineData(false, new[] { "Root", "A", "A2" })]
+    [InlineData(true, new[] { "Root", "A", "A1", "A2", "B" })]
+    public void ChildrenQueriesGoDepthFirstInHierarchyOrder(bool includeInactive, string[] expected)
+    {
+        var root = TaggedNode("Root");
+        var a = TaggedNode("A", root);
+        TaggedNode("A1", a).SetActive(false);
+        TaggedNode("A2", a);
+        TaggedNode("B", root).SetActive(false);
+        LoadEmptyScene().AddRoot(root);
+
+        var found = root.GetComponentsInChildren<IMarker>(includeInactive);
+
+        Assert.Equal(expected, found.Select(m => ((Component)m).Node.Name));
+        Assert.Equal("Root", ((Component)root.GetComponentInChildren<IMarker>(includeInactive)!).Node.Name);
+    }
+
+    [Fact]
+    public void QueriesWorkOnDetachedTreesSoBuildersCanWireThem()
+    {
+        var panel = new Node("Panel");
+        var label = TaggedNode("Label", new Node("Body", panel));
+
+        Assert.Same(label.GetComponent<Tag>(), panel.GetComponentInChildren<Tag>());
+        Assert.Same(label, panel.Find("Body/Label"));
+        Assert.Null(panel.Find("Body/Missing"));
+        Assert.Null(label.GetComponentInParent<Probe>());
+    }
+
+    [Theory]
+    [InlineData("component")]
+    [InlineData("node")]
+    [InlineData("parent node")]
+    public void DestroyedComponentsAreDeadAndAbsentFromEveryLookup(string destroyed)
+    {
+        var scene = LoadEmptyScene();
+        var parent = new Node("Parent");
+        var node = ProbeNode("Child", parent);
+        var tag = node.AddComponent<Tag>();
+        var probe = node.GetComponent<Probe>()!;
+        scene.AddRoot(parent);
+
+        switch (destroyed)
+        {
+            case "component":
+                Component.Destroy(probe);
+                Component.Destroy(tag);
+                break;
+            case "node":
+                node.Destroy();
+                break;
+            default:
+                Node.Destroy(parent);
+                break;
+        }
+
+        Assert.False(probe.IsAlive);
+        Assert.False(tag.IsAlive);
+        Assert.Null(node.GetComponent<Probe>());
+        Assert.Empty(node.GetComponents<IMarker>());
+        Assert.Null(parent.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Empty(SceneManager.FindAll<Probe>(includeInactive: true));
+        Assert.Equal(destroyed != "component", !node.IsAlive);
+    }
+
+    [Fact]
+    public void AFailingUpdateIsLoggedAndTheFrameGoesOn()
+    {
+        using var log = Log.Capture();
+        var scene = LoadEmptyScene();
+        var broken = new Node("Broken");
+        var faulty = broken.AddComponent<Faulty>();
+        scene.AddRoot(broken);
+        scene.AddRoot(ProbeNode("Healthy"));
+
+        Host.Step(2);
+
+        Assert.Equal(2, faulty.Updates);
+        Assert.Equal(2, Journal.Count(e => e == "Healthy.Update"));
+        Assert.Equal(2, log.Count(LogLevel.Error, "broken on purpose"));
+        Assert.True(log.Contains(LogLevel.Error, "Update of Faulty on 'Broken'"));
+    }
+
+    [Fact]
+    public void UpdatesMayDestroyAndCreateBehavioursWhileTheFrameWalksThem()
+    {
+        var scene = LoadEmptyScene();
+        var first = ProbeNode("First");
+        var second = ProbeNode("Second");
+        scene.AddRoot(first);
+        scene.AddRoot(second);
+        Host.Step();
+        ClearJournal();
+        first.GetComponent<Probe>()!.OnUpdate = probe =>
+        {
+            probe.OnUpdate = null;
+            second.Destroy();
+            scene.AddRoot(ProbeNode("Third"));
+            probe.Node.AddComponent<Tag>();
+        };
+
+        Host.Step(2);
+
+        Assert.Equal(
+            ["First.Update", "Second.OnDisable", "Second.OnDestroy", "Third.Awake", "Third.OnEnable", "First.LateUpdate",
+             "Third.Start", "First.Update", "Third.Update", "First.LateUpdate", "Third.LateUpdate"],
+            Journal);
+    }
+
+    [Fact]
+    public void HidingANodeInsideItsOwnWakeStopsTheRestOfTheWake()
+    {
+        var scene = LoadEmptyScene();
+        var node = new Node("Shy");
+        var first = node.AddComponent<Probe>();
+        first.OnAwake = probe => probe.Node.SetActive(false);
+        var second = node.AddComponent<Probe>();
+
+        scene.AddRoot(node);
+
+        Assert.Equal(["Shy.Awake"], Journal);
+        Assert.False(first.IsActiveAndEnabled);
+        Assert.False(second.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void MovingALiveNodeUnderADetachedParentStopsItAndTellsBothSides()
+    {
+        var scene = LoadEmptyScene();
+        var live = ProbeNode("Live");
+        var watcher = live.AddComponent<HierarchyWatcher>();
+        var oldParent = new Node("Old");
+        var oldWatcher = oldParent.AddComponent<HierarchyWatcher>();
+        live.SetParent(oldParent);
+        scene.AddRoot(oldParent);
+        var detached = new Node("Detached");
+        ClearJournal();
+        watcher.Notices.Clear();
+        oldWatcher.Notices.Clear();
+
+        live.SetParent(detached, keepWorldPosition: false);
+
+        Assert.Equal(["Live.OnDisable"], Journal);
+        Assert.Null(live.Scene);
+        Assert.Equal(["parent Old -> Detached keep=False"], watcher.Notices);
+        Assert.Equal(["children"], oldWatcher.Notices);
+    }
+
+    [Fact]
+    public void ANodeCannotMoveUnderItsOwnDescendant()
+    {
+        var root = new Node("Root");
+        var child = new Node("Child", root);
+
+        Assert.Throws<ArgumentException>(() => root.SetParent(child));
+        Assert.Throws<ArgumentException>(() => root.SetParent(root));
+    }
+
+    [Fact]
+    public void SiblingIndexReordersChildren()
+    {
+        var root = new Node("Root");
+        var a = new Node("A", root);
+        var b = new Node("B", root);
+        var c = new Node("C", root);
+
+        c.SetAsFirstSibling();
+        a.SiblingIndex = 99;
+
+        Assert.Equal(["C", "B", "A"], root.Children.Select(n => n.Name));
+        Assert.Equal(1, b.SiblingIndex);
+    }
+
+    [Fact]
+    public void SetParentNullKeepsALiveNodeInItsScene()
+    {
+        var scene = LoadEmptyScene();
+        var root = new Node("Root");
+        var child = ProbeNode("Child", root);
+        scene.AddRoot(root);
+        ClearJournal();
+
+        child.SetParent(null);
+
+        Assert.Same(scene, child.Scene);
+        Assert.Contains(child, scene.RootNodes);
+        Assert.Empty(Journal);
+    }
+
+    [Fact]
+    public void InstantiateAttachesAFreshCopyThatWakesInsideTheCall()
+    {
+        var scene = LoadEmptyScene();
+        var list = new Node("List");
+        scene.AddRoot(list);
+        var row = new Prefab(() => ProbeNode("Row"));
+
+        var first = row.Instantiate(list);
+        var second = Node.Instantiate(() => ProbeNode("Row"), list);
+        var detached = row.Instantiate(null);
+
+        Assert.NotSame(first, second);
+        Assert.Equal([first, second], list.Children);
+        Assert.True(first.GetComponent<Probe>()!.IsActiveAndEnabled);
+        Assert.Null(detached.Scene);
+        Assert.Equal(["Row.Awake", "Row.OnEnable", "Row.Awake", "Row.OnEnable"], Journal);
+    }
+
+    [Fact]
+    public void ATemplateMustMakeANewDetachedNode()
+    {
+        var existing = new Node("Existing", new Node("Parent"));
+
+        Assert.Throws<InvalidOperationException>(() => Node.Instantiate(() => existing, null));
+    }
+
+    [Fact]
+    public void ComponentsAreMadeOnlyThroughTheirNode()
+    {
+        Assert.Throws<InvalidOperationException>(() => new Tag());
+    }
+
+    [Fact]
+    public void RectSizeNoticesReachOnlyRunningEnabledBehaviours()
+    {
+        var scene = LoadEmptyScene();
+        var node = ProbeNode("Box");
+        node.AddComponent<Probe>().Enabled = false;
+        scene.AddRoot(node);
+        ClearJournal();
+
+        node.NotifyRectSizeChanged();
+        new Node("Detached").NotifyRectSizeChanged();
+
+        Assert.Equal(["Box.OnRectSizeChanged"], Journal);
+    }
+
+    [Fact]
+    public void FocusChangesReachRunningBehavioursOfEveryLiveScene()
+    {
+        var scene = LoadEmptyScene();
+        scene.AddRoot(ProbeNode("InScene"));
+        var kept = ProbeNode("Kept");
+        SceneManager.DontDestroyOnLoad(kept);
+        scene.AddRoot(ProbeNode("Hidden", active: false));
+        ProbeNode("Detached");
+        ClearJournal();
+
+        Host.SetApplicationFocus(false);
+
+        Assert.Equal(["Kept.Focus(False)", "InScene.Focus(False)"], Journal);
+    }
+
+    [Fact]
+    public void OperationsOnADestroyedNodeFailClearly()
+    {
+        var node = new Node("Gone");
+        node.Destroy();
+
+        Assert.False(node.IsAlive);
+        Assert.Throws<ObjectDisposedException>(() => node.SetActive(false));
+        Assert.Throws<ObjectDisposedException>(() => node.AddComponent<Tag>());
+        Assert.Throws<ObjectDisposedException>(() => new Node("Orphan", node));
+    }
+
+    private static Node TaggedNode(string name, Node? parent = null)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<Tag>();
+        return node;
+    }
+}

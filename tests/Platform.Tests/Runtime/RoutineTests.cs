@@ -1,0 +1,245 @@
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.Tests.Runtime;
+
+public sealed class RoutineTests : RuntimeTest
+{
+    private const float Delta = 1f / 32f;
+    private readonly Probe _owner;
+
+    public RoutineTests()
+    {
+        var node = ProbeNode("Owner");
+        LoadEmptyScene().AddRoot(node);
+        _owner = node.GetComponent<Probe>()!;
+        Host.Step();
+        ClearJournal();
+    }
+
+    public enum Ending
+    {
+        Disabled,
+        Deactivated,
+        ParentDeactivated,
+        Destroyed,
+        Stopped,
+        Detached,
+    }
+
+    [Fact]
+    public void TheFirstStepRunsInsideStartAndNextFrameWaitsForTheNextFrame()
+    {
+        IEnumerator<RoutineStep> Steps()
+        {
+            Journal.Add("step 1");
+            yield return RoutineStep.NextFrame;
+            Journal.Add("step 2");
+        }
+
+        var routine = _owner.StartRoutine(Steps());
+        Journal.Add("started");
+        Host.Step();
+
+        Assert.Equal(["step 1", "started", "Owner.Update", "step 2", "Owner.LateUpdate"], Journal);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void EndOfFrameResumesAfterLateUpdateAndLayoutInTheSameFrame()
+    {
+        void Layout() => Journal.Add("layout");
+        FrameLoop.LayoutPhase += Layout;
+        try
+        {
+            IEnumerator<RoutineStep> Steps()
+            {
+                yield return RoutineStep.EndOfFrame;
+                Journal.Add("end of frame 1");
+                yield return RoutineStep.EndOfFrame;
+                Journal.Add("end of frame 2");
+            }
+
+            _owner.OnUpdate = probe =>
+            {
+                probe.OnUpdate = null;
+                probe.StartRoutine(Steps());
+            };
+            Host.Step(2);
+        }
+        finally
+        {
+            FrameLoop.LayoutPhase -= Layout;
+        }
+
+        Assert.Equal(
+            ["Owner.Update", "Owner.LateUpdate", "layout", "end of frame 1",
+             "Owner.Update", "Owner.LateUpdate", "layout", "end of frame 2"],
+            Journal);
+    }
+
+    // Real time runs twice as fast as frame time; the time scale halves scaled time.
+    [Theory]
+    [InlineData(false, 7)]
+    [InlineData(true, 2)]
+    public void SecondsCountScaledOrRealTime(bool real, int expectedFrames)
+    {
+        Time.TimeScale = 0.5f;
+        var frames = 0;
+
+        IEnumerator<RoutineStep> Steps()
+        {
+            yield return real ? RoutineStep.RealSeconds(0.1f) : RoutineStep.Seconds(0.1f);
+        }
+
+        var routine = _owner.StartRoutine(Steps());
+        while (routine.IsRunning && frames < 20)
+        {
+            Host.Clock.Advance(Delta);
+            Host.Step(Delta);
+            frames++;
+        }
+
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void UntilResumesAtTheFirstFrameThatFindsTheConditionTrue()
+    {
+        var open = false;
+        var resumedAt = 0;
+
+        IEnumerator<RoutineStep> Steps()
+        {
+            yield return RoutineStep.Until(() => open);
+            resumedAt = Time.FrameCount;
+        }
+
+        var startFrame = Time.FrameCount;
+        _owner.StartRoutine(Steps());
+        Host.Step(2);
+        open = true;
+        Host.Step(2);
+
+        Assert.Equal(startFrame + 3, resumedAt);
+    }
+
+    [Theory]
+    [InlineData(Ending.Disabled)]
+    [InlineData(Ending.Deactivated)]
+    [InlineData(Ending.ParentDeactivated)]
+    [InlineData(Ending.Destroyed)]
+    [InlineData(Ending.Stopped)]
+    [InlineData(Ending.Detached)]
+    public void RoutinesStopWhenTheirOwnerStopsRunning(Ending ending)
+    {
+        var parent = new Node("Parent");
+        var owner = ProbeNode("Child", parent).GetComponent<Probe>()!;
+        SceneManager.GetScene("Test/Empty")!.AddRoot(parent);
+        var steps = 0;
+        var cleanedUp = false;
+
+        IEnumerator<RoutineStep> Steps()
+        {
+            try
+            {
+                while (true)
+                {
+                    steps++;
+                    yield return RoutineStep.NextFrame;
+                }
+            }
+            finally
+            {
+                cleanedUp = true;
+            }
+        }
+
+        var routine = owner.StartRoutine(Steps());
+        Host.Step();
+        switch (ending)
+        {
+            case Ending.Disabled:
+                owner.Enabled = false;
+                break;
+            case Ending.Deactivated:
+                owner.Node.SetActive(false);
+                break;
+            case Ending.ParentDeactivated:
+                parent.SetActive(false);
+                break;
+            case Ending.Destroyed:
+                Component.Destroy(owner);
+                break;
+            case Ending.Stopped:
+                owner.StopRoutine(routine);
+                break;
+            default:
+                owner.Node.SetParent(new Node("Detached"));
+                break;
+        }
+
+        Host.Step(3);
+
+        Assert.Equal(2, steps);
+        Assert.False(routine.IsRunning);
+        Assert.True(cleanedUp);
+    }
+
+    [Fact]
+    public void ARoutineCanStopItsOwnOwner()
+    {
+        IEnumerator<RoutineStep> Steps()
+        {
+            yield return RoutineStep.NextFrame;
+            _owner.Node.Destroy();
+            yield return RoutineStep.NextFrame;
+            Journal.Add("never");
+        }
+
+        var routine = _owner.StartRoutine(Steps());
+        Host.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.DoesNotContain("never", Journal);
+    }
+
+    [Fact]
+    public void AFailingRoutineIsLoggedAndEnds()
+    {
+        using var log = Log.Capture();
+
+        IEnumerator<RoutineStep> Steps()
+        {
+            yield return RoutineStep.NextFrame;
+            throw new InvalidOperationException("routine broke");
+        }
+
+        var routine = _owner.StartRoutine(Steps());
+        Host.Step(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.True(log.Contains(LogLevel.Error, "routine broke"));
+        Assert.True(_owner.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void ARoutineCannotStartOnABehaviourThatIsNotRunning()
+    {
+        using var log = Log.Capture();
+        var ran = false;
+        var idle = new Node("Idle").AddComponent<Probe>();
+
+        IEnumerator<RoutineStep> Steps()
+        {
+            ran = true;
+            yield break;
+        }
+
+        var routine = idle.StartRoutine(Steps());
+
+        Assert.False(ran);
+        Assert.False(routine.IsRunning);
+        Assert.True(log.Contains(LogLevel.Error, "not active and enabled"));
+    }
+}

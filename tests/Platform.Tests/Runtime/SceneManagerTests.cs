@@ -1,0 +1,143 @@
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.Tests.Runtime;
+
+public sealed class SceneManagerTests : RuntimeTest
+{
+    public SceneManagerTests()
+    {
+        foreach (var name in new[] { "Main", "Overlay", "Next" })
+        {
+            SceneManager.Register($"Test/{name}", scene => scene.AddRoot(ProbeNode(name)));
+        }
+    }
+
+    [Fact]
+    public void LoadingHappensAtTheNextFrameNotInsideTheCall()
+    {
+        var load = SceneManager.LoadAsync("Test/Main");
+
+        Assert.False(load.IsCompleted);
+        Assert.False(SceneManager.IsLoaded("Test/Main"));
+        Host.Step();
+
+        Assert.True(load.IsCompletedSuccessfully);
+        var scene = Host.StepUntilComplete(load);
+        Assert.True(scene.IsLoaded);
+        Assert.Same(scene, SceneManager.GetScene("Test/Main"));
+        Assert.Equal(["Main.Awake", "Main.OnEnable"], Journal);
+    }
+
+    [Fact]
+    public void AdditiveLoadsSitBesideEachOtherAndUnloadOneByOne()
+    {
+        Load("Test/Main", LoadSceneMode.Single);
+        Load("Test/Overlay", LoadSceneMode.Additive);
+        Assert.Equal(["Test/Main", "Test/Overlay"], SceneManager.LoadedScenes.Select(s => s.Path));
+        var overlay = SceneManager.GetScene("Test/Overlay")!;
+        var overlayRoot = overlay.RootNodes[0];
+        ClearJournal();
+
+        Host.StepUntilComplete(SceneManager.UnloadAsync("Test/Overlay"), maxSeconds: 1f);
+
+        Assert.False(SceneManager.IsLoaded("Test/Overlay"));
+        Assert.True(SceneManager.IsLoaded("Test/Main"));
+        Assert.False(overlay.IsLoaded);
+        Assert.False(overlayRoot.IsAlive);
+        Assert.Equal(
+            ["Overlay.OnDisable", "Overlay.OnDestroy"],
+            Journal.Where(e => e.EndsWith(".OnDisable", StringComparison.Ordinal) || e.EndsWith(".OnDestroy", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ASingleLoadReplacesEveryLoadedSceneButKeepsKeptNodes()
+    {
+        Load("Test/Main", LoadSceneMode.Single);
+        Load("Test/Overlay", LoadSceneMode.Additive);
+        var kept = ProbeNode("Kept");
+        SceneManager.DontDestroyOnLoad(kept);
+
+        Load("Test/Next", LoadSceneMode.Single);
+
+        Assert.Equal(["Test/Next"], SceneManager.LoadedScenes.Select(s => s.Path));
+        Assert.True(kept.IsAlive);
+        Assert.Same(SceneManager.KeptScene, kept.Scene);
+        Assert.Equal(
+            ["Kept", "Next"],
+            SceneManager.FindAll<Probe>().Select(p => p.Node.Name).Order());
+    }
+
+    [Fact]
+    public void FindAllSeesInactiveNodesOnlyWhenAsked()
+    {
+        Load("Test/Main", LoadSceneMode.Single);
+        SceneManager.GetScene("Test/Main")!.AddRoot(ProbeNode("Hidden", active: false));
+
+        Assert.Equal(["Main"], SceneManager.FindAll<Probe>().Select(p => p.Node.Name));
+        Assert.Equal(["Main", "Hidden"], SceneManager.FindAll<Probe>(includeInactive: true).Select(p => p.Node.Name));
+    }
+
+    [Fact]
+    public void AFailingBuilderFailsTheLoadAndLeavesNothingBehind()
+    {
+        using var log = Log.Capture();
+        SceneManager.Register("Test/Broken", scene =>
+        {
+            scene.AddRoot(ProbeNode("Partial"));
+            throw new InvalidOperationException("builder broke");
+        });
+
+        var load = SceneManager.LoadAsync("Test/Broken", LoadSceneMode.Additive);
+        Host.Step();
+
+        Assert.True(load.IsFaulted);
+        Assert.False(SceneManager.IsLoaded("Test/Broken"));
+        Assert.Empty(SceneManager.FindAll<Probe>(includeInactive: true));
+        Assert.True(log.Contains(LogLevel.Error, "Building scene 'Test/Broken'"));
+    }
+
+    [Fact]
+    public void AnUnregisteredPathIsAClearError()
+    {
+        var error = Assert.Throws<ArgumentException>(LoadUnregistered);
+
+        Assert.Contains("Test/Nowhere", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LoadingAnAlreadyLoadedSceneAdditivelyKeepsTheOneLoaded()
+    {
+        var first = Load("Test/Main", LoadSceneMode.Single);
+
+        var again = Load("Test/Main", LoadSceneMode.Additive);
+
+        Assert.Same(first, again);
+        Assert.Single(SceneManager.FindAll<Probe>());
+    }
+
+    [Fact]
+    public void ReleasingUnusedAssetsTellsTheCaches()
+    {
+        var released = 0;
+        void OnReleased() => released++;
+        SceneManager.UnusedAssetsReleased += OnReleased;
+        try
+        {
+            SceneManager.ReleaseUnusedAssets();
+        }
+        finally
+        {
+            SceneManager.UnusedAssetsReleased -= OnReleased;
+        }
+
+        Assert.Equal(1, released);
+    }
+
+    private static void LoadUnregistered() => _ = SceneManager.LoadAsync("Test/Nowhere");
+
+    private Scene Load(string path, LoadSceneMode mode)
+    {
+        return Host.StepUntilComplete(SceneManager.LoadAsync(path, mode), maxSeconds: 1f);
+    }
+}

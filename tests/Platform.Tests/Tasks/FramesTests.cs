@@ -1,0 +1,212 @@
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
+using Zelvane.Platform.Tests.Runtime;
+
+namespace Zelvane.Platform.Tests.Tasks;
+
+public sealed class FramesTests : RuntimeTest
+{
+    private const float Delta = 1f / 32f;
+
+    public enum WaitKind
+    {
+        NextFrame,
+        Delay,
+        WaitUntil,
+    }
+
+    // Each frame real time runs twice as fast as frame time, and the time scale halves scaled time.
+    [Theory]
+    [InlineData(TimeKind.Real, 2)]
+    [InlineData(TimeKind.Unscaled, 4)]
+    [InlineData(TimeKind.Scaled, 7)]
+    public void DelaysCountTheirOwnKindOfTime(TimeKind kind, int expectedFrames)
+    {
+        Time.TimeScale = 0.5f;
+        var delay = Frames.Delay(100, kind);
+
+        var frames = 0;
+        while (!delay.IsCompleted && frames < 20)
+        {
+            Host.Clock.Advance(Delta);
+            Host.Step(Delta);
+            frames++;
+        }
+
+        Assert.True(delay.IsCompletedSuccessfully);
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void AwaitsResumeAfterTheUpdatesOfALaterFrame()
+    {
+        var scene = LoadEmptyScene();
+        scene.AddRoot(ProbeNode("Ticker"));
+        Host.Step();
+        ClearJournal();
+
+        async Task Flow()
+        {
+            Journal.Add("before");
+            await Frames.NextFrame();
+            Journal.Add("after next frame");
+            await Frames.Delay(0);
+            Journal.Add("after delay 0");
+        }
+
+        var flow = Flow();
+        Host.Step(2);
+
+        Assert.True(flow.IsCompletedSuccessfully);
+        Assert.Equal(
+            ["before", "Ticker.Update", "after next frame", "Ticker.LateUpdate", "Ticker.Update", "after delay 0", "Ticker.LateUpdate"],
+            Journal);
+    }
+
+    // Under a test framework's own context a continuation released late in the frame used to be queued for a frame
+    // that never came, and the framework then waited for it forever.
+    [Fact]
+    public void ATaskReleasedLateInAFrameResumesWithinThatFrame()
+    {
+        var release = new TaskCompletionSource();
+        var resumed = false;
+
+        async Task Flow()
+        {
+            await release.Task;
+            resumed = true;
+        }
+
+        void Layout() => release.TrySetResult();
+        var flow = Flow();
+        FrameLoop.LayoutPhase += Layout;
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            FrameLoop.LayoutPhase -= Layout;
+        }
+
+        Assert.True(resumed);
+        Assert.True(flow.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void WaitUntilTestsOncePerFrameAndNeverInsideTheCall()
+    {
+        var tests = 0;
+        var open = false;
+        var wait = Frames.WaitUntil(() =>
+        {
+            tests++;
+            return open;
+        });
+
+        Assert.Equal(0, tests);
+        Host.Step(3);
+        open = true;
+        Host.Step();
+
+        Assert.Equal(4, tests);
+        Assert.True(wait.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void AThrowingConditionFailsItsWait()
+    {
+        var wait = Frames.WaitUntil(() => throw new InvalidOperationException("bad condition"));
+
+        Host.Step();
+
+        Assert.True(wait.IsFaulted);
+        Assert.IsType<InvalidOperationException>(wait.Exception!.InnerException);
+    }
+
+    [Theory]
+    [InlineData(WaitKind.NextFrame)]
+    [InlineData(WaitKind.Delay)]
+    [InlineData(WaitKind.WaitUntil)]
+    public void CancellingALinkedSourceEndsTheWaitAtOnce(WaitKind kind)
+    {
+        using var owner = new CancellationTokenSource();
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(owner.Token);
+        string? outcome = null;
+
+        async Task Flow()
+        {
+            try
+            {
+                await Start(kind, linked.Token);
+                outcome = "finished";
+            }
+            catch (OperationCanceledException)
+            {
+                outcome = "cancelled";
+            }
+        }
+
+        var flow = Flow();
+        owner.Cancel();
+
+        Assert.Equal("cancelled", outcome);
+        Assert.True(flow.IsCompletedSuccessfully);
+        Host.Step(5);
+        Assert.Equal("cancelled", outcome);
+    }
+
+    [Theory]
+    [InlineData(WaitKind.NextFrame)]
+    [InlineData(WaitKind.Delay)]
+    [InlineData(WaitKind.WaitUntil)]
+    public void AnAlreadyCancelledTokenGivesACancelledWait(WaitKind kind)
+    {
+        Assert.True(Start(kind, new CancellationToken(canceled: true)).IsCanceled);
+    }
+
+    [Fact]
+    public void WhenAllAndWhenAnyCombineFrameWaits()
+    {
+        var all = Frames.WhenAll(Frames.NextFrame(), Frames.Delay(100, TimeKind.Unscaled));
+        var any = Frames.WhenAny(Frames.Delay(1000), Frames.NextFrame());
+
+        Host.Step(Delta);
+        Assert.True(any.IsCompleted);
+        Assert.False(all.IsCompleted);
+        Host.Step(4, Delta);
+
+        Assert.True(all.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void FrameWaitsAreRefusedOffTheMainThread()
+    {
+        Exception? error = null;
+        var worker = new Thread(() => error = Record.Exception(AskForNextFrame));
+        worker.Start();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the worker did not finish");
+        Assert.IsType<InvalidOperationException>(error);
+    }
+
+    [Fact]
+    public void ANewWorldDropsTheOldWorldsWaits()
+    {
+        var wait = Frames.NextFrame();
+
+        using var fresh = HeadlessHost.Start();
+        fresh.Step(3);
+
+        Assert.False(wait.IsCompleted);
+    }
+
+    private static void AskForNextFrame() => _ = Frames.NextFrame();
+
+    private static Task Start(WaitKind kind, CancellationToken token) => kind switch
+    {
+        WaitKind.NextFrame => Frames.NextFrame(token),
+        WaitKind.Delay => Frames.Delay(10_000, TimeKind.Scaled, token),
+        _ => Frames.WaitUntil(() => false, token),
+    };
+}

@@ -1,0 +1,143 @@
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
+using Zelvane.Platform.Tests.Runtime;
+
+namespace Zelvane.Platform.Tests.Tasks;
+
+public sealed class MainThreadTests : RuntimeTest
+{
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+
+    [Fact]
+    public void PostedWorkRunsLaterInPostingOrderAndWorkPostedMeanwhileWaitsAFrame()
+    {
+        var order = new List<string>();
+        MainThread.Post(() =>
+        {
+            order.Add("first");
+            MainThread.Post(() => order.Add("posted while pumping"));
+        });
+        MainThread.Post(() => order.Add("second"));
+
+        Assert.Empty(order);
+        Host.Step();
+        Assert.Equal(["first", "second"], order);
+        Host.Step();
+        Assert.Equal(["first", "second", "posted while pumping"], order);
+    }
+
+    [Fact]
+    public void WorkPostedFromAnotherThreadRunsOnTheMainThread()
+    {
+        int? ranOn = null;
+        var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the worker did not finish");
+
+        Host.Step();
+
+        Assert.Equal(_mainThread, ranOn);
+    }
+
+    [Fact]
+    public void AwaitsOfThreadPoolWorkResumeOnTheMainThread()
+    {
+        var resumedOn = new List<int>();
+
+        async Task Flow()
+        {
+            await Task.Run(() => { });
+            resumedOn.Add(Environment.CurrentManagedThreadId);
+            await Task.Run(async () =>
+            {
+                await MainThread.SwitchToMainThread();
+                resumedOn.Add(Environment.CurrentManagedThreadId);
+            });
+            resumedOn.Add(Environment.CurrentManagedThreadId);
+        }
+
+        var flow = Flow();
+        StepWhileWorkersRun(() => flow.IsCompleted);
+
+        Assert.True(flow.IsCompletedSuccessfully);
+        Assert.Equal([_mainThread, _mainThread, _mainThread], resumedOn);
+    }
+
+    [Fact]
+    public void SwitchingOnTheMainThreadContinuesAtOnce()
+    {
+        Assert.True(MainThread.SwitchToMainThread().GetAwaiter().IsCompleted);
+    }
+
+    [Fact]
+    public void SendRunsInlineOnTheMainThreadAndWaitsForItFromAnother()
+    {
+        var context = MainThread.SynchronizationContext;
+        var ran = new List<int>();
+        context.Send(_ => ran.Add(Environment.CurrentManagedThreadId), null);
+        var worker = new Thread(() => context.Send(_ => ran.Add(Environment.CurrentManagedThreadId), null));
+        worker.Start();
+
+        StepWhileWorkersRun(() => !worker.IsAlive);
+
+        Assert.Equal([_mainThread, _mainThread], ran);
+    }
+
+    [Fact]
+    public void FailingPostedWorkIsLoggedAndTheRestStillRuns()
+    {
+        using var log = Log.Capture();
+        var ran = false;
+        MainThread.Post(() => throw new InvalidOperationException("posted failure"));
+        MainThread.Post(() => ran = true);
+
+        Host.Step();
+
+        Assert.True(ran);
+        Assert.True(log.Contains(LogLevel.Error, "posted failure"));
+    }
+
+    [Theory]
+    [InlineData("fault", true)]
+    [InlineData("cancel", false)]
+    [InlineData("success", false)]
+    public void ForgetLogsFailuresButNotCancellations(string ending, bool logged)
+    {
+        using var log = Log.Capture();
+        using var cancel = new CancellationTokenSource();
+
+        async Task Flow()
+        {
+            await Frames.NextFrame(cancel.Token);
+            if (ending == "fault")
+            {
+                throw new InvalidOperationException("forgotten failure");
+            }
+        }
+
+        Flow().Forget("Test flow");
+        if (ending == "cancel")
+        {
+            cancel.Cancel();
+        }
+
+        Host.Step(2);
+
+        Assert.Equal(logged, log.Contains(LogLevel.Error, "Test flow: System.InvalidOperationException: forgotten failure"));
+        Assert.Equal(logged ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    // Work on other threads takes real time; frames are stepped while it runs, within a bound that fails clearly.
+    private void StepWhileWorkersRun(Func<bool> done)
+    {
+        var finished = SpinWait.SpinUntil(
+            () =>
+            {
+                Host.Step();
+                return done();
+            },
+            TimeSpan.FromSeconds(10));
+        Assert.True(finished, "the work did not finish within 10 s");
+    }
+}
