@@ -18,7 +18,9 @@ public class TweenBenchmarks
         for (var i = 0; i < Targets; i++)
         {
             var box = _boxes[i] = new Box();
-            _tweens.To(() => box.Alpha, v => box.Alpha = v, 1f, float.MaxValue / 2f).WithTarget(box).WithEase(Ease.OutQuad);
+            _tweens.To(() => box.Alpha, v => box.Alpha = v, 1f, float.MaxValue / 2f)
+                .WithTarget(box)
+                .WithEase(Ease.OutQuad);
         }
     }
 

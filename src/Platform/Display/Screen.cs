@@ -72,7 +72,8 @@ public static class Screen
         }
 
         var pixels = MathF.Sqrt((float)pixelWidth * pixelWidth + (float)pixelHeight * pixelHeight);
-        var inches = MathF.Sqrt(millimetreWidth * millimetreWidth + millimetreHeight * millimetreHeight) / MillimetresPerInch;
+        var millimetres = MathF.Sqrt(millimetreWidth * millimetreWidth + millimetreHeight * millimetreHeight);
+        var inches = millimetres / MillimetresPerInch;
         var dpi = pixels / inches;
         return dpi is >= LowestPlausibleDpi and <= HighestPlausibleDpi ? dpi : DefaultDpi;
     }

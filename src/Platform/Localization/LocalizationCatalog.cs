@@ -16,7 +16,10 @@ public sealed class LocalizationCatalog
 
     private readonly Dictionary<string, TranslationTable> _tables;
 
-    public LocalizationCatalog(IReadOnlyList<Language> languages, string fallbackCode, IReadOnlyDictionary<string, TranslationTable> tables)
+    public LocalizationCatalog(
+        IReadOnlyList<Language> languages,
+        string fallbackCode,
+        IReadOnlyDictionary<string, TranslationTable> tables)
     {
         ArgumentNullException.ThrowIfNull(languages);
         ArgumentNullException.ThrowIfNull(fallbackCode);
@@ -31,13 +34,15 @@ public sealed class LocalizationCatalog
         {
             if (string.IsNullOrWhiteSpace(language.Code) || !codes.Add(language.Code))
             {
-                throw new ArgumentException($"Language code \"{language.Code}\" is empty or listed twice.", nameof(languages));
+                throw new ArgumentException(
+                    $"Language code \"{language.Code}\" is empty or listed twice.", nameof(languages));
             }
         }
 
         Languages = languages.ToArray();
         FallbackLanguage = Find(fallbackCode)
-            ?? throw new ArgumentException($"The fallback language \"{fallbackCode}\" is not among the languages.", nameof(fallbackCode));
+            ?? throw new ArgumentException(
+                $"The fallback language \"{fallbackCode}\" is not among the languages.", nameof(fallbackCode));
         _tables = new Dictionary<string, TranslationTable>(StringComparer.OrdinalIgnoreCase);
         foreach (var language in Languages)
         {
@@ -50,8 +55,10 @@ public sealed class LocalizationCatalog
 
     public Language FallbackLanguage { get; }
 
-    /// <summary>Reads the manifest and every listed language's table. A broken manifest is a packaging error and
-    /// throws <see cref="InvalidDataException"/>; a missing or faulty table only loses its own terms (logged).</summary>
+    /// <summary>
+    /// Reads the manifest and every listed language's table. A broken manifest is a packaging error and throws
+    /// <see cref="InvalidDataException"/>; a missing or faulty table only loses its own terms (logged).
+    /// </summary>
     public static LocalizationCatalog Load(Assets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -62,7 +69,9 @@ public sealed class LocalizationCatalog
             var name = $"{Folder}/{language.Code}";
             if (!assets.TryReadText(name, out var text))
             {
-                Log.Warning($"[Localization] The translations of {language.Code} ({name}) are not shipped; its texts fall back to {fallback}.");
+                Log.Warning(
+                    $"[Localization] The translations of {language.Code} ({name}) are not shipped; " +
+                    $"its texts fall back to {fallback}.");
                 continue;
             }
 
@@ -111,7 +120,12 @@ public sealed class LocalizationCatalog
     {
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var options = new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            };
+            using var document = JsonDocument.Parse(json, options);
             var root = document.RootElement;
             var fallback = root.GetProperty("fallback").GetString() ?? string.Empty;
             var languages = new List<Language>();
@@ -126,9 +140,11 @@ public sealed class LocalizationCatalog
 
             return (languages, fallback);
         }
-        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception exception)
+            when (exception is JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            throw new InvalidDataException($"{ManifestAsset} is not a valid language list: {exception.Message}", exception);
+            throw new InvalidDataException(
+                $"{ManifestAsset} is not a valid language list: {exception.Message}", exception);
         }
     }
 }

@@ -52,7 +52,9 @@ public sealed class LocalizedLabel : Behaviour, IParentChangedHandler
             return;
         }
 
-        var text = _term.Length == 0 ? string.Empty : Localizer.InsertParameters(Localizer.Translate(_term), CollectScopes());
+        var text = _term.Length == 0
+            ? string.Empty
+            : Localizer.InsertParameters(Localizer.Translate(_term), CollectScopes());
         if (target.Text != text)
         {
             target.Text = text;

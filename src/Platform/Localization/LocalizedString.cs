@@ -12,7 +12,8 @@ public readonly record struct LocalizedString(string Term)
     public static implicit operator LocalizedString(string term) => new(term);
 
     /// <summary>The translation in the language with this code.</summary>
-    public string TranslationIn(string languageCode) => IsEmpty ? string.Empty : Localizer.Translate(Term, languageCode);
+    public string TranslationIn(string languageCode) =>
+        IsEmpty ? string.Empty : Localizer.Translate(Term, languageCode);
 
     public override string ToString() => Translation;
 }

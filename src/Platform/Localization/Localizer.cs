@@ -57,7 +57,8 @@ public static class Localizer
         var language = Catalog.Find(code);
         if (language is null)
         {
-            Log.Warning($"[Localization] \"{code}\" is not an enabled language; the language stays {CurrentLanguageCode}.");
+            Log.Warning(
+                $"[Localization] \"{code}\" is not an enabled language; the language stays {CurrentLanguageCode}.");
             return false;
         }
 
@@ -84,7 +85,9 @@ public static class Localizer
         {
             if (s_reportedLanguages.Add(languageCode))
             {
-                Log.Warning($"[Localization] \"{languageCode}\" is not an enabled language; {Catalog.FallbackLanguage.Code} serves instead.");
+                Log.Warning(
+                    $"[Localization] \"{languageCode}\" is not an enabled language; " +
+                    $"{Catalog.FallbackLanguage.Code} serves instead.");
             }
 
             language = Catalog.FallbackLanguage;

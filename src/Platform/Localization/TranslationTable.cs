@@ -40,7 +40,8 @@ public sealed class TranslationTable
             if (first)
             {
                 first = false;
-                if (fields.Count == 2 && string.Equals(string.Join(',', fields).Trim(), Header, StringComparison.OrdinalIgnoreCase))
+                var header = string.Join(',', fields).Trim();
+                if (fields.Count == 2 && string.Equals(header, Header, StringComparison.OrdinalIgnoreCase))
                 {
                     continue;
                 }
@@ -50,7 +51,9 @@ public sealed class TranslationTable
 
             if (record.Malformed || fields.Count != 2)
             {
-                Log.Warning($"[Localization] {source}, line {record.Line}: expected a term and one translation; the line is skipped (quote texts that hold commas or quotes).");
+                Log.Warning(
+                    $"[Localization] {source}, line {record.Line}: expected a term and one translation; the line is " +
+                    "skipped (quote texts that hold commas or quotes).");
                 continue;
             }
 
@@ -63,7 +66,9 @@ public sealed class TranslationTable
 
             if (translations.ContainsKey(term))
             {
-                Log.Warning($"[Localization] {source}, line {record.Line}: \"{term}\" is listed again; the later translation counts.");
+                Log.Warning(
+                    $"[Localization] {source}, line {record.Line}: \"{term}\" is listed again; " +
+                    "the later translation counts.");
             }
 
             if (fields[1].Length == 0)

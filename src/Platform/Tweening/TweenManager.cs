@@ -39,7 +39,7 @@ public sealed class TweenManager
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Start(new ValueTween<float>(getter, setter, end, duration, Lerps.Float));
 
-    /// <summary>A tween of a whole number: every step writes the blended value rounded to the nearest integer.</summary>
+    /// <summary>A tween of a whole number: each step writes the blended value rounded to the nearest integer.</summary>
     public Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Start(new ValueTween<int>(getter, setter, end, duration, Lerps.Int));
 
@@ -53,7 +53,7 @@ public sealed class TweenManager
     public Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) =>
         Start(new ValueTween<T>(getter, setter, end, duration, lerp));
 
-    /// <summary>Runs <paramref name="callback"/> once after <paramref name="delay"/> seconds, unless killed first.</summary>
+    /// <summary>Runs <paramref name="callback"/> once after <paramref name="delay"/> seconds unless killed.</summary>
     public Tween DelayedCall(float delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

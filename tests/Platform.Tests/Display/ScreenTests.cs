@@ -36,7 +36,8 @@ public sealed class ScreenTests : RuntimeTest
     [InlineData(1920, 1080, 1f, 1f, Screen.DefaultDpi)] // a placeholder size
     [InlineData(1920, 1080, float.NaN, 296f, Screen.DefaultDpi)]
     [InlineData(0, 0, 527f, 296f, Screen.DefaultDpi)]
-    public void DpiComesFromTheMonitorsPixelAndPhysicalSize(int width, int height, float mmWidth, float mmHeight, float dpi) =>
+    public void DpiComesFromTheMonitorsPixelAndPhysicalSize(
+        int width, int height, float mmWidth, float mmHeight, float dpi) =>
         Assert.Equal(dpi, Screen.DpiOf(width, height, mmWidth, mmHeight), 1);
 
     [Fact]

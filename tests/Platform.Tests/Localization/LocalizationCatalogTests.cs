@@ -46,7 +46,9 @@ public sealed class LocalizationCatalogTests
     [InlineData("not json")]
     [InlineData("""{ "languages": [ { "code": "en-US", "name": "English" } ] }""")]
     [InlineData("""{ "fallback": "de-DE", "languages": [ { "code": "en-US", "name": "English" } ] }""")]
-    [InlineData("""{ "fallback": "en-US", "languages": [ { "code": "en-US", "name": "A" }, { "code": "EN-us", "name": "B" } ] }""")]
+    [InlineData("""
+        { "fallback": "en-US", "languages": [ { "code": "en-US", "name": "A" }, { "code": "EN-us", "name": "B" } ] }
+        """)]
     [InlineData("""{ "fallback": "en-US", "languages": [ { "code": "", "name": "A" } ] }""")]
     [InlineData("""{ "fallback": "en-US", "languages": [ { "code": 7, "name": "A" } ] }""")]
     [InlineData("""{ "fallback": "en-US", "languages": [] }""")]

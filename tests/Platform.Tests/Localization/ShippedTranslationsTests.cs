@@ -18,7 +18,9 @@ public sealed class ShippedTranslationsTests
             .ToList();
 
         Assert.Equal(TranslationTable.Header, string.Join(',', records[0].Fields));
-        Assert.All(records, record => Assert.True(!record.Malformed && record.Fields.Count == 2 && record.Fields[0].Trim().Length > 0, $"line {record.Line}"));
+        Assert.All(records, record => Assert.True(
+            !record.Malformed && record.Fields.Count == 2 && record.Fields[0].Trim().Length > 0,
+            $"line {record.Line}"));
         var terms = records.Skip(1).Select(record => record.Fields[0].Trim()).ToList();
         Assert.Equal(terms.Count, terms.Distinct(StringComparer.Ordinal).Count());
     }

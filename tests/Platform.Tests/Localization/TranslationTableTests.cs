@@ -32,7 +32,9 @@ public sealed class TranslationTableTests
     {
         using var log = Log.Capture();
 
-        var table = TranslationTable.Parse($"term,translation\nGood,Fine\n{line}\nAfter,Also fine\n", "Localization/xx");
+        var text = $"term,translation\nGood,Fine\n{line}\nAfter,Also fine\n";
+
+        var table = TranslationTable.Parse(text, "Localization/xx");
 
         Assert.True(table.TryGet("Good", out _));
         Assert.Equal(termsLeft, table.Count);

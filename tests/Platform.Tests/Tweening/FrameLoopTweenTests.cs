@@ -50,7 +50,9 @@ public sealed class FrameLoopTweenTests : RuntimeTest
         scene.AddRoot(node);
         var probe = node.GetComponent<Probe>()!;
         var completed = false;
-        var tween = Tweens.To(() => _value, v => _value = v, 1f, 1f).WithTarget(destroyTheNode ? node : probe).OnComplete(() => completed = true);
+        var tween = Tweens.To(() => _value, v => _value = v, 1f, 1f)
+            .WithTarget(destroyTheNode ? node : probe)
+            .OnComplete(() => completed = true);
         var finished = tween.Finished;
         Host.Step(0.5f);
         var valueAtDestroy = _value;

@@ -14,7 +14,9 @@ public sealed class TweenManagerTests
     {
         _value = 10f;
         var completions = 0;
-        var tween = _tweens.To(() => _value, v => _value = v, 20f, 1f).WithEase(Ease.Linear).OnComplete(() => completions++);
+        var tween = _tweens.To(() => _value, v => _value = v, 20f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completions++);
 
         _tweens.Step(0.25f, 0.25f);
         Assert.Equal(12.5f, _value, 4);
@@ -75,7 +77,9 @@ public sealed class TweenManagerTests
     public void AKilledTweenKeepsItsValueSkipsItsCompletionAndEndsItsAwaitable()
     {
         var completed = false;
-        var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f).WithEase(Ease.Linear).OnComplete(() => completed = true);
+        var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completed = true);
         var finished = tween.Finished;
         _tweens.Step(0.5f, 0.5f);
 
