@@ -42,6 +42,38 @@ public static class WindowDisplay
         return info;
     }
 
+    /// <summary>
+    /// Runs a .NET program (its dll) where it can open a window and waits for it, failing the test if it is still
+    /// running after two minutes.
+    /// </summary>
+    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments)
+    {
+        using var process = Process.Start(StartInfo(DotnetHost(), [dll, .. arguments]))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(dll)} did not finish within 120 s");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, $"{stdout.Result}{stderr.Result}");
+    }
+
+    // The test host is not the dotnet launcher itself; the SDK says where that is, or it is on the PATH.
+    private static string DotnetHost()
+    {
+        var known = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(known) && File.Exists(known))
+        {
+            return known;
+        }
+
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
