@@ -1,10 +1,11 @@
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
 
 namespace Zelvane.Platform.Localization;
 
 /// <summary>
-/// Shows a term's translation on the label text of its node, with the parameters it names inserted (local sets
+/// Shows a term's translation on the <see cref="Text"/> of its node, with the parameters it names inserted (local sets
 /// of the node and its ancestors first, then the global ones). While enabled it follows the language, the global
 /// parameters and its local ones; a label that was hidden catches up when it is shown again.
 /// </summary>
@@ -40,13 +41,13 @@ public sealed class LocalizedLabel : Behaviour, IParentChangedHandler
             return;
         }
 
-        var target = GetComponent<ILabelText>();
+        var target = GetComponent<Text>();
         if (target is null)
         {
             if (!_reportedNoText)
             {
                 _reportedNoText = true;
-                Log.Warning($"[Localization] {this} has no label text to show \"{_term}\" on.");
+                Log.Warning($"[Localization] {this} has no text to show \"{_term}\" on.");
             }
 
             return;
@@ -55,9 +56,9 @@ public sealed class LocalizedLabel : Behaviour, IParentChangedHandler
         var text = _term.Length == 0
             ? string.Empty
             : Localizer.InsertParameters(Localizer.Translate(_term), CollectScopes());
-        if (target.Text != text)
+        if (target.Value != text)
         {
-            target.Text = text;
+            target.Value = text;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 
@@ -48,6 +49,9 @@ public sealed class TweenManager
 
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Start(new ValueTween<Vector3>(getter, setter, end, duration, Lerps.Vec3));
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Start(new ValueTween<Color>(getter, setter, end, duration, Lerps.Colour));
 
     /// <summary>A tween of any value kind, blended by <paramref name="lerp"/> (start, end, eased progress).</summary>
     public Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) =>

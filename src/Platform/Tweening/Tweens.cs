@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tweening;
@@ -30,6 +31,9 @@ public static class Tweens
         Manager.To(getter, setter, end, duration);
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Manager.To(getter, setter, end, duration);
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Manager.To(getter, setter, end, duration);
 
     public static Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) =>

@@ -1,6 +1,7 @@
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.Platform.UI;
 
 namespace Zelvane.Platform.Tests.Localization;
 
@@ -25,13 +26,13 @@ public sealed class LocalizedLabelTests : RuntimeTest
     public void ALabelShowsItsTermAndFollowsTheLanguage()
     {
         var (label, text) = Label("Body.Head");
-        Assert.Equal("Head", text.Text);
+        Assert.Equal("Head", text.Value);
 
         Localizer.SetLanguage("ar-SA");
-        Assert.Equal("الرأس", text.Text);
+        Assert.Equal("الرأس", text.Value);
 
         label.Term = "Body.Hips";
-        Assert.Equal("الوركان", text.Text);
+        Assert.Equal("الوركان", text.Value);
     }
 
     [Fact]
@@ -39,13 +40,12 @@ public sealed class LocalizedLabelTests : RuntimeTest
     {
         var (label, text) = Label("Body.Head");
         label.Node.SetActive(false);
-        var writes = text.Writes;
 
         Localizer.SetLanguage("ar-SA");
-        Assert.Equal(writes, text.Writes);
+        Assert.Equal("Head", text.Value);
         label.Node.SetActive(true);
 
-        Assert.Equal("الرأس", text.Text);
+        Assert.Equal("الرأس", text.Value);
     }
 
     [Fact]
@@ -53,25 +53,23 @@ public sealed class LocalizedLabelTests : RuntimeTest
     {
         var (label, text) = Label("Body.Head");
         label.Node.Destroy();
-        var writes = text.Writes;
 
         Localizer.SetLanguage("ar-SA");
-        Localizer.GlobalParameters.Set("error-code", "E1");
 
-        Assert.Equal(writes, text.Writes);
+        Assert.Equal("Head", text.Value);
     }
 
     [Fact]
     public void AGlobalParameterChangeRefreshesTheLabelsThatShowIt()
     {
         var (_, text) = Label("Popup.Error");
-        Assert.Equal("Something went wrong ({[error-code]}).", text.Text);
+        Assert.Equal("Something went wrong ({[error-code]}).", text.Value);
 
         Localizer.GlobalParameters.Set("error-code", "E042");
-        Assert.Equal("Something went wrong (E042).", text.Text);
+        Assert.Equal("Something went wrong (E042).", text.Value);
 
         Localizer.GlobalParameters.Set("error-code", "Error.E042", localize: true);
-        Assert.Equal("Something went wrong (Portal unreachable).", text.Text);
+        Assert.Equal("Something went wrong (Portal unreachable).", text.Value);
     }
 
     [Fact]
@@ -85,11 +83,11 @@ public sealed class LocalizedLabelTests : RuntimeTest
         _scene.AddRoot(button);
 
         local.Parameters.Set("error-code", "local");
-        Assert.Equal("Something went wrong (local).", inside.Text);
-        Assert.Equal("Something went wrong (global).", outside.Text);
+        Assert.Equal("Something went wrong (local).", inside.Value);
+        Assert.Equal("Something went wrong (global).", outside.Value);
 
         local.Parameters.Set("error-code", "42");
-        Assert.Equal("Something went wrong (42).", inside.Text);
+        Assert.Equal("Something went wrong (42).", inside.Value);
     }
 
     [Fact]
@@ -102,7 +100,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
         var (_, text) = Label("Popup.Error", new Node("Caption", inner));
         _scene.AddRoot(outer);
 
-        Assert.Equal("Something went wrong (inner).", text.Text);
+        Assert.Equal("Something went wrong (inner).", text.Value);
     }
 
     [Fact]
@@ -115,23 +113,23 @@ public sealed class LocalizedLabelTests : RuntimeTest
 
         label.Node.SetParent(row);
 
-        Assert.Equal("Something went wrong (row).", text.Text);
+        Assert.Equal("Something went wrong (row).", text.Value);
     }
 
     [Fact]
     public void AMissingTermShowsTheTermAndAnEmptyTermShowsNothing()
     {
         var (label, text) = Label("Panel.Unknown");
-        Assert.Equal("Panel.Unknown", text.Text);
+        Assert.Equal("Panel.Unknown", text.Value);
 
         label.Term = string.Empty;
-        Assert.Equal(string.Empty, text.Text);
+        Assert.Equal(string.Empty, text.Value);
     }
 
-    private (LocalizedLabel Label, FakeLabelText Text) Label(string term, Node? node = null)
+    private (LocalizedLabel Label, Text Text) Label(string term, Node? node = null)
     {
         node ??= new Node("Label");
-        var text = node.AddComponent<FakeLabelText>();
+        var text = node.AddComponent<Text>();
         var label = node.AddComponent<LocalizedLabel>();
         label.Term = term;
         if (node.Parent is null && node.Scene is null)
