@@ -9,6 +9,8 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultDelta = 1f / 60f;
 
     private readonly SynchronizationContext? _previousContext;
+    private SynchronizationContext? _checkedContext;
+    private bool _checkedContextForwards;
     private bool _disposed;
 
     private HeadlessHost()
@@ -38,9 +40,8 @@ public sealed class HeadlessHost : IDisposable
             throw new InvalidOperationException("Frames are stepped on the thread that started the host.");
         }
 
-        // Test frameworks may put their own context on the thread; frame code must resume on ours.
         var outer = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Tasks.MainThread.SynchronizationContext);
+        SynchronizationContext.SetSynchronizationContext(FrameContext(outer));
         try
         {
             Clock.Advance(deltaSeconds);
@@ -51,6 +52,32 @@ public sealed class HeadlessHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(outer);
         }
+    }
+
+    /// <summary>
+    /// The context frames run under. A test framework may wrap the main-thread context in its own to track a test's
+    /// async work; awaits made in the test body then capture the wrapper. Running frames under that same wrapper lets
+    /// their continuations resume inline on the main thread, instead of being handed to the wrapper and queued for a
+    /// frame that may never come (which leaves the framework waiting for them). A context that does not hand its work
+    /// to the main thread is never used.
+    /// </summary>
+    private SynchronizationContext FrameContext(SynchronizationContext? outer)
+    {
+        var main = Tasks.MainThread.SynchronizationContext;
+        if (outer is null || outer == main)
+        {
+            return main;
+        }
+
+        if (outer != _checkedContext)
+        {
+            var posts = Tasks.MainThread.Context.Posts;
+            outer.Post(static _ => { }, null);
+            _checkedContext = outer;
+            _checkedContextForwards = Tasks.MainThread.Context.Posts > posts;
+        }
+
+        return _checkedContextForwards ? outer : main;
     }
 
     public void Step(int frames, float deltaSeconds = DefaultDelta)

@@ -40,8 +40,6 @@ public static class SceneManager
         s_builders[path] = build;
     }
 
-    public static bool IsRegistered(string path) => s_builders.ContainsKey(path);
-
     /// <summary>
     /// Builds and loads a registered scene at the next task phase; the task ends once the whole scene woke.
     /// Loading a path that is already loaded additively returns the loaded scene.

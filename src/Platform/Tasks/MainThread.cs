@@ -6,7 +6,8 @@ namespace Zelvane.Platform.Tasks;
 /// </summary>
 public static class MainThread
 {
-    private static MainThreadContext s_context = new(Environment.CurrentManagedThreadId);
+    // One instance for the process: contexts that wrap it (a test framework's) stay valid across world resets.
+    private static readonly MainThreadContext s_context = new(Environment.CurrentManagedThreadId);
 
     public static bool IsMainThread => s_context.IsMainThread;
 
@@ -25,11 +26,7 @@ public static class MainThread
     /// <summary>Continues on the main thread: at once when already there, otherwise at its next task phase.</summary>
     public static MainThreadAwaitable SwitchToMainThread() => new(s_context);
 
-    internal static void Reset()
-    {
-        s_context.Close();
-        s_context = new MainThreadContext(Environment.CurrentManagedThreadId);
-    }
+    internal static void Reset() => s_context.Reset(Environment.CurrentManagedThreadId);
 
     internal static void Pump() => s_context.Pump();
 }

@@ -13,27 +13,26 @@ internal sealed class MainThreadContext : SynchronizationContext
     private readonly object _gate = new();
     private Queue<(SendOrPostCallback Callback, object? State)> _incoming = new();
     private Queue<(SendOrPostCallback Callback, object? State)> _running = new();
-    private bool _closed;
+    private volatile int _threadId;
+    private long _posts;
 
     public MainThreadContext(int threadId)
     {
-        ThreadId = threadId;
+        _threadId = threadId;
     }
 
-    public int ThreadId { get; }
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _threadId;
 
-    public bool IsMainThread => Environment.CurrentManagedThreadId == ThreadId;
+    /// <summary>How many callbacks were ever posted; tells whether another context forwards its posts here.</summary>
+    public long Posts => Interlocked.Read(ref _posts);
 
     public override void Post(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
         lock (_gate)
         {
-            // Work posted to a world that ended has nowhere to run; it is dropped with that world.
-            if (!_closed)
-            {
-                _incoming.Enqueue((d, state));
-            }
+            _incoming.Enqueue((d, state));
+            _posts++;
         }
     }
 
@@ -92,12 +91,14 @@ internal sealed class MainThreadContext : SynchronizationContext
         }
     }
 
-    public void Close()
+    /// <summary>Starts a new world on the given thread; work posted for the old world is dropped with it.</summary>
+    public void Reset(int threadId)
     {
         lock (_gate)
         {
-            _closed = true;
             _incoming.Clear();
+            _running.Clear();
+            _threadId = threadId;
         }
     }
 }

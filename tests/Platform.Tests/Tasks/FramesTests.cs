@@ -63,6 +63,36 @@ public sealed class FramesTests : RuntimeTest
             Journal);
     }
 
+    // Under a test framework's own context a continuation released late in the frame used to be queued for a frame
+    // that never came, and the framework then waited for it forever.
+    [Fact]
+    public void ATaskReleasedLateInAFrameResumesWithinThatFrame()
+    {
+        var release = new TaskCompletionSource();
+        var resumed = false;
+
+        async Task Flow()
+        {
+            await release.Task;
+            resumed = true;
+        }
+
+        void Layout() => release.TrySetResult();
+        var flow = Flow();
+        FrameLoop.LayoutPhase += Layout;
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            FrameLoop.LayoutPhase -= Layout;
+        }
+
+        Assert.True(resumed);
+        Assert.True(flow.IsCompletedSuccessfully);
+    }
+
     [Fact]
     public void WaitUntilTestsOncePerFrameAndNeverInsideTheCall()
     {

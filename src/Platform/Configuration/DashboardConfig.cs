@@ -1,0 +1,149 @@
+using Zelvane.Platform.Build;
+using Zelvane.Platform.Content;
+using Zelvane.Platform.Logging;
+
+namespace Zelvane.Platform.Configuration;
+
+/// <summary>
+/// The dashboard's settings: defaults from the "Config/dashboard" asset, overridden by "dashboard.local.json"
+/// beside it and then by environment variables ZELVANE_&lt;KEY&gt; (the JSON key in upper case, such as
+/// ZELVANE_LINK_PORT). Every value is checked once, when the settings are loaded; a bad one is logged and the
+/// weaker layer's value serves instead.
+/// </summary>
+public sealed class DashboardConfig
+{
+    public const string AssetName = "Config/dashboard";
+    public const string LocalFileName = "dashboard.local.json";
+
+    private const int MaxMilliseconds = 3_600_000;
+    private const int MaxCount = 1000;
+    private const int GuidAbbreviationKeyLength = 16;
+
+    private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
+
+    private DashboardConfig(ConfigSources sources)
+    {
+        LinkPort = sources.Integer("link_port", 1, 65535);
+        EditorLinkPort = sources.Integer("editor_link_port", 1, 65535);
+        TabletDiscoveryPort = sources.Integer("tablet_discovery_port", 1, 65535);
+        EditorTabletDiscoveryPort = sources.Integer("editor_tablet_discovery_port", 1, 65535);
+        HeadsetDiscoveryPort = sources.Integer("headset_discovery_port", 1, 65535);
+        HeadsetStreamPort = sources.Integer("headset_stream_port", 1, 65535);
+        LocalStreamPort = sources.Integer("local_stream_port", 1, 65535);
+        LinkAttempts = sources.Integer("link_attempts", 1, MaxCount);
+        LinkIntervalMilliseconds = sources.Integer("link_interval_ms", 1, MaxMilliseconds);
+        LinkTimeoutMilliseconds = sources.Integer("link_timeout_ms", 1, MaxMilliseconds);
+        LinkMaxBufferSize = sources.Integer("link_max_buffer_size", 1024, 16 * 1024 * 1024);
+        KeepAliveMilliseconds = sources.Integer("keep_alive_ms", 1, MaxMilliseconds);
+        SilenceTimeoutMilliseconds = sources.Integer("silence_timeout_ms", 1, MaxMilliseconds);
+        ProductionPortalRoot = sources.PortalRoot("portal_root_production");
+        StagingPortalRoot = sources.PortalRoot("portal_root_staging");
+        DevelopmentPortalRoot = sources.PortalRoot("portal_root_development");
+        GuidAbbreviationKey = sources.Text(
+            "guid_abbreviation_key",
+            text => text.Length == GuidAbbreviationKeyLength && text.All(char.IsAsciiLetterOrDigit),
+            $"{GuidAbbreviationKeyLength} letters and digits");
+    }
+
+    /// <summary>The settings of the running app, loaded from the shipped content and the process's environment.</summary>
+    public static DashboardConfig Shared => s_shared.Value;
+
+    /// <summary>The build environment's name, such as "Offline"; a build property, not a setting.</summary>
+    public string BuildEnvironment => BuildInfo.Environment;
+
+    /// <summary>The app's version, such as "1.1.0"; a build property, not a setting.</summary>
+    public string ApplicationVersion => BuildInfo.ApplicationVersion;
+
+    /// <summary>The build number; a build property, not a setting.</summary>
+    public int BuildNumber => BuildInfo.BuildNumber;
+
+    /// <summary>The port the tablet's link server listens on.</summary>
+    public int LinkPort { get; }
+
+    public int EditorLinkPort { get; }
+
+    /// <summary>The tablet's local port for the discovery rendezvous.</summary>
+    public int TabletDiscoveryPort { get; }
+
+    public int EditorTabletDiscoveryPort { get; }
+
+    /// <summary>The headset's discovery port, the remote end of the rendezvous.</summary>
+    public int HeadsetDiscoveryPort { get; }
+
+    /// <summary>The headset's UDP end of the view stream.</summary>
+    public int HeadsetStreamPort { get; }
+
+    /// <summary>The tablet's local UDP end of the view stream.</summary>
+    public int LocalStreamPort { get; }
+
+    public int LinkAttempts { get; }
+
+    public int LinkIntervalMilliseconds { get; }
+
+    public int LinkTimeoutMilliseconds { get; }
+
+    /// <summary>The largest link frame, in bytes.</summary>
+    public int LinkMaxBufferSize { get; }
+
+    /// <summary>Idle sending time after which the link sends a keep-alive.</summary>
+    public int KeepAliveMilliseconds { get; }
+
+    /// <summary>Receiving silence after which the link closes.</summary>
+    public int SilenceTimeoutMilliseconds { get; }
+
+    public string ProductionPortalRoot { get; }
+
+    public string StagingPortalRoot { get; }
+
+    public string DevelopmentPortalRoot { get; }
+
+    /// <summary>
+    /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
+    /// application's, or the two show different abbreviations for one headset.
+    /// </summary>
+    public string GuidAbbreviationKey { get; }
+
+    /// <summary>
+    /// Loads the settings from the assets' "Config/dashboard", the local file in the same folder and the
+    /// environment (the process's own unless a lookup is given).
+    /// </summary>
+    public static DashboardConfig Load(Assets assets, Func<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var asset = ConfigSources.ReadObject(assets.ReadText(AssetName))
+            ?? throw new InvalidOperationException($"The shipped {AssetName} asset is not a JSON object.");
+        var local = ReadLocalFile(Path.Combine(assets.Root, "Config", LocalFileName));
+        return new DashboardConfig(new ConfigSources(asset, local, environment ?? Environment.GetEnvironmentVariable));
+    }
+
+    private static Dictionary<string, string> ReadLocalFile(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return [];
+            }
+
+            if (new FileInfo(path).Length > ConfigSources.MaxLocalFileBytes)
+            {
+                Log.Error($"Local configuration '{path}' is larger than {ConfigSources.MaxLocalFileBytes} bytes; it is ignored.");
+                return [];
+            }
+
+            if (ConfigSources.ReadObject(File.ReadAllText(path)) is { } values)
+            {
+                Log.Info($"Configuration overridden by '{path}'.");
+                return values;
+            }
+
+            Log.Error($"Local configuration '{path}' is not a JSON object; it is ignored.");
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Local configuration '{path}' could not be read ({e.Message}); it is ignored.");
+            return [];
+        }
+    }
+}

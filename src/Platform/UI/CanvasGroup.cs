@@ -1,0 +1,63 @@
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.UI;
+
+/// <summary>
+/// Group settings for a subtree: <see cref="Alpha"/> multiplies the opacity of every graphic below (nested
+/// groups multiply), <see cref="Interactable"/> false makes every control below ignore input, and
+/// <see cref="BlocksRaycasts"/> false lets pointers pass through the graphics below. Disabled groups count
+/// for nothing.
+/// </summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>The product of the alphas of the enabled groups on the node and above it.</summary>
+    public static float EffectiveAlpha(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var alpha = 1f;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (Of(at) is { } group)
+            {
+                alpha *= group._alpha;
+            }
+        }
+
+        return alpha;
+    }
+
+    /// <summary>False when an enabled group on the node or above it is not interactable.</summary>
+    public static bool AllowsInteraction(Node node) => All(node, static group => group.Interactable);
+
+    /// <summary>False when an enabled group on the node or above it lets pointers through.</summary>
+    public static bool AllowsRaycasts(Node node) => All(node, static group => group.BlocksRaycasts);
+
+    internal static CanvasGroup? Of(Node node) =>
+        node.GetComponent<CanvasGroup>() is { Enabled: true } group ? group : null;
+
+    private static bool All(Node node, Func<CanvasGroup, bool> allows)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (Of(at) is { } group && !allows(group))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

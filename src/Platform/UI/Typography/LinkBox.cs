@@ -1,0 +1,9 @@
+using Zelvane.Platform.Graphics;
+
+namespace Zelvane.Platform.UI.Typography;
+
+/// <summary>
+/// The part of one line that a link covers, in the layout's space (from the upper-left corner, y down), with
+/// the baseline its underline is drawn under.
+/// </summary>
+public readonly record struct LinkBox(int Link, Rect Box, float Baseline);

@@ -1,0 +1,77 @@
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.Platform.Tests.UI;
+
+public sealed class CanvasGroupTests : UITest
+{
+    [Theory]
+    [InlineData(1f, 1f, true, 1f)]
+    [InlineData(0.5f, 1f, true, 0.5f)]
+    [InlineData(0.5f, 0.5f, true, 0.25f)]
+    [InlineData(0.5f, 0.5f, false, 0.5f)] // a disabled group counts for nothing
+    [InlineData(0.8f, 0f, true, 0f)]
+    public void NestedGroupsMultiplyTheAlphaOfWhatIsDrawn(float outerAlpha, float innerAlpha, bool innerEnabled,
+        float expected)
+    {
+        var canvas = CreateCanvas();
+        var outer = Box(canvas.Node, "Outer", 0f, 0f, 100f, 100f);
+        outer.Node.AddComponent<CanvasGroup>().Alpha = outerAlpha;
+        var inner = Box(outer.Node, "Inner", 0f, 0f, 50f, 50f);
+        var innerGroup = inner.Node.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = innerAlpha;
+        innerGroup.Enabled = innerEnabled;
+        var image = Box(inner.Node, "Image", 0f, 0f, 10f, 10f).Node.AddComponent<Image>();
+        image.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
+
+        Host.Step();
+
+        Assert.Equal(expected, CanvasGroup.EffectiveAlpha(image.Node), 3);
+        if (expected == 0f)
+        {
+            Assert.Empty(Renderer.Draws);
+            return;
+        }
+
+        var vertex = Assert.Single(Renderer.Draws).Vertices[0];
+        Assert.Equal(0.8f * expected, vertex.Color.A, 3);
+        Assert.Equal(0.5f, vertex.Color.G, 3); // colour itself is kept
+    }
+
+    [Fact]
+    public void InteractableAndRaycastBlockingComeFromEveryGroupAbove()
+    {
+        var canvas = CreateCanvas();
+        var outer = Box(canvas.Node, "Outer", 0f, 0f, 100f, 100f);
+        var group = outer.Node.AddComponent<CanvasGroup>();
+        var image = Box(outer.Node, "Image", 0f, 0f, 10f, 10f).Node.AddComponent<Image>();
+        Host.Step();
+        var inside = new System.Numerics.Vector2(5f, 795f);
+        Assert.True(image.IsRaycastHit(inside));
+
+        group.Interactable = false;
+        Assert.False(CanvasGroup.AllowsInteraction(image.Node));
+        Assert.True(CanvasGroup.AllowsRaycasts(image.Node));
+
+        group.BlocksRaycasts = false;
+        Assert.False(CanvasGroup.AllowsRaycasts(image.Node));
+        Assert.False(image.IsRaycastHit(inside));
+
+        group.Enabled = false;
+        Assert.True(CanvasGroup.AllowsInteraction(image.Node));
+        Assert.True(image.IsRaycastHit(inside));
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(1.5f, 1f)]
+    public void AlphaIsClamped(float set, float expected)
+    {
+        var group = new Node("Group").AddComponent<CanvasGroup>();
+
+        group.Alpha = set;
+
+        Assert.Equal(expected, group.Alpha);
+    }
+}
