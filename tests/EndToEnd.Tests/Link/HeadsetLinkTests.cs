@@ -23,10 +23,10 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         LinkServerFixture.Discover(headset);
 
-        var first = world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.5", "127.0.0.2"]), "the first connect");
+        var first = world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.5", "127.0.0.2")), "the first connect");
 
         Assert.Equal(ConnectionResult.Success, first);
-        Assert.Equal("127.0.0.2", world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Equal("127.0.0.2", world.LastAddress(17));
         Assert.Equal("127.0.0.2", world.Tablet.ConnectedAddress);
         Assert.Equal("HS-2", Assert.Single(world.Connects).GUID);
         Assert.True(world.Log.Contains(LogLevel.Info, "[Networking] Connection attempt to 127.0.0.5 result: ConnectError."));
@@ -34,7 +34,7 @@ public class HeadsetLinkTests
         world.Tablet.EventManagers[0].Close(DisconnectReason.UserDisconnect, "test");
         world.Until(() => world.Log.Count(LogLevel.Info, Pass) == 2, "the headset to listen again");
         int before = world.Log.Entries.Count;
-        var second = world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.5", "127.0.0.2"]), "the second connect");
+        var second = world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.5", "127.0.0.2")), "the second connect");
 
         Assert.Equal(ConnectionResult.Success, second);
         var tried = world.Log.Entries.Skip(before).Where(entry => entry.Message.StartsWith(Discover, StringComparison.Ordinal));
@@ -49,7 +49,7 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         const string refusal = "[Networking] Trying to connect again due to connection refusal.";
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2"));
         for (int refusals = 1; refusals <= 2; refusals++)
         {
             world.Until(() => world.Log.Count(LogLevel.Info, refusal) == refusals, $"refusal {refusals}");
@@ -74,14 +74,14 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         LinkServerFixture.Discover(headset);
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.4", "127.0.0.2"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.4", "127.0.0.2"));
         world.Until(() => world.Log.Contains(LogLevel.Info, $"{Discover}127.0.0.4"), "the first rendezvous");
         world.Host.Step(5, 0f);
         world.Host.Step(HandshakeWaitSeconds + 0.5f);
 
         Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the connect"));
         Assert.True(world.Log.Contains(LogLevel.Info, "[Networking] Connection attempt to 127.0.0.4 result: Timeout."));
-        Assert.Equal("127.0.0.2", world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Equal("127.0.0.2", world.LastAddress(17));
     }
 
     [Fact]
@@ -93,12 +93,12 @@ public class HeadsetLinkTests
         LinkServerFixture.Discover(old);
         LinkServerFixture.Discover(world.AddHeadset("127.0.0.3", "HS-2"));
 
-        var result = world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2", "127.0.0.3"]), "the connect");
+        var result = world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2", "127.0.0.3")), "the connect");
 
         Assert.Equal(ConnectionResult.VersionMismatch, result);
         Assert.False(world.Log.Contains(LogLevel.Info, $"{Discover}127.0.0.3"));
         Assert.Empty(world.Connects);
-        Assert.Null(world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Null(world.LastAddress(17));
         world.Until(() => world.Log.Count(LogLevel.Info, Pass) == 3, "the old headset to listen again");
     }
 
@@ -112,9 +112,9 @@ public class HeadsetLinkTests
         LinkServerFixture.Discover(first);
         LinkServerFixture.Discover(second);
         Assert.Equal(ConnectionResult.Success,
-            world.Complete(world.Tablet.ConnectAsync(2, "HS-2", ["127.0.0.2"]), "the first headset"));
+            world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(2, "HS-2", "127.0.0.2")), "the first headset"));
 
-        var waiting = world.Tablet.ConnectAsync(3, "HS-3", ["127.0.0.3"]);
+        var waiting = world.Tablet.ConnectAsync(LinkServerFixture.Record(3, "HS-3", "127.0.0.3"));
         world.Until(() => second.EventManagers.Length == 1, "the second headset to link back");
         world.Host.Step(30, 0f);
 
@@ -139,7 +139,7 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         LinkServerFixture.Discover(headset);
 
-        var result = world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]), "the connect");
+        var result = world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2")), "the connect");
 
         Assert.Equal(ConnectionResult.Success, result);
         Assert.True(world.Tablet.IsListening);
@@ -153,14 +153,14 @@ public class HeadsetLinkTests
         var other = world.AddHeadset("127.0.0.2", "HS-OTHER");
         LinkServerFixture.Discover(other);
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2"));
         world.Until(() => world.Connects.Count == 1, "the other headset's handshake");
         world.Host.Step(HandshakeWaitSeconds + 0.5f);
 
         Assert.Equal(ConnectionResult.Timeout, world.Complete(connecting, "the connect"));
         Assert.True(world.Log.Contains(LogLevel.Warning, "'HS-OTHER', not 'HS-2'"));
         Assert.Equal("HS-OTHER", world.Connects[0].GUID);
-        Assert.Null(world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Null(world.LastAddress(17));
     }
 
     [Fact]
@@ -171,9 +171,9 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         LinkServerFixture.Discover(headset);
 
-        var superseded = world.Tablet.ConnectAsync(5, "HS-5", ["127.0.0.5"]);
+        var superseded = world.Tablet.ConnectAsync(LinkServerFixture.Record(5, "HS-5", "127.0.0.5"));
         world.Until(() => world.Log.Contains(LogLevel.Info, "connection refusal"), "the first attempt to pause");
-        var current = world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]);
+        var current = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2"));
 
         Assert.Equal(ConnectionResult.Success, world.Complete(current, "the second connect"));
         Assert.True(superseded.IsCanceled);
@@ -192,7 +192,7 @@ public class HeadsetLinkTests
             session.SendEvent(new FetchRequirementResponse(new Dictionary<string, bool> { ["arena"] = true }), false));
         LinkServerFixture.Discover(headset);
         Assert.Equal(ConnectionResult.Success,
-            world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]), "the connect"));
+            world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2")), "the connect"));
         world.Until(() => headset.IsConnected, "the headset's handshake");
 
         FetchRequirementResponse? answer = null;
@@ -206,7 +206,7 @@ public class HeadsetLinkTests
         world.Until(() => world.Log.Count(LogLevel.Info, Pass) == 2, "the headset to listen again");
         Assert.Empty(headset.EventManagers);
         Assert.Equal(ConnectionResult.Success,
-            world.Complete(world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]), "the reconnect"));
+            world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2")), "the reconnect"));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class HeadsetLinkTests
         var headset = world.AddHeadset("127.0.0.2", "HS-2");
         LinkServerFixture.Discover(headset);
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-2", ["127.0.0.2"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-2", "127.0.0.2"));
         world.Until(() => world.Log.Count(LogLevel.Info, Pass) == 2, "the headset's failed link back");
         world.Host.Step(HandshakeWaitSeconds + 0.5f);
 

@@ -46,7 +46,7 @@ public class SimulatorProgramTests
             "the simulator to listen", ProcessLimit);
 
         // The simulator logs that it listens just before its listener opens; a refusal meanwhile is tried again.
-        var connecting = world.Tablet.ConnectAsync(7, "SIM-7", ["127.0.0.2"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(7, "SIM-7", "127.0.0.2"));
         int refusals = 0;
         Pump.Until(world.Host, () =>
         {

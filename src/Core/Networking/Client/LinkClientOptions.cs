@@ -16,6 +16,6 @@ public sealed record LinkClientOptions
     /// <summary>The local IPv4 address the headset listens on and links from; every interface by default.</summary>
     public IPAddress LocalAddress { get; init; } = IPAddress.Any;
 
-    /// <summary>This headset's device identifier, sent to the tablet in the handshake.</summary>
-    public string DeviceGuid { get; init; } = string.Empty;
+    /// <summary>The identifier sent to the tablet in the handshake; when not set, this device's own.</summary>
+    public string? DeviceGuid { get; init; }
 }

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -13,7 +14,7 @@ namespace Zelvane.Core.Networking.Client;
 /// to the announced address and port, answers the handshake with its own identifier, and listens again as soon as
 /// the link closes. The tablet never uses it. Everything runs on the main thread.
 /// </summary>
-public sealed class NetworkClientManager : NetworkManager
+public class NetworkClientManager : NetworkManager
 {
     private const int AddressInUseRetryMilliseconds = 1000;
 
@@ -74,7 +75,7 @@ public sealed class NetworkClientManager : NetworkManager
     /// </summary>
     public async Task<bool> DiscoverAsync(CancellationToken cancellationToken)
     {
-        using var loop = CancellationTokenSource.CreateLinkedTokenSource(_cancellationTokenSource.Token, cancellationToken);
+        using var loop = CancellationTokenSourceExtensions.Unify(_cancellationTokenSource.Token, cancellationToken);
         var token = loop.Token;
         while (true)
         {
@@ -136,7 +137,7 @@ public sealed class NetworkClientManager : NetworkManager
         }
 
         var tcpConnection = new ClientTCPConnection(socket, Options);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+        using var linked = CancellationTokenSourceExtensions.Unify(token, _cancellationTokenSource.Token);
         int error;
         try
         {
@@ -292,7 +293,8 @@ public sealed class NetworkClientManager : NetworkManager
     {
         var connection = new Connection(tcpConnection);
         _connection = connection;
-        var manager = new NetworkEventManager(connection, Options, AppVersion, ClientOptions.DeviceGuid);
+        var manager = new NetworkEventManager(connection, Options, AppVersion,
+            ClientOptions.DeviceGuid ?? GUIDUtils.GenerateGUID());
         manager.OnHandshakeComplete += HandleHandshakeComplete;
         CachedEventManagers.Add(KeyOf(connection), manager);
         connection.OnClose += HandleConnectionClose;

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -77,7 +78,7 @@ public sealed class DiscoveryClient : IDisposable
         }
 
         var remote = new IPEndPoint(remoteAddress, port);
-        using var call = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+        using var call = CancellationTokenSourceExtensions.Unify(token, _cancellationTokenSource.Token);
         Socket? socket = null;
         try
         {

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -48,7 +49,7 @@ public sealed class DiscoveryServer : IDisposable
     public async Task<DiscoveryResult> AcceptAsync(CancellationToken token)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        using var call = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+        using var call = CancellationTokenSourceExtensions.Unify(token, _cancellationTokenSource.Token);
         Socket? listener = null;
         Socket? handler = null;
         try

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -95,7 +96,7 @@ public sealed class NetworkServer
         _tryingToAccept = true;
         try
         {
-            using var loop = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+            using var loop = CancellationTokenSourceExtensions.Unify(token, _cancellationTokenSource.Token);
             await AcceptLoopAsync(loop.Token);
         }
         finally
@@ -109,7 +110,7 @@ public sealed class NetworkServer
     public async Task RestartTryAcceptAsync(CancellationToken token)
     {
         ObjectDisposedException.ThrowIf(_closed, this);
-        using var joined = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+        using var joined = CancellationTokenSourceExtensions.Unify(token, _cancellationTokenSource.Token);
         await Frames.WaitUntil(() => !_tryingToAccept, joined.Token);
         Log.Info("Restarting network server...");
         await TryAcceptAsync(joined.Token);

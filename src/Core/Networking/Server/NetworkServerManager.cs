@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Net.Sockets;
+using Zelvane.Core.Data;
 using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Storage;
 using Zelvane.Platform.Tasks;
 
 namespace Zelvane.Core.Networking.Server;
@@ -27,12 +29,17 @@ public sealed class NetworkServerManager : NetworkManager
     private object? _attemptOwner;
     private AddressAttempt? _addressAttempt;
     private NetworkServer? _server;
+    private KeyValueStore? _settings;
 
     /// <summary>Ports, addresses and connecting limits, set by the scene builder before the component wakes.</summary>
     public LinkServerOptions ServerOptions { get; set; } = LinkServerOptions.Default;
 
-    /// <summary>Where the last good address of each headset is kept, set by the scene builder.</summary>
-    public ILastAddressStore AddressStore { get; set; } = new MemoryLastAddressStore();
+    /// <summary>The settings store that keeps each headset's last good address; the user's own store unless set.</summary>
+    public KeyValueStore Settings
+    {
+        get => _settings ?? KeyValueStore.Shared;
+        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>
     /// The remote address of the last link that completed its handshake. Emptied at the start of every address a
@@ -114,27 +121,26 @@ public sealed class NetworkServerManager : NetworkManager
     }
 
     /// <summary>
-    /// Links with the headset of portal id <paramref name="headsetId"/> and identifier <paramref name="guid"/>,
-    /// trying its addresses in order (IPv4 first, as the headset record lists them), the last good one first. Only
-    /// that headset linking back counts as success. A running attempt is cancelled first. Ends with a result, or with
-    /// cancellation when this attempt is cancelled.
+    /// Links with the headset of the record, trying its addresses in the record's order (IPv4 first), the last good
+    /// one first. Only that headset (its identifier the record's) linking back counts as success. A running attempt
+    /// is cancelled first. Ends with a result, or with cancellation when this attempt is cancelled.
     /// </summary>
-    public async Task<ConnectionResult> ConnectAsync(int headsetId, string guid, IReadOnlyList<string> ipAddresses)
+    public async Task<ConnectionResult> ConnectAsync(HeadsetData headsetData)
     {
-        ArgumentNullException.ThrowIfNull(guid);
-        ArgumentNullException.ThrowIfNull(ipAddresses);
+        ArgumentNullException.ThrowIfNull(headsetData);
+        string guid = headsetData.GUID;
         if (GetEventManager(guid) is not null)
         {
             return ConnectionResult.Success;
         }
 
-        var addresses = ipAddresses.ToList();
+        var addresses = headsetData.IPAddresses;
         if (addresses.Count == 0)
         {
             return ConnectionResult.NoIp;
         }
 
-        string lastIPKey = LastAddressKey(headsetId);
+        string lastIPKey = LastAddressKey(headsetData.ID);
         TryToPrioritizeLastConnectedIP(addresses, lastIPKey);
         if (IsConnecting)
         {
@@ -169,6 +175,11 @@ public sealed class NetworkServerManager : NetworkManager
     protected override void Awake()
     {
         base.Awake();
+        if (!IsAlive)
+        {
+            return;
+        }
+
         _server = CreateServer(ServerOptions.SelectedLinkPort);
     }
 
@@ -214,8 +225,13 @@ public sealed class NetworkServerManager : NetworkManager
 
     private void TryToPrioritizeLastConnectedIP(List<string> addresses, string lastIPKey)
     {
-        string? last = AddressStore.Get(lastIPKey);
-        if (last is null || !addresses.Remove(last))
+        if (!Settings.HasKey(lastIPKey))
+        {
+            return;
+        }
+
+        string last = Settings.GetString(lastIPKey);
+        if (!addresses.Remove(last))
         {
             return;
         }
@@ -244,7 +260,7 @@ public sealed class NetworkServerManager : NetworkManager
             Log.Info($"[Networking] Connection attempt to {address} result: {result}.");
             if (result == ConnectionResult.Success)
             {
-                AddressStore.Set(lastIPKey, address);
+                Settings.SetString(lastIPKey, address);
                 return result;
             }
 

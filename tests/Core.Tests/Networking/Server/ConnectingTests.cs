@@ -24,7 +24,8 @@ public class ConnectingTests
             world.Until(() => world.Connects.Count == 1, "the link");
         }
 
-        var result = world.Tablet.ConnectAsync(17, "HS-1", addresses.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        var result = world.Tablet.ConnectAsync(
+            LinkServerFixture.Record(17, "HS-1", addresses.Split(',', StringSplitOptions.RemoveEmptyEntries)));
 
         Assert.True(result.IsCompletedSuccessfully);
         Assert.Equal(expected, world.Complete(result, "the connect"));
@@ -36,15 +37,15 @@ public class ConnectingTests
     {
         using var world = new LinkServerFixture();
         world.StartListening();
-        world.Store.Set("HMD_LAST_IP_17", "127.0.0.6");
+        world.Settings.SetString("HMD_LAST_IP_17", "127.0.0.6");
 
-        var result = world.Complete(world.Tablet.ConnectAsync(17, "HS-1", ["127.0.0.5", "127.0.0.6"]), "the connect");
+        var result = world.Complete(world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-1", "127.0.0.5", "127.0.0.6")), "the connect");
 
         Assert.Equal(ConnectionResult.ConnectError, result);
         var tried = world.Log.Entries.Where(entry => entry.Message.StartsWith(Discover, StringComparison.Ordinal))
             .Select(entry => entry.Message[Discover.Length..].Split(':')[0]);
         Assert.Equal(["127.0.0.6", "127.0.0.5"], tried);
-        Assert.Equal("127.0.0.6", world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Equal("127.0.0.6", world.LastAddress(17));
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class ConnectingTests
         world.StartListening();
         using var rendezvous = Ports.Listen("127.0.0.4", world.HeadsetDiscoveryPort);
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-1", ["127.0.0.4"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-1", "127.0.0.4"));
         world.Until(() => world.Log.Contains(LogLevel.Info, Discover), "the rendezvous");
         var peer = world.ConnectRaw("127.0.0.4");
         world.Until(() => world.Log.Contains(LogLevel.Info, "[Networking] Partially connected to 127.0.0.4."), "the link back");
@@ -66,7 +67,7 @@ public class ConnectingTests
         world.AnswerHandshake(peer, "HS-1");
         world.Until(() => world.Connects.Count == 1, "the late handshake");
         Assert.Equal("127.0.0.4", world.Tablet.ConnectedAddress);
-        Assert.Null(world.Store.Get("HMD_LAST_IP_17"));
+        Assert.Null(world.LastAddress(17));
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public class ConnectingTests
         using var world = new LinkServerFixture(options => options with { MaximumAttempts = 3 });
         world.StartListening();
 
-        var connecting = world.Tablet.ConnectAsync(17, "HS-1", ["127.0.0.5"]);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(17, "HS-1", "127.0.0.5"));
         world.Until(() => world.Log.Contains(LogLevel.Info, "connection refusal"), "a refusal");
         world.Tablet.CancelConnectionAttempt();
         world.Until(() => connecting.IsCompleted, "the attempt to end");

@@ -1,4 +1,5 @@
 using System.Net;
+using Zelvane.Core.Data;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Events;
@@ -7,6 +8,7 @@ using Zelvane.Core.Networking.Server;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Storage;
 using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking.Support;
@@ -19,12 +21,14 @@ namespace Zelvane.Core.Tests.Networking.Support;
 internal sealed class LinkServerFixture : IDisposable
 {
     private readonly List<RawPeer> _peers = [];
+    private readonly string _settingsFolder = Path.Combine(Path.GetTempPath(), $"link-server-{Guid.NewGuid():N}");
     private Scene? _scene;
 
     public LinkServerFixture(Func<LinkServerOptions, LinkServerOptions>? adjust = null, LinkOptions? link = null)
     {
         Host = HeadlessHost.Start();
         Log = Zelvane.Platform.Logging.Log.Capture();
+        Settings = new KeyValueStore(Path.Combine(_settingsFolder, KeyValueStore.FileName));
         HeadsetDiscoveryPort = Ports.Free();
         var options = new LinkServerOptions
         {
@@ -40,7 +44,7 @@ internal sealed class LinkServerFixture : IDisposable
         Tablet = node.AddComponent<NetworkServerManager>();
         Tablet.ServerOptions = adjust?.Invoke(options) ?? options;
         Tablet.Options = link ?? LinkOptions.Default;
-        Tablet.AddressStore = Store;
+        Tablet.Settings = Settings;
         Tablet.OnConnect += Connects.Add;
         Tablet.OnDisconnect += Disconnects.Add;
         SceneManager.Register("Test/LinkServer", scene =>
@@ -57,7 +61,8 @@ internal sealed class LinkServerFixture : IDisposable
 
     public NetworkServerManager Tablet { get; }
 
-    public MemoryLastAddressStore Store { get; } = new();
+    /// <summary>The tablet's settings store, in a folder of its own that goes with the fixture.</summary>
+    public KeyValueStore Settings { get; }
 
     /// <summary>The port every simulated headset listens on for the rendezvous (each at its own address).</summary>
     public int HeadsetDiscoveryPort { get; }
@@ -74,11 +79,22 @@ internal sealed class LinkServerFixture : IDisposable
         Pump.Until(Host, () => Tablet.IsListening, "the link server to listen");
     }
 
+    /// <summary>The portal's record of a headset with the given IPv4 addresses.</summary>
+    public static HeadsetData Record(int id, string guid, params string[] ipv4Addresses) =>
+        new(id, guid, $"Headset {id}", HeadsetType.Unknown, isActive: true, ipv6Addresses: null, ipv4Addresses);
+
+    /// <summary>The address stored for the headset, or null when none is.</summary>
+    public string? LastAddress(int headsetId)
+    {
+        string key = NetworkServerManager.LastAddressKey(headsetId);
+        return Settings.HasKey(key) ? Settings.GetString(key) : null;
+    }
+
     /// <summary>A headset at the address, woken but not yet listening for the rendezvous.</summary>
     public NetworkClientManager AddHeadset(string address, string guid, Version? version = null)
     {
         var node = new Node($"Headset {guid}");
-        var headset = node.AddComponent<NetworkClientManager>();
+        var headset = node.AddComponent<InProcessHeadset>();
         headset.ClientOptions = new LinkClientOptions
         {
             DiscoveryPort = HeadsetDiscoveryPort,
@@ -131,5 +147,9 @@ internal sealed class LinkServerFixture : IDisposable
 
         Host.Dispose();
         Log.Dispose();
+        if (Directory.Exists(_settingsFolder))
+        {
+            Directory.Delete(_settingsFolder, recursive: true);
+        }
     }
 }
