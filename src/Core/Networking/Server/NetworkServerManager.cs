@@ -276,12 +276,14 @@ public sealed class NetworkServerManager : NetworkManager
     private async Task<ConnectionResult> ConnectToAsync(string ipAddress, string? expectedGuid, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(ipAddress);
-        ConnectedAddress = string.Empty;
-        var attempt = new AddressAttempt(ipAddress, expectedGuid);
-        _addressAttempt = attempt;
+        AddressAttempt? attempt = null;
         try
         {
+            // A cancelled attempt touches nothing shared: a newer attempt may already own the accepted links.
             token.ThrowIfCancellationRequested();
+            ConnectedAddress = string.Empty;
+            attempt = new AddressAttempt(ipAddress, expectedGuid);
+            _addressAttempt = attempt;
             var discovery = await DiscoverAsync(ipAddress, token);
             return await ProcessConnectionResultAsync(discovery, attempt, token);
         }
@@ -292,7 +294,7 @@ public sealed class NetworkServerManager : NetworkManager
         }
         finally
         {
-            if (ReferenceEquals(_addressAttempt, attempt))
+            if (attempt is not null && ReferenceEquals(_addressAttempt, attempt))
             {
                 _addressAttempt = null;
             }
