@@ -55,6 +55,10 @@ public sealed class DiscoveryServer : IDisposable
         try
         {
             listener = LinkSockets.Listen(_address, _port, Backlog);
+
+            // The port is given back the moment the rendezvous is cancelled, not when its waits next run.
+            var open = listener;
+            using var release = call.Token.Register(() => open.Close());
             handler = await SocketExtensions.AcceptAsync(listener, call.Token);
             Log.Info("[Networking] Discovery server accepted connection.");
             LinkSockets.ResetOnClose(handler);

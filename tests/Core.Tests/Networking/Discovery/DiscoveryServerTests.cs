@@ -122,7 +122,7 @@ public class DiscoveryServerTests
     }
 
     [Fact]
-    public void Disposing_the_server_ends_a_waiting_rendezvous_with_cancellation_and_frees_the_port()
+    public void Disposing_the_server_frees_the_port_at_once_and_ends_a_waiting_rendezvous_with_cancellation()
     {
         using var world = HeadlessHost.Start();
         int port = Ports.Free();
@@ -130,10 +130,10 @@ public class DiscoveryServerTests
         var rendezvous = server.AcceptAsync(CancellationToken.None);
 
         server.Dispose();
+        Ports.Listen(Headset, port).Dispose();
         Pump.Until(world, () => rendezvous.IsCompleted, "the rendezvous to end");
 
         Assert.True(rendezvous.IsCanceled);
-        Ports.Listen(Headset, port).Dispose();
     }
 
     /// <summary>The tablet's end of a rendezvous, from the tablet's address.</summary>
