@@ -4,6 +4,7 @@ using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
 using Zelvane.Core.Utils;
+using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -41,7 +42,7 @@ public class NetworkClientManager : NetworkManager
     private Connection? _connection;
 
     /// <summary>Ports, address and device identifier, set by the scene builder before the discovery starts.</summary>
-    public LinkClientOptions ClientOptions { get; set; } = LinkClientOptions.Default;
+    public LinkClientOptions ClientOptions { get; set; } = LinkConfiguration.Client(DashboardConfig.Shared);
 
     /// <summary>
     /// The outcome of a connect-back by its socket error number, and the level at which it is logged (none for

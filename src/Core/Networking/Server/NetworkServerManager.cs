@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Zelvane.Core.Data;
 using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
+using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.Tasks;
@@ -32,7 +33,7 @@ public sealed class NetworkServerManager : NetworkManager
     private KeyValueStore? _settings;
 
     /// <summary>Ports, addresses and connecting limits, set by the scene builder before the component wakes.</summary>
-    public LinkServerOptions ServerOptions { get; set; } = LinkServerOptions.Default;
+    public LinkServerOptions ServerOptions { get; set; } = LinkConfiguration.Server(DashboardConfig.Shared);
 
     /// <summary>The settings store that keeps each headset's last good address; the user's own store unless set.</summary>
     public KeyValueStore Settings
