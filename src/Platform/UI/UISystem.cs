@@ -149,8 +149,9 @@ public static class UISystem
             }
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             Walk(child, context);
         }
     }
