@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Singleton;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Networking;
@@ -10,7 +11,7 @@ namespace Zelvane.Core.Networking;
 /// <see cref="OnConnect"/> when a link has completed its handshake and <see cref="OnDisconnect"/> when one has
 /// closed, and knows this device's own addresses. The tablet's and the headset's managers derive from it.
 /// </summary>
-public abstract class NetworkManager : Behaviour
+public abstract class NetworkManager : InternalComponentSingleton<NetworkManager>
 {
     /// <summary>A link completed its handshake.</summary>
     public event Action<NetworkEventManager>? OnConnect;
@@ -71,6 +72,11 @@ public abstract class NetworkManager : Behaviour
     protected override void Awake()
     {
         base.Awake();
+        if (!IsAlive)
+        {
+            return;
+        }
+
         AppVersion = Version.Current;
         CachedEventManagers = [];
     }

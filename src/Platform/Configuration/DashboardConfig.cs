@@ -17,6 +17,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int GuidAbbreviationKeyLength = 16;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -38,6 +39,10 @@ public sealed class DashboardConfig
         ProductionPortalRoot = sources.PortalRoot("portal_root_production");
         StagingPortalRoot = sources.PortalRoot("portal_root_staging");
         DevelopmentPortalRoot = sources.PortalRoot("portal_root_development");
+        GuidAbbreviationKey = sources.Text(
+            "guid_abbreviation_key",
+            text => text.Length == GuidAbbreviationKeyLength && text.All(char.IsAsciiLetterOrDigit),
+            $"{GuidAbbreviationKeyLength} letters and digits");
     }
 
     /// <summary>The settings of the running app, loaded from the shipped content and the process's environment.</summary>
@@ -91,6 +96,12 @@ public sealed class DashboardConfig
     public string StagingPortalRoot { get; }
 
     public string DevelopmentPortalRoot { get; }
+
+    /// <summary>
+    /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
+    /// application's, or the two show different abbreviations for one headset.
+    /// </summary>
+    public string GuidAbbreviationKey { get; }
 
     /// <summary>
     /// Loads the settings from the assets' "Config/dashboard", the local file in the same folder and the
