@@ -21,9 +21,6 @@ public static class ImageDecoder
 
     private static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
 
-    public static bool IsPngOrJpeg(ReadOnlySpan<byte> data) =>
-        data.StartsWith(PngSignature) || data.StartsWith(JpegSignature);
-
     /// <exception cref="InvalidDataException">The data is not a PNG or JPEG image of an accepted size.</exception>
     public static DecodedImage Decode(ReadOnlySpan<byte> data)
     {

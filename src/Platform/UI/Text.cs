@@ -139,10 +139,6 @@ public sealed class Text : Graphic, ILayoutElement
         return Layout.LinkAt(new Vector2(local.X - rect.XMin, rect.YMax - local.Y));
     }
 
-    protected override void OnPopulateMesh(MeshBuilder mesh)
-    {
-    }
-
     protected internal override void OnRectSizeChanged()
     {
         // A wrapped label is as tall as its width makes it.
