@@ -36,10 +36,28 @@ public readonly struct Version : IComparable
         _minorVersion = reader.ReadUInt32();
     }
 
-    /// <summary>The application's own version, read afresh from the build's version text.</summary>
-    public static Version Current => new(Zelvane.Platform.Build.BuildInfo.ApplicationVersion);
+    /// <summary>
+    /// The application's own version, read afresh from the build's version text. The build refuses a text that
+    /// does not parse; should one reach run time anyway, this fails with a message naming it.
+    /// </summary>
+    public static Version Current => FromApplicationVersion(Zelvane.Platform.Build.BuildInfo.ApplicationVersion);
 
     public uint MajorVersion { get; }
+
+    /// <summary>Parses an application version text, failing with <see cref="InvalidOperationException"/> that names it.</summary>
+    internal static Version FromApplicationVersion(string text)
+    {
+        try
+        {
+            return new Version(text);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or ArgumentNullException)
+        {
+            throw new InvalidOperationException(
+                $"The application version \"{text}\" is not major[.minor] with plain decimal numbers; fix the DashboardVersion build property.",
+                error);
+        }
+    }
 
     public void Serialize(BinaryWriter writer)
     {

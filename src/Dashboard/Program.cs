@@ -1,10 +1,89 @@
+using Zelvane.Dashboard.Scenes;
+using Zelvane.Platform.Build;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Storage;
+using Zelvane.Platform.SystemServices;
+using Zelvane.Platform.Tasks;
+using Zelvane.Platform.UI;
+
 namespace Zelvane.Dashboard;
 
 internal static class Program
 {
-    private static int Main()
+    private const string WindowTitle = "Zelvane Dashboard";
+
+    private static int Main(string[] args)
     {
-        Console.WriteLine("Zelvane Dashboard");
-        return 0;
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        using var logFile = new RollingFileLogSink(UserDataFolder.LogFile);
+        Log.AddSink(logFile);
+        Log.Info($"{WindowTitle} {BuildInfo.ApplicationVersion} ({BuildInfo.Environment}, build {BuildInfo.BuildNumber}) starting.");
+        try
+        {
+            Run(options);
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "The dashboard stopped on an error");
+            return 1;
+        }
+        finally
+        {
+            KeyValueStore.Shared.Save();
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    private static void Run(LaunchOptions options)
+    {
+        using var host = new WindowHost(WindowTitle);
+        using var renderer = new RaylibRenderer();
+        UISystem.Display = new RaylibDisplay();
+        UISystem.Renderer = renderer;
+        EventHandler quit = (_, _) => host.RequestClose();
+        Application.QuitRequested += quit;
+        try
+        {
+            DashboardScenes.Register();
+            SceneManager.LoadAsync(DashboardScenes.Start).Forget();
+            if (options.ScreenshotPath is { } screenshot)
+            {
+                ScreenshotAfterStart(host, screenshot, options.ScreenshotFrames).Forget();
+            }
+
+            host.Run();
+        }
+        finally
+        {
+            Application.QuitRequested -= quit;
+            UISystem.Renderer = null;
+        }
+    }
+
+    /// <summary>Writes one screenshot after the first frames, then closes the window (used by the smoke test).</summary>
+    private static async Task ScreenshotAfterStart(WindowHost host, string path, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            await Frames.NextFrame();
+        }
+
+        try
+        {
+            await host.SaveScreenshotAsync(path);
+        }
+        finally
+        {
+            host.RequestClose();
+        }
     }
 }

@@ -86,4 +86,16 @@ public class VersionTests
         Assert.Equal(unchecked((int)((3u * 397u) ^ 12u)), new Version(3, 12).GetHashCode());
         Assert.Equal(new Version(1, 1), Version.Current);
     }
+
+    [Theory]
+    [InlineData("1.2-beta")]
+    [InlineData("")]
+    [InlineData("v1")]
+    public void A_malformed_application_version_fails_with_a_message_naming_it(string text)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Version.FromApplicationVersion(text));
+
+        Assert.Contains($"\"{text}\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains("DashboardVersion", error.Message, StringComparison.Ordinal);
+    }
 }

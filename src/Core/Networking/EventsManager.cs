@@ -1,5 +1,6 @@
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Handlers;
+using Zelvane.Core.Singleton;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
@@ -11,7 +12,7 @@ namespace Zelvane.Core.Networking;
 /// whatever links come and go, and send a request and wait for its answer, with or without a time-out.
 /// Listeners belong to the application, not to one link: each reaches whichever headset is linked, once.
 /// </summary>
-public sealed class EventsManager : Behaviour
+public sealed class EventsManager : InternalComponentSingleton<EventsManager>
 {
     private readonly EventHandlerCollection _globalEventHandlers = new();
     private NetworkManager? _subscribedManager;

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Singleton;
+using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Networking;
@@ -10,7 +12,7 @@ namespace Zelvane.Core.Networking;
 /// <see cref="OnConnect"/> when a link has completed its handshake and <see cref="OnDisconnect"/> when one has
 /// closed, and knows this device's own addresses. The tablet's and the headset's managers derive from it.
 /// </summary>
-public abstract class NetworkManager : Behaviour
+public abstract class NetworkManager : InternalComponentSingleton<NetworkManager>
 {
     /// <summary>A link completed its handshake.</summary>
     public event Action<NetworkEventManager>? OnConnect;
@@ -19,7 +21,7 @@ public abstract class NetworkManager : Behaviour
     public event Action<NetworkEventManager>? OnDisconnect;
 
     /// <summary>The link's sizes and time limits, set by the scene builder before the component wakes.</summary>
-    public LinkOptions Options { get; set; } = LinkOptions.Default;
+    public LinkOptions Options { get; set; } = LinkConfiguration.Link(DashboardConfig.Shared);
 
     /// <summary>The handshake time-out given to each new link, and the wait limit of connecting.</summary>
     public int TimeoutMilliseconds => Options.HandshakeTimeoutMilliseconds;
@@ -71,6 +73,11 @@ public abstract class NetworkManager : Behaviour
     protected override void Awake()
     {
         base.Awake();
+        if (!IsAlive)
+        {
+            return;
+        }
+
         AppVersion = Version.Current;
         CachedEventManagers = [];
     }

@@ -28,6 +28,10 @@ internal sealed class ConfigSources(
                 ? (value, null)
                 : (0, $"a whole number from {min} to {max}"));
 
+    /// <summary>A text that passes <paramref name="isValid"/>; <paramref name="expected"/> says what was wanted.</summary>
+    public string Text(string key, Func<string, bool> isValid, string expected) =>
+        Resolve(key, text => isValid(text) ? (text, null) : (string.Empty, expected));
+
     /// <summary>A portal root: an https address (plain http only on this computer) that ends with "/".</summary>
     public string PortalRoot(string key) =>
         Resolve(key, text =>

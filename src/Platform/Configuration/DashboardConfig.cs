@@ -17,6 +17,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int GuidAbbreviationKeyLength = 16;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -35,9 +36,14 @@ public sealed class DashboardConfig
         LinkMaxBufferSize = sources.Integer("link_max_buffer_size", 1024, 16 * 1024 * 1024);
         KeepAliveMilliseconds = sources.Integer("keep_alive_ms", 1, MaxMilliseconds);
         SilenceTimeoutMilliseconds = sources.Integer("silence_timeout_ms", 1, MaxMilliseconds);
+        AnnouncedAddress = sources.Text("announced_address", IsEmptyOrIPv4, "empty, or an IPv4 address such as 192.168.1.20");
         ProductionPortalRoot = sources.PortalRoot("portal_root_production");
         StagingPortalRoot = sources.PortalRoot("portal_root_staging");
         DevelopmentPortalRoot = sources.PortalRoot("portal_root_development");
+        GuidAbbreviationKey = sources.Text(
+            "guid_abbreviation_key",
+            text => text.Length == GuidAbbreviationKeyLength && text.All(char.IsAsciiLetterOrDigit),
+            $"{GuidAbbreviationKeyLength} letters and digits");
     }
 
     /// <summary>The settings of the running app, loaded from the shipped content and the process's environment.</summary>
@@ -86,11 +92,20 @@ public sealed class DashboardConfig
     /// <summary>Receiving silence after which the link closes.</summary>
     public int SilenceTimeoutMilliseconds { get; }
 
+    /// <summary>The IPv4 address announced to headsets, or the empty text to take this device's own.</summary>
+    public string AnnouncedAddress { get; }
+
     public string ProductionPortalRoot { get; }
 
     public string StagingPortalRoot { get; }
 
     public string DevelopmentPortalRoot { get; }
+
+    /// <summary>
+    /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
+    /// application's, or the two show different abbreviations for one headset.
+    /// </summary>
+    public string GuidAbbreviationKey { get; }
 
     /// <summary>
     /// Loads the settings from the assets' "Config/dashboard", the local file in the same folder and the
@@ -104,6 +119,12 @@ public sealed class DashboardConfig
         var local = ReadLocalFile(Path.Combine(assets.Root, "Config", LocalFileName));
         return new DashboardConfig(new ConfigSources(asset, local, environment ?? Environment.GetEnvironmentVariable));
     }
+
+    private static bool IsEmptyOrIPv4(string text) =>
+        text.Length == 0
+        || (System.Net.IPAddress.TryParse(text, out var address)
+            && address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+            && address.ToString() == text);
 
     private static Dictionary<string, string> ReadLocalFile(string path)
     {

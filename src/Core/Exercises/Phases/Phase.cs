@@ -1,5 +1,8 @@
+using Zelvane.Core.Body;
+using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Exercises.Settings.Parameters;
 using Zelvane.Core.ROM;
+using Zelvane.Platform.Logging;
 
 namespace Zelvane.Core.Exercises.Phases;
 
@@ -37,9 +40,35 @@ public sealed class Phase
 
     public bool ShowRig { get; }
 
+    /// <summary>The key that marks the start of the phase: its name followed by "_start".</summary>
+    public string StartKey => Name + "_start";
+
+    /// <summary>The acceptable sets of tracked body parts, in authored order.</summary>
+    public BodyPart[][] RequiredBodyParts =>
+        RequiredBodyPartMasks is { } masks ? Array.ConvertAll(masks, BodyPartExtensions.ToBodyParts) : [];
+
+    /// <summary>A fresh clone of each of the phase's parameter slots, in order.</summary>
+    public ExerciseSettingsParameterHolder[] Parameters =>
+        AuthoredParameters is { } holders ? Array.ConvertAll(holders, holder => holder.Clone()) : [];
+
     /// <summary>The body-part masks of the phase, as in an exercise definition.</summary>
     internal int[]? RequiredBodyPartMasks { get; }
 
     /// <summary>The phase's authored parameter slots.</summary>
     internal ExerciseSettingsParameterHolder[]? AuthoredParameters { get; }
+
+    /// <summary>Hides the phase's parameters in the settings of the exercise that runs on the headset.</summary>
+    public void HideParameters()
+    {
+        if (ExerciseSettingsManager.Instance?.Current is not { } current)
+        {
+            Log.Warning($"The parameters of phase {Name} are not hidden: there are no current settings.");
+            return;
+        }
+
+        foreach (var holder in AuthoredParameters ?? [])
+        {
+            current.SetParameterVisibility(holder.Parameter.Key ?? string.Empty, false);
+        }
+    }
 }

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Zelvane.Dashboard;
+
+/// <summary>The command line: normally empty; the smoke test asks for a screenshot after the first frames.</summary>
+internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrames)
+{
+    public const string Usage = "usage: Zelvane.Dashboard [--screenshot <file.png> [--frames <n>]]";
+
+    private const int DefaultScreenshotFrames = 30;
+    private const int MaxScreenshotFrames = 6000;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        string? screenshot = null;
+        var frames = DefaultScreenshotFrames;
+        options = new LaunchOptions(null, frames);
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var hasValue = i + 1 < args.Count;
+            switch (args[i])
+            {
+                case "--screenshot" when hasValue:
+                    screenshot = Path.GetFullPath(args[++i]);
+                    break;
+                case "--frames" when hasValue:
+                    if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames)
+                        || frames < 1 || frames > MaxScreenshotFrames)
+                    {
+                        error = $"--frames takes a number from 1 to {MaxScreenshotFrames}.";
+                        return false;
+                    }
+
+                    break;
+                default:
+                    error = $"Unknown or incomplete option '{args[i]}'.";
+                    return false;
+            }
+        }
+
+        options = new LaunchOptions(screenshot, frames);
+        return true;
+    }
+}

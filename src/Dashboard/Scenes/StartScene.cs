@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zelvane.Platform.Build;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.Dashboard.Scenes;
+
+/// <summary>
+/// The first screen: the application's name and version on the background colour, shown while the application
+/// starts.
+/// </summary>
+public static class StartScene
+{
+    public const string ApplicationName = "Zelvane Dashboard";
+
+    private static readonly Color s_background = Color.FromBytes(0xF4, 0xF6, 0xF9);
+    private static readonly Color s_title = Color.FromBytes(0x1F, 0x2A, 0x37);
+    private static readonly Color s_caption = Color.FromBytes(0x6B, 0x77, 0x85);
+
+    /// <summary>The version as the screens show it, such as "V1.1.0".</summary>
+    public static string VersionText => "V" + BuildInfo.ApplicationVersion;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+
+        var background = Stretch(new Node("Background", root));
+        background.Node.AddComponent<Image>().Color = s_background;
+
+        Label(root, "Title", ApplicationName, 44f, FontWeight.Bold, s_title, new Vector2(0f, 24f));
+        Label(root, "Version", VersionText, 20f, FontWeight.Regular, s_caption, new Vector2(0f, -32f));
+        scene.AddRoot(root);
+    }
+
+    private static void Label(Node parent, string name, string value, float size, FontWeight weight, Color color,
+        Vector2 offset)
+    {
+        var rect = new Node(name, parent).RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(800f, size * 1.5f);
+        rect.AnchoredPosition = offset;
+        var text = rect.Node.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Weight = weight;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    private static RectTransform Stretch(Node node)
+    {
+        var rect = node.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

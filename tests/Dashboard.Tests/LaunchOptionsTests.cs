@@ -1,0 +1,27 @@
+namespace Zelvane.Dashboard.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], null, 30)]
+    [InlineData(new[] { "--screenshot", "a.png" }, "a.png", 30)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, "a.png", 5)]
+    public void ReadsTheScreenshotRequest(string[] args, string? screenshot, int frames)
+    {
+        Assert.True(LaunchOptions.TryParse(args, out var options, out _));
+        Assert.Equal(screenshot is null ? null : Path.GetFullPath(screenshot), options.ScreenshotPath);
+        Assert.Equal(frames, options.ScreenshotFrames);
+    }
+
+    [Theory]
+    [InlineData("--screenshot")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
+    [InlineData("--fullscreen")]
+    public void RefusesAnythingElse(params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+}
