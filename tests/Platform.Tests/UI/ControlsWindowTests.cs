@@ -22,7 +22,7 @@ public sealed class ControlsWindowTests
         File.Delete(open);
         var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.UIFixture.dll");
 
-        var (exitCode, output) = WindowDisplay.RunProgram(program, [screenshot, "controls"], TimeSpan.FromSeconds(120));
+        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, [screenshot, "controls"]);
 
         Assert.True(exitCode == 0, $"the fixture program failed ({exitCode}):\n{output}");
         if (output.Contains("real input: available", StringComparison.Ordinal))

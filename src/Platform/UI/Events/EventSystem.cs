@@ -134,9 +134,12 @@ public static class EventSystem
     private static void MoveFocus(int step)
     {
         s_tabStops.Clear();
-        foreach (var canvas in UISystem.Canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder))
+        foreach (var canvas in UISystem.Canvases)
         {
-            canvas.Node.GetComponentsInChildren(s_tabStops);
+            if (canvas.IsActiveAndEnabled)
+            {
+                canvas.Node.GetComponentsInChildren(s_tabStops);
+            }
         }
 
         s_tabStops.RemoveAll(selectable => !selectable.IsActiveAndEnabled || !selectable.IsInteractable() || !selectable.IsTabStop);
