@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
@@ -413,9 +414,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
 
         var node = new Node("Caret", label.Node);
         var rect = node.RectTransform;
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
         _caret = node.AddComponent<InputFieldCaret>();
         return _caret;
     }
@@ -444,7 +445,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         return offsets;
     }
 
-    private int? IndexAt(System.Numerics.Vector2 screenPoint)
+    private int? IndexAt(Vector2 screenPoint)
     {
         if (_textComponent is not { IsAlive: true } label || !label.RectTransform.ScreenPointToLocal(screenPoint, out var local))
         {
