@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Build;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
@@ -15,9 +16,9 @@ public static class StartScene
 {
     public const string ApplicationName = "Zelvane Dashboard";
 
-    private static readonly Color s_background = Color.FromBytes(0xF4, 0xF6, 0xF9);
-    private static readonly Color s_title = Color.FromBytes(0x1F, 0x2A, 0x37);
-    private static readonly Color s_caption = Color.FromBytes(0x6B, 0x77, 0x85);
+    private const string BackgroundKey = "BG240";
+    private const string TitleKey = "TextPrimary";
+    private const string CaptionKey = "TextSecondary";
 
     /// <summary>The version as the screens show it, such as "V1.1.0".</summary>
     public static string VersionText => "V" + BuildInfo.ApplicationVersion;
@@ -30,10 +31,10 @@ public static class StartScene
         root.AddComponent<CanvasScaler>();
 
         var background = Stretch(new Node("Background", root));
-        background.Node.AddComponent<Image>().Color = s_background;
+        background.Node.AddComponent<Image>().Color = ColorScheme.GetColor(BackgroundKey);
 
-        Label(root, "Title", ApplicationName, 44f, FontWeight.Bold, s_title, new Vector2(0f, 24f));
-        Label(root, "Version", VersionText, 20f, FontWeight.Regular, s_caption, new Vector2(0f, -32f));
+        Label(root, "Title", ApplicationName, 44f, FontWeight.Bold, ColorScheme.GetColor(TitleKey), new Vector2(0f, 24f));
+        Label(root, "Version", VersionText, 20f, FontWeight.Regular, ColorScheme.GetColor(CaptionKey), new Vector2(0f, -32f));
         scene.AddRoot(root);
     }
 
