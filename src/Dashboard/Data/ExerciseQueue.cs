@@ -46,6 +46,12 @@ public sealed class ExerciseQueue
                 continue;
             }
 
+            if (!NamesEachMemberOnce(entry))
+            {
+                Log.Warning("An element of a stored exercise queue names a member twice and is left out.");
+                continue;
+            }
+
             var key = MemberText(entry, KeyMember);
             var definition = key is null ? null : available.FirstOrDefault(settings => string.Equals(settings.Key, key, StringComparison.Ordinal));
             if (definition is null)
@@ -173,6 +179,33 @@ public sealed class ExerciseQueue
         MemberText(entry, DurationMember) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var duration)
             ? duration
             : 0;
+
+    /// <summary>
+    /// Whether no object in the node names a member twice. A parsed object gathers its members on first use and
+    /// fails there on a repeated name, so such an element would break every later read or write of the queue.
+    /// </summary>
+    private static bool NamesEachMemberOnce(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject json:
+                KeyValuePair<string, JsonNode?>[] members;
+                try
+                {
+                    members = [.. json];
+                }
+                catch (ArgumentException)
+                {
+                    return false;
+                }
+
+                return members.All(member => NamesEachMemberOnce(member.Value));
+            case JsonArray array:
+                return array.All(NamesEachMemberOnce);
+            default:
+                return true;
+        }
+    }
 
     /// <summary>A member's text; a number or a bool gives its literal, as a portal may send them unquoted.</summary>
     private static string? MemberText(JsonObject json, string name)
