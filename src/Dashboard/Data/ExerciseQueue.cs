@@ -46,9 +46,9 @@ public sealed class ExerciseQueue
                 continue;
             }
 
-            if (!NamesEachMemberOnce(entry))
+            if (!IsReadable(entry))
             {
-                Log.Warning("An element of a stored exercise queue names a member twice and is left out.");
+                Log.Warning("An element of a stored exercise queue cannot be read (a member named twice or half of a character) and is left out.");
                 continue;
             }
 
@@ -181,29 +181,25 @@ public sealed class ExerciseQueue
             : 0;
 
     /// <summary>
-    /// Whether no object in the node names a member twice. A parsed object gathers its members on first use and
-    /// fails there on a repeated name, so such an element would break every later read or write of the queue.
+    /// Whether every part of the node can be read. A parsed object gathers its members on first use and fails on a
+    /// name given twice, and a text fails on half of a surrogate pair; either would break every later read or
+    /// write of the queue.
     /// </summary>
-    private static bool NamesEachMemberOnce(JsonNode? node)
+    private static bool IsReadable(JsonNode? node)
     {
-        switch (node)
+        try
         {
-            case JsonObject json:
-                KeyValuePair<string, JsonNode?>[] members;
-                try
-                {
-                    members = [.. json];
-                }
-                catch (ArgumentException)
-                {
-                    return false;
-                }
-
-                return members.All(member => NamesEachMemberOnce(member.Value));
-            case JsonArray array:
-                return array.All(NamesEachMemberOnce);
-            default:
-                return true;
+            return node switch
+            {
+                JsonObject json => json.ToArray().All(member => IsReadable(member.Value)),
+                JsonArray array => array.All(IsReadable),
+                JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>() is not null,
+                _ => true,
+            };
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
