@@ -46,6 +46,12 @@ public sealed class ExerciseQueue
                 continue;
             }
 
+            if (!IsReadable(entry))
+            {
+                Log.Warning("An element of a stored exercise queue cannot be read (a member named twice or half of a character) and is left out.");
+                continue;
+            }
+
             var key = MemberText(entry, KeyMember);
             var definition = key is null ? null : available.FirstOrDefault(settings => string.Equals(settings.Key, key, StringComparison.Ordinal));
             if (definition is null)
@@ -173,6 +179,29 @@ public sealed class ExerciseQueue
         MemberText(entry, DurationMember) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var duration)
             ? duration
             : 0;
+
+    /// <summary>
+    /// Whether every part of the node can be read. A parsed object gathers its members on first use and fails on a
+    /// name given twice, and a text fails on half of a surrogate pair; either would break every later read or
+    /// write of the queue.
+    /// </summary>
+    private static bool IsReadable(JsonNode? node)
+    {
+        try
+        {
+            return node switch
+            {
+                JsonObject json => json.ToArray().All(member => IsReadable(member.Value)),
+                JsonArray array => array.All(IsReadable),
+                JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>() is not null,
+                _ => true,
+            };
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>A member's text; a number or a bool gives its literal, as a portal may send them unquoted.</summary>
     private static string? MemberText(JsonObject json, string name)

@@ -94,6 +94,25 @@ public class ExerciseQueueTests
         Assert.Equal(2, log.Count(LogLevel.Warning, "An element of a stored exercise queue is not an object and is left out."));
     }
 
+
+    [Theory]
+    [InlineData("""{"key":"rom", "exercise_duration":"5", "key":"rom"}""")]
+    [InlineData("""{"key":"later", "exercise_duration":"4", "level":{"a":"1", "a":"2"}}""")]
+    [InlineData("""{"key":"later", "sides":[ {"l":"1", "l":"2"} ]}""")]
+    [InlineData("""{"key":"rom", "exercise_duration":"5", "side":"\ud800"}""")]
+    [InlineData("""{"key":"\udc00", "exercise_duration":"5"}""")]
+    [InlineData("""{"key":"later", "\ud800":"1"}""")]
+    [InlineData("""{"key":"later", "sides":[ "l", "\ud800" ]}""")]
+    public void Elements_that_cannot_be_read_are_left_out_so_the_queue_still_reads_and_writes(string element)
+    {
+        using var fixture = new SettingsManagerFixture();
+        using var log = Log.Capture();
+
+        var queue = new ExerciseQueue(JsonNode.Parse($"[ {element}, {Rom} ]")!.AsArray(), false);
+
+        Assert.Equal($"[ {Rom} ]", queue.ToJSON());
+        Assert.Equal(1, log.Count(LogLevel.Warning, "An element of a stored exercise queue cannot be read (a member named twice or half of a character) and is left out."));
+    }
     [Fact]
     public void Moving_by_an_amount_swaps_with_the_entry_there_stopping_at_either_end()
     {

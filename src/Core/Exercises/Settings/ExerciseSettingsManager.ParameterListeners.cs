@@ -47,9 +47,15 @@ public partial class ExerciseSettingsManager
                 return;
             }
 
-            // A snapshot, so a callback may add or remove callbacks (its own included) while the walk goes on.
+            // A snapshot, so a callback may add or remove callbacks (its own included) while the walk goes on; one
+            // removed meanwhile is no longer called.
             foreach (var callback in callbacks.ToArray())
             {
+                if (!IsRegistered(lowerKey, callback))
+                {
+                    continue;
+                }
+
                 try
                 {
                     callback(value);
@@ -94,6 +100,9 @@ public partial class ExerciseSettingsManager
 
             return orphans;
         }
+
+        private bool IsRegistered(string lowerKey, Action<T> callback) =>
+            _listeners.TryGetValue(lowerKey, out var callbacks) && callbacks.Contains(callback);
 
         private static string Lower(string key)
         {

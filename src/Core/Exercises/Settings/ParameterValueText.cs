@@ -119,7 +119,10 @@ internal static class ParameterValueText
 
     private static float ReadFloat(ExerciseSettingsParameter parameter, string text)
     {
+        // "NaN", "Infinity" and numbers beyond the float range parse, but are no setting: they would also slip
+        // past a slider's bounds.
         var number = float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var parsed)
+            && float.IsFinite(parsed)
             ? parsed
             : 0f;
         if (parameter is FloatSliderSettings slider)

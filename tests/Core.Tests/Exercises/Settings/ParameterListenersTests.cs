@@ -61,6 +61,31 @@ public class ParameterListenersTests
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_removed_by_an_earlier_one_is_not_called_in_the_same_walk(bool removeAll)
+    {
+        var table = new ExerciseSettingsManager.ParameterListeners<int>();
+        table.AddListener("speed", value =>
+        {
+            _heard.Add($"first {value}");
+            if (removeAll)
+            {
+                table.RemoveAllListeners();
+            }
+            else
+            {
+                table.RemoveListener("speed", Heard);
+            }
+        });
+        table.AddListener("speed", Heard);
+
+        table.InvokeListeners("speed", 1);
+
+        Assert.Equal(["first 1"], _heard);
+    }
+
     [Fact]
     public void Listened_keys_that_are_not_among_the_given_ones_are_orphans()
     {
