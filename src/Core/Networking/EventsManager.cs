@@ -92,6 +92,10 @@ public sealed class EventsManager : InternalComponentSingleton<EventsManager>
         CancellationToken token, Func<T, bool>? isRightResponse = null) where T : NetworkEvent
     {
         ArgumentNullException.ThrowIfNull(request);
+
+        // Tested before the exchange starts: a time-out refused later would leave the exchange listening for good.
+        ArgumentOutOfRangeException.ThrowIfNegative(timeoutSeconds);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(timeoutSeconds, int.MaxValue / 1000);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token);
         var exchange = ExchangeAsync(request, linked.Token, isRightResponse);
         var timeout = Frames.Delay(checked(timeoutSeconds * 1000), TimeKind.Real, linked.Token);

@@ -211,6 +211,27 @@ public class EventsManagerTests
         Assert.True(timed.IsCanceled);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void An_exchange_time_out_out_of_range_is_refused_before_anything_is_sent_or_listened_for(int timeoutSeconds)
+    {
+        using var link = new ExchangeFixture();
+        var (peer, manager) = link.Link();
+        int filtered = 0;
+
+        var exchange = link.Events.TryExchangeAsync<ChangeVolumeEvent>(new PrepareForSessionRequest(), timeoutSeconds,
+            CancellationToken.None, _ => ++filtered > 0);
+        var paused = false;
+        manager.AddListener<PauseSessionRequest>(_ => paused = true);
+        Send(peer, new ChangeVolumeEvent(0.5f), new PauseSessionRequest());
+        Pump.Until(link.Host, () => paused, "the messages");
+
+        Assert.IsType<ArgumentOutOfRangeException>(exchange.Exception?.InnerException);
+        Assert.Empty(link.Network.Broadcasts);
+        Assert.Equal(0, filtered);
+    }
+
     private void OnRecenterBeforeAnyLink(RecenterHeadEvent evt) => _heard.Add("before");
 
     private void OnRecenterWhileLinked(RecenterHeadEvent evt) => _heard.Add("while");

@@ -28,6 +28,7 @@ public sealed class NetworkServerManager : NetworkManager
     private CancellationTokenSource _listeningSource = new();
     private CancellationTokenSource _connectionAttemptSource = new();
     private object? _attemptOwner;
+    private int _runningWalks;
     private AddressAttempt? _addressAttempt;
     private NetworkServer? _server;
     private KeyValueStore? _settings;
@@ -143,18 +144,21 @@ public sealed class NetworkServerManager : NetworkManager
 
         string lastIPKey = LastAddressKey(headsetData.ID);
         TryToPrioritizeLastConnectedIP(addresses, lastIPKey);
-        if (IsConnecting)
-        {
-            CancelConnectionAttempt();
-            await WaitForCurrentAttemptToCancelAsync(_connectionAttemptSource.Token);
-        }
 
         // Only the attempt that owns the connecting state clears it, so a superseded attempt that ends late
-        // never takes it from its successor.
+        // never takes it from its successor. The state is taken before waiting for the attempt being superseded,
+        // so a call made meanwhile cancels this one instead of running beside it.
+        bool superseding = IsConnecting;
         var owner = new object();
         _attemptOwner = owner;
         try
         {
+            if (superseding)
+            {
+                CancelConnectionAttempt();
+                await WaitForCurrentAttemptToCancelAsync(_connectionAttemptSource.Token);
+            }
+
             return await TryToConnectToAnyAddressAsync(addresses, lastIPKey, guid);
         }
         finally
@@ -243,7 +247,7 @@ public sealed class NetworkServerManager : NetworkManager
     private async Task WaitForCurrentAttemptToCancelAsync(CancellationToken token)
     {
         using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
-        var ended = Frames.WaitUntil(() => !IsConnecting, wait.Token);
+        var ended = Frames.WaitUntil(() => _runningWalks == 0, wait.Token);
         var limit = Frames.Delay(TimeoutMilliseconds, TimeKind.Real, wait.Token);
         await Task.WhenAny(ended, limit);
         wait.Cancel();
@@ -255,23 +259,31 @@ public sealed class NetworkServerManager : NetworkManager
     {
         var token = _connectionAttemptSource.Token;
         var result = ConnectionResult.ConnectError;
-        foreach (string address in addresses)
+        _runningWalks++;
+        try
         {
-            result = await ConnectToAsync(address, guid, token);
-            Log.Info($"[Networking] Connection attempt to {address} result: {result}.");
-            if (result == ConnectionResult.Success)
+            foreach (string address in addresses)
             {
-                Settings.SetString(lastIPKey, address);
-                return result;
+                result = await ConnectToAsync(address, guid, token);
+                Log.Info($"[Networking] Connection attempt to {address} result: {result}.");
+                if (result == ConnectionResult.Success)
+                {
+                    Settings.SetString(lastIPKey, address);
+                    return result;
+                }
+
+                if (result == ConnectionResult.VersionMismatch)
+                {
+                    return result;
+                }
             }
 
-            if (result == ConnectionResult.VersionMismatch)
-            {
-                return result;
-            }
+            return result;
         }
-
-        return result;
+        finally
+        {
+            _runningWalks--;
+        }
     }
 
     private async Task<ConnectionResult> ConnectToAsync(string ipAddress, string? expectedGuid, CancellationToken token)

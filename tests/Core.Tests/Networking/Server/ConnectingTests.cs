@@ -90,4 +90,26 @@ public class ConnectingTests
         world.Until(() => world.Connects.Count == 1, "a link by the default handling");
         Assert.True(world.Log.Contains(LogLevel.Info, "[Networking] Client fully connected (127.0.0.3)."));
     }
+
+    [Fact]
+    public void Connects_made_while_a_superseded_attempt_is_still_ending_leave_only_the_newest_running()
+    {
+        using var world = new LinkServerFixture(options => options with { MaximumAttempts = 1000 });
+        world.StartListening();
+        var record = LinkServerFixture.Record(17, "HS-1", "127.0.0.5");
+
+        var first = world.Tablet.ConnectAsync(record);
+        var second = world.Tablet.ConnectAsync(record);
+        var third = world.Tablet.ConnectAsync(record);
+        world.Host.Step(5, 0.01f);
+
+        Assert.True(first.IsCanceled, $"The first attempt is {first.Status}.");
+        Assert.True(second.IsCanceled, $"The second attempt is {second.Status}.");
+        Assert.False(third.IsCompleted);
+        Assert.True(world.Tablet.IsConnecting);
+
+        world.Tablet.CancelConnectionAttempt();
+        world.Until(() => third.IsCompleted, "the newest attempt to end");
+        Assert.False(world.Tablet.IsConnecting);
+    }
 }
