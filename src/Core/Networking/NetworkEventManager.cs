@@ -19,6 +19,7 @@ public class NetworkEventManager
     private readonly LinkOptions _options;
     private readonly Version _appVersion;
     private CancellationTokenSource? _timeoutTaskTokenSource;
+    private bool _handshakeSucceeded;
 
     /// <summary>The tablet's session on an accepted link; the headset's identifier comes with its version check.</summary>
     public NetworkEventManager(Connection connection, LinkOptions options, Version appVersion)
@@ -215,17 +216,25 @@ public class NetworkEventManager
 
     private void ProcessMessage(NetworkEvent evt)
     {
-        if (CurrentState != State.Handshaking)
+        if (CurrentState == State.Handshaking)
+        {
+            if (_connection!.InitiatesHandshake)
+            {
+                AcceptHandshakeAnswer(evt);
+            }
+            else
+            {
+                AnswerHandshake(evt);
+            }
+        }
+        else if (_handshakeSucceeded)
         {
             Dispatch(evt);
         }
-        else if (_connection!.InitiatesHandshake)
-        {
-            AcceptHandshakeAnswer(evt);
-        }
         else
         {
-            AnswerHandshake(evt);
+            // A peer that failed the handshake is closing: what it still sends never reaches a handler.
+            Log.Debug($"[Networking] Dropped {evt.GetType().Name} from a link that did not complete its handshake.");
         }
     }
 
@@ -263,6 +272,7 @@ public class NetworkEventManager
         }
 
         PlainSend(new VersionCheckEvent(_appVersion, string.Empty), sendToSelf: false);
+        _handshakeSucceeded = true;
         CurrentState = State.Connected;
         GUID ??= versionCheck.GUID;
         OnHandshakeComplete?.Invoke(this, versionCheck.Version);
@@ -277,6 +287,7 @@ public class NetworkEventManager
         else if (evt.GetType() == typeof(VersionCheckEvent))
         {
             StopHandshakeTimers();
+            _handshakeSucceeded = true;
             CurrentState = State.Connected;
             OnHandshakeComplete?.Invoke(this, ((VersionCheckEvent)evt).Version);
         }

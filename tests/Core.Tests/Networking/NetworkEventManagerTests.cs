@@ -94,6 +94,23 @@ public class NetworkEventManagerTests
         Assert.Single(session.Completions);
     }
 
+    [Theory]
+    [InlineData(2u)]
+    [InlineData(0u)]
+    public void What_a_peer_sends_after_failing_the_handshake_never_reaches_a_handler(uint peerMajor)
+    {
+        using var session = new SessionFixture();
+        var received = new List<RecenterHeadEvent>();
+        session.Manager.AddListener<RecenterHeadEvent>(received.Add);
+        session.Host.Step(Tenth);
+
+        session.PeerSends(new VersionCheckEvent(new Version(peerMajor, 0), "HS-1"), new RecenterHeadEvent());
+        session.Deliver(() => session.Manager.CurrentState == State.Disconnected, "the close");
+
+        Assert.Empty(received);
+        Assert.Empty(session.Completions);
+    }
+
     [Fact]
     public void A_guid_given_at_construction_is_kept()
     {
