@@ -60,8 +60,9 @@ internal sealed class ConfigSources(
 
             return values;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A lone surrogate escape passes the parser and fails only when the name or string is read.
             return null;
         }
     }

@@ -13,6 +13,7 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     private readonly long _maxBytes;
     private readonly int _keptFiles;
     private StreamWriter? _writer;
+    private bool _disposed;
 
     public RollingFileLogSink(string path, long maxBytes = 4 * 1024 * 1024, int keptFiles = 3)
     {
@@ -30,6 +31,12 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            // A line from a thread that took the sinks before this one was removed must not reopen the file.
+            if (_disposed)
+            {
+                return;
+            }
+
             try
             {
                 var writer = _writer ??= Open();
@@ -58,6 +65,7 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _disposed = true;
             _writer?.Dispose();
             _writer = null;
         }

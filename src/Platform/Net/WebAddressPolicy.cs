@@ -29,6 +29,7 @@ internal static class WebAddressPolicy
             : $"plain http is allowed only to this computer, not to {uri.Host}";
     }
 
-    /// <summary>The address without its query and fragment, safe to write to the log.</summary>
-    public static string ForLog(Uri uri) => uri.GetLeftPart(UriPartial.Path);
+    /// <summary>The address without its user name and password, query and fragment, safe to write to the log.</summary>
+    public static string ForLog(Uri uri) =>
+        uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
 }

@@ -23,7 +23,7 @@ public sealed partial class Node
             return;
         }
 
-        ObjectDisposedException.ThrowIf(!parent.IsAlive, parent);
+        ThrowIfGone(parent);
         _parent = parent;
         _activeInHierarchy = parent._activeInHierarchy;
         _live = parent._live;
@@ -151,10 +151,10 @@ public sealed partial class Node
     /// </summary>
     public void SetParent(Node? parent, bool keepWorldPosition = true)
     {
-        ObjectDisposedException.ThrowIf(!IsAlive, this);
+        ThrowIfGone(this);
         if (parent is not null)
         {
-            ObjectDisposedException.ThrowIf(!parent.IsAlive, parent);
+            ThrowIfGone(parent);
             if (parent.IsSelfOrDescendantOf(this))
             {
                 throw new ArgumentException("A node cannot be moved under itself or its own descendant.", nameof(parent));
@@ -274,6 +274,12 @@ public sealed partial class Node
 
         NodeBuffer.Return(changed);
     }
+
+    /// <summary>
+    /// A tree being destroyed neither takes in nor lets out nodes: one attached to it would run under a dead
+    /// parent, and one moved out would be killed with the tree while sitting in a live one.
+    /// </summary>
+    internal static void ThrowIfGone(Node node) => ObjectDisposedException.ThrowIf(!node.IsAlive || node.IsDestroying, node);
 
     private void Propagate(bool parentActive, bool parentLive, List<Node> changed, bool force)
     {

@@ -45,7 +45,7 @@ public sealed class Routine
         Owner.Forget(this);
         if (!_stepping)
         {
-            _steps.Dispose();
+            DisposeSteps();
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class Routine
 
         if (!IsRunning)
         {
-            _steps.Dispose();
+            DisposeSteps();
             return;
         }
 
@@ -114,6 +114,19 @@ public sealed class Routine
         }
 
         Wait(_steps.Current);
+    }
+
+    // Disposing runs the routine's finally blocks; one that throws must not stop its owner's disable or destroy.
+    private void DisposeSteps()
+    {
+        try
+        {
+            _steps.Dispose();
+        }
+        catch (Exception exception)
+        {
+            Lifecycle.Report(exception, Owner, "Routine clean-up");
+        }
     }
 
     private void Wait(RoutineStep step)

@@ -29,7 +29,7 @@ public sealed class Scene
     public void AddRoot(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        ObjectDisposedException.ThrowIf(!node.IsAlive, node);
+        Node.ThrowIfGone(node);
         if (_unloaded)
         {
             throw new InvalidOperationException($"Scene '{Path}' was unloaded.");

@@ -29,8 +29,10 @@ internal static class KeyValueStoreFile
 
             return Parse(File.ReadAllBytes(path)) ?? SetAside(path, "it is not a JSON object of strings and integers");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // The parser leaves text that is not UTF-8, or a lone surrogate escape, to the string reads, which
+            // throw InvalidOperationException.
             return SetAside(path, $"it is not valid JSON ({e.Message})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

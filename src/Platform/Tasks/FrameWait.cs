@@ -35,6 +35,9 @@ internal sealed class FrameWait : TaskCompletionSource
         }
     }
 
+    /// <summary>Drops the wait with its world: it never ends, and a later cancellation of its token leaves it alone.</summary>
+    public void Abandon() => _cancellation.Dispose();
+
     /// <summary>Completes the wait when its condition holds; false once it is over (done, failed or cancelled).</summary>
     public bool Poll()
     {

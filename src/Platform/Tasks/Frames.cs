@@ -64,7 +64,19 @@ public static class Frames
         s_waits.RemoveRange(kept, s_waits.Count - kept);
     }
 
-    internal static void Reset() => s_waits.Clear();
+    /// <summary>
+    /// Drops the old world's waits. Their token registrations go too, or cancelling a long-lived token would
+    /// resume an old world's flow inside the new one (and keep it reachable until then).
+    /// </summary>
+    internal static void Reset()
+    {
+        foreach (var wait in s_waits)
+        {
+            wait.Abandon();
+        }
+
+        s_waits.Clear();
+    }
 
     private static Task Add(FrameWait wait, CancellationToken cancellationToken)
     {

@@ -6,7 +6,8 @@ namespace Zelvane.Platform.Tasks;
 /// <summary>
 /// The main thread's synchronization context, pumped once per frame. Its promises: Post always runs later, never
 /// inline; posted work runs in posting order; Send runs inline on the main thread and otherwise waits for the main
-/// thread to run it. Work posted while the queue is pumped runs at the next frame.
+/// thread to run it (or fails when the world ends first). Work posted while the queue is pumped runs at the next
+/// frame.
 /// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
@@ -15,6 +16,7 @@ internal sealed class MainThreadContext : SynchronizationContext
     private Queue<(SendOrPostCallback Callback, object? State)> _running = new();
     private volatile int _threadId;
     private long _posts;
+    private CancellationTokenSource _world = new();
 
     public MainThreadContext(int threadId)
     {
@@ -29,11 +31,7 @@ internal sealed class MainThreadContext : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state)
     {
         ArgumentNullException.ThrowIfNull(d);
-        lock (_gate)
-        {
-            _incoming.Enqueue((d, state));
-            _posts++;
-        }
+        Enqueue(d, state);
     }
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -47,7 +45,7 @@ internal sealed class MainThreadContext : SynchronizationContext
 
         using var done = new ManualResetEventSlim();
         ExceptionDispatchInfo? failure = null;
-        Post(
+        var world = Enqueue(
             _ =>
             {
                 try
@@ -64,7 +62,15 @@ internal sealed class MainThreadContext : SynchronizationContext
                 }
             },
             null);
-        done.Wait();
+        try
+        {
+            done.Wait(world);
+        }
+        catch (OperationCanceledException)
+        {
+            throw new InvalidOperationException("The main thread's world ended before it ran the sent work.");
+        }
+
         failure?.Throw();
     }
 
@@ -94,11 +100,28 @@ internal sealed class MainThreadContext : SynchronizationContext
     /// <summary>Starts a new world on the given thread; work posted for the old world is dropped with it.</summary>
     public void Reset(int threadId)
     {
+        CancellationTokenSource ended;
         lock (_gate)
         {
             _incoming.Clear();
             _running.Clear();
             _threadId = threadId;
+            ended = _world;
+            _world = new CancellationTokenSource();
+        }
+
+        // Senders on other threads wait for work that was just dropped; let them go.
+        ended.Cancel();
+    }
+
+    /// <summary>Queues the work and gives the token of the world it belongs to, which ends when the world is reset.</summary>
+    private CancellationToken Enqueue(SendOrPostCallback callback, object? state)
+    {
+        lock (_gate)
+        {
+            _incoming.Enqueue((callback, state));
+            _posts++;
+            return _world.Token;
         }
     }
 }

@@ -128,6 +128,8 @@ public sealed class DashboardConfigTests : IDisposable
     [Theory]
     [InlineData("{ \"link_port\": ")]
     [InlineData("[45999]")]
+    [InlineData("{ \"link_port\": 45999, \"announced_address\": \"\\uD800\" }")]
+    [InlineData("{ \"link_port\": 45999, \"\\uDC00\": 1 }")]
     public void AnUnreadableLocalFileIsLoggedAndIgnored(string text)
     {
         WriteLocal(text);

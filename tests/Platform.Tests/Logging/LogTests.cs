@@ -37,4 +37,20 @@ public sealed class LogTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "dashboard.3.log")));
         Assert.Contains("line 0199", current + File.ReadAllText(Path.Combine(_folder, "dashboard.1.log")));
     }
+
+    [Fact]
+    public void ALineThatReachesADisposedRollingFileIsDroppedAndDoesNotReopenTheFile()
+    {
+        var path = Path.Combine(_folder, "dashboard.log");
+        var sink = new RollingFileLogSink(path);
+        sink.Write(new LogEntry(DateTime.UtcNow, LogLevel.Info, "before"));
+
+        // A thread that took the sinks just before this one was removed still writes to it.
+        sink.Dispose();
+        sink.Write(new LogEntry(DateTime.UtcNow, LogLevel.Info, "after"));
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("before", text);
+        Assert.DoesNotContain("after", text);
+    }
 }

@@ -170,6 +170,7 @@ public sealed class HttpTests
 
         await new Http().PostFormAsync(server.Url("/api/login?token=query-secret"), form).WaitAsync(s_bound);
         await new Http().PostFormAsync("http://portal.example.org/?token=query-secret", form).WaitAsync(s_bound);
+        await new Http().DownloadAsync(server.Url("/logo.png").Replace("http://", "http://ann:login-secret@")).WaitAsync(s_bound);
 
         Assert.True(log.Contains(LogLevel.Debug, "email=ann@example.org, password=***, nonce=***"));
         Assert.True(log.Contains(LogLevel.Warning, "/api/login failed: HTTP 500"));

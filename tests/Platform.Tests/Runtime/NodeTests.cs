@@ -271,6 +271,42 @@ public sealed class NodeTests : RuntimeTest
         Assert.Throws<ObjectDisposedException>(() => new Node("Orphan", node));
     }
 
+    private static readonly Dictionary<string, Action<Node, Node, Node>> s_changesToADyingTree = new()
+    {
+        ["a child made under it"] = (dying, _, _) => ProbeNode("Made", dying),
+        ["a copy instantiated under it"] = (dying, _, _) => Node.Instantiate(() => ProbeNode("Copy"), dying),
+        ["its child moved under a live node"] = (_, child, live) => child.SetParent(live),
+        ["its child made a root of the scene"] = (_, child, _) => child.SetParent(null),
+        ["its child kept across scene loads"] = (_, child, _) => SceneManager.DontDestroyOnLoad(child),
+    };
+
+    public static TheoryData<string> ChangesToADyingTree => [.. s_changesToADyingTree.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangesToADyingTree))]
+    public void ATreeBeingDestroyedTakesInNoNodesAndLetsNoneOut(string change)
+    {
+        var scene = LoadEmptyScene();
+        var live = new Node("Live");
+        scene.AddRoot(live);
+        var dying = ProbeNode("Dying");
+        var child = ProbeNode("Child", dying);
+        scene.AddRoot(dying);
+        Host.Step();
+        dying.GetComponent<Probe>()!.OnDisabled = _ => s_changesToADyingTree[change](dying, child, live);
+        using var log = Log.Capture();
+        ClearJournal();
+
+        dying.Destroy();
+        Host.Step(2);
+
+        Assert.Equal(["Dying.OnDisable", "Child.OnDisable", "Dying.OnDestroy", "Child.OnDestroy"], Journal);
+        Assert.Equal([live], scene.RootNodes);
+        Assert.Equal(0, live.ChildCount);
+        Assert.Empty(SceneManager.KeptScene.RootNodes);
+        Assert.Equal(1, log.Count(LogLevel.Error, "OnDisable of Probe on 'Dying'"));
+    }
+
     private static Node TaggedNode(string name, Node? parent = null)
     {
         var node = new Node(name, parent);

@@ -11,6 +11,8 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnAwake { get; set; }
 
+    public Action<Probe>? OnDisabled { get; set; }
+
     protected internal override void Awake()
     {
         Record(nameof(Awake));
@@ -29,7 +31,11 @@ public sealed class Probe : Behaviour
 
     protected internal override void LateUpdate() => Record(nameof(LateUpdate));
 
-    protected internal override void OnDisable() => Record(nameof(OnDisable));
+    protected internal override void OnDisable()
+    {
+        Record(nameof(OnDisable));
+        OnDisabled?.Invoke(this);
+    }
 
     protected internal override void OnDestroy() => Record(nameof(OnDestroy));
 

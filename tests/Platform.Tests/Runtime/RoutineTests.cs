@@ -224,6 +224,46 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
+    public void ARoutineWhoseCleanUpFailsIsLoggedAndItsOwnerStillStopsAndDies()
+    {
+        using var log = Log.Capture();
+        var otherCleanedUp = false;
+
+        IEnumerator<RoutineStep> Failing()
+        {
+            try
+            {
+                yield return RoutineStep.NextFrame;
+            }
+            finally
+            {
+                throw new InvalidOperationException("clean-up broke");
+            }
+        }
+
+        IEnumerator<RoutineStep> Other()
+        {
+            try
+            {
+                yield return RoutineStep.NextFrame;
+            }
+            finally
+            {
+                otherCleanedUp = true;
+            }
+        }
+
+        _owner.StartRoutine(Failing());
+        _owner.StartRoutine(Other());
+        _owner.Node.Destroy();
+
+        Assert.Equal(["Owner.OnDisable", "Owner.OnDestroy"], Journal);
+        Assert.False(_owner.Node.IsAlive);
+        Assert.True(otherCleanedUp);
+        Assert.True(log.Contains(LogLevel.Error, "clean-up broke"));
+    }
+
+    [Fact]
     public void ARoutineCannotStartOnABehaviourThatIsNotRunning()
     {
         using var log = Log.Capture();

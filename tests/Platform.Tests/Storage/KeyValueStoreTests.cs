@@ -123,10 +123,19 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"a\": true}")]
     [InlineData("{\"a\": {\"nested\": 1}}")]
     [InlineData("{\"a\": null}")]
-    public void ACorruptFileIsKeptAsideWithOneLogLineAndTheStoreStartsEmpty(string content)
+    [InlineData("{\"a\": \"\\uD800\"}")]
+    [InlineData("{\"\\uDC00\": 1}")]
+    public void ACorruptFileIsKeptAsideWithOneLogLineAndTheStoreStartsEmpty(string content) =>
+        AssertKeptAsideAndEmpty(Encoding.UTF8.GetBytes(content));
+
+    [Fact]
+    public void AFileWithBytesThatAreNotUtf8IsKeptAsideLikeAnyCorruptFile() =>
+        AssertKeptAsideAndEmpty([.. "{\"a\": \""u8, 0xC3, 0x28, 0xFF, .. "\"}"u8]);
+
+    private void AssertKeptAsideAndEmpty(byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
-        File.WriteAllText(StorePath, content);
+        File.WriteAllBytes(StorePath, content);
         using var log = Log.Capture();
 
         var store = new KeyValueStore(StorePath);
@@ -135,7 +144,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var entry = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(StorePath, entry.Message);
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, KeyValueStore.FileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Contains(aside, entry.Message);
 
         store.SetInt("a", 1);

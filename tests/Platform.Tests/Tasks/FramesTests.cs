@@ -201,6 +201,36 @@ public sealed class FramesTests : RuntimeTest
         Assert.False(wait.IsCompleted);
     }
 
+    [Theory]
+    [InlineData(WaitKind.NextFrame)]
+    [InlineData(WaitKind.Delay)]
+    [InlineData(WaitKind.WaitUntil)]
+    public void CancellingAfterANewWorldBeganNeverResumesTheOldWorldsFlow(WaitKind kind)
+    {
+        using var owner = new CancellationTokenSource();
+        var resumed = false;
+
+        async Task Flow()
+        {
+            try
+            {
+                await Start(kind, owner.Token);
+            }
+            finally
+            {
+                resumed = true;
+            }
+        }
+
+        var flow = Flow();
+        using var fresh = HeadlessHost.Start();
+        owner.Cancel();
+        fresh.Step(3);
+
+        Assert.False(resumed);
+        Assert.False(flow.IsCompleted);
+    }
+
     private static void AskForNextFrame() => _ = Frames.NextFrame();
 
     private static Task Start(WaitKind kind, CancellationToken token) => kind switch

@@ -85,6 +85,36 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
+    public void ASendWaitingWhenTheWorldEndsFailsInsteadOfWaitingForever()
+    {
+        var context = MainThread.SynchronizationContext;
+        var postsBefore = MainThread.Context.Posts;
+        var ran = false;
+        Exception? failure = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                context.Send(_ => ran = true, null);
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        });
+        worker.Start();
+        Assert.True(
+            SpinWait.SpinUntil(() => MainThread.Context.Posts > postsBefore, TimeSpan.FromSeconds(10)),
+            "the worker did not post within 10 s");
+
+        Host.Dispose();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the worker is still waiting for the ended world");
+        Assert.False(ran);
+        Assert.IsType<InvalidOperationException>(failure);
+    }
+
+    [Fact]
     public void FailingPostedWorkIsLoggedAndTheRestStillRuns()
     {
         using var log = Log.Capture();
