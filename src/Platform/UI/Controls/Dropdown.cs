@@ -159,7 +159,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (Template is { IsAlive: true } list)
         {
             list.Node.SetActive(false);
-            if (Node.IsAlive)
+            if (!Node.IsAlive || Node.IsDestroying)
+            {
+                // A dying tree takes no nodes back in: the list that left it goes with it.
+                list.Node.Destroy();
+            }
+            else
             {
                 list.Node.SetParent(Node, keepWorldPosition: false);
             }
