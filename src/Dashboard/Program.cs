@@ -4,7 +4,6 @@ using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
-using Zelvane.Platform.SystemServices;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.UI;
 
@@ -49,8 +48,6 @@ internal static class Program
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();
         UISystem.Renderer = renderer;
-        EventHandler quit = (_, _) => host.RequestClose();
-        Application.QuitRequested += quit;
         try
         {
             DashboardScenes.Register();
@@ -64,7 +61,6 @@ internal static class Program
         }
         finally
         {
-            Application.QuitRequested -= quit;
             UISystem.Renderer = null;
         }
     }

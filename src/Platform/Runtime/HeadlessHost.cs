@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     {
         _previousContext = SynchronizationContext.Current;
         FrameLoop.ResetWorld(Clock);
+        SystemServices.Application.ResetQuitRequest();
         SynchronizationContext.SetSynchronizationContext(Tasks.MainThread.SynchronizationContext);
     }
 

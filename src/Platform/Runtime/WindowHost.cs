@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.SystemServices;
 using Zelvane.Platform.Tasks;
 using DrawingColor = System.Drawing.Color;
 
@@ -31,6 +32,7 @@ public sealed class WindowHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         _previousContext = SynchronizationContext.Current;
         FrameLoop.ResetWorld(_clock);
+        Application.ResetQuitRequest();
         SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,8 +60,10 @@ public sealed class WindowHost : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>True once the window's close button was used or <see cref="RequestClose"/> was called.</summary>
-    public bool IsClosing => _closeRequested || Raylib.WindowShouldClose();
+    /// <summary>
+    /// True once the window's close button was used, <see cref="RequestClose"/> was called or the app asked to quit.
+    /// </summary>
+    public bool IsClosing => _closeRequested || Application.IsQuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs frames until the window is closing.</summary>
     public void Run()

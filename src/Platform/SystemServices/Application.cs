@@ -2,8 +2,7 @@ namespace Zelvane.Platform.SystemServices;
 
 /// <summary>
 /// The app's dealings with the desktop: opening a web or mail address in the user's own application, and
-/// asking the host to stop. The window host and the headless host watch <see cref="QuitRequested"/> and end
-/// their loop.
+/// asking the host to stop. The window host closes once a quit was asked for; a new host starts with no request.
 /// </summary>
 public static class Application
 {

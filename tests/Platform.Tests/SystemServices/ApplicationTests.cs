@@ -29,4 +29,14 @@ public sealed class ApplicationTests : IDisposable
             Application.QuitRequested -= OnQuit;
         }
     }
+
+    [Fact]
+    public void ANewHostStartsWithoutTheQuitRequestOfTheLastRun()
+    {
+        Application.Quit();
+
+        using var host = Zelvane.Platform.Runtime.HeadlessHost.Start();
+
+        Assert.False(Application.IsQuitRequested);
+    }
 }
