@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private readonly SystemClock _clock = new();
     private readonly SynchronizationContext? _previousContext;
     private readonly List<(string Path, TaskCompletionSource Done)> _screenshots = [];
+    private readonly WindowInput _input = new();
     private TimeSpan _lastFrame;
     private bool _focused;
     private bool _closeRequested;
@@ -41,6 +42,7 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        Input.Clipboard.Current = new WindowClipboard();
         Raylib.SetTargetFPS(TargetFramesPerSecond);
         _focused = Raylib.IsWindowFocused();
         _lastFrame = _clock.Elapsed;
@@ -82,6 +84,8 @@ public sealed class WindowHost : IDisposable
             FrameLoop.NotifyApplicationFocus(focused);
         }
 
+        // Raylib gathers this frame's input in the previous frame's end of drawing.
+        _input.Poll();
         FrameLoop.RunFrame(delta);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(BackgroundColor.R, BackgroundColor.G, BackgroundColor.B, BackgroundColor.A));
@@ -125,6 +129,7 @@ public sealed class WindowHost : IDisposable
             done.TrySetCanceled();
         }
 
+        Input.Clipboard.Current = new Input.MemoryClipboard();
         Raylib.CloseWindow();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
     }

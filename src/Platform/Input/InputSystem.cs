@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Text;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
+using Zelvane.Platform.UI.Events;
+
+namespace Zelvane.Platform.Input;
+
+/// <summary>
+/// The frame's input: hosts post raw events (the window host from the window, the test driver by hand) and the
+/// frame loop's input phase handles them in the order posted: keyboard state and key repeat, the enabled
+/// <see cref="InputAction"/>s, then the user interface's <see cref="EventSystem"/>. Main thread only.
+/// </summary>
+public static class InputSystem
+{
+    private static readonly Queue<InputEvent> s_queue = new();
+    private static readonly HashSet<Key> s_down = [];
+    private static readonly List<InputAction> s_actions = [];
+    private static readonly KeyRepeat s_repeat = new();
+    private static bool s_installed;
+
+    /// <summary>Where the mouse was last reported.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    public static KeyModifiers Modifiers
+    {
+        get
+        {
+            var modifiers = KeyModifiers.None;
+            if (s_down.Contains(Key.LeftShift) || s_down.Contains(Key.RightShift))
+            {
+                modifiers |= KeyModifiers.Shift;
+            }
+
+            if (s_down.Contains(Key.LeftControl) || s_down.Contains(Key.RightControl))
+            {
+                modifiers |= KeyModifiers.Control;
+            }
+
+            if (s_down.Contains(Key.LeftAlt) || s_down.Contains(Key.RightAlt))
+            {
+                modifiers |= KeyModifiers.Alt;
+            }
+
+            return modifiers;
+        }
+    }
+
+    /// <summary>Queues an event for the next input phase.</summary>
+    public static void Post(in InputEvent inputEvent)
+    {
+        if (!MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException("Input is posted on the main thread.");
+        }
+
+        EnsureInstalled();
+        s_queue.Enqueue(inputEvent);
+    }
+
+    public static bool IsKeyDown(Key key) => s_down.Contains(key);
+
+    internal static void AddAction(InputAction action)
+    {
+        EnsureInstalled();
+        s_actions.Add(action);
+    }
+
+    internal static void RemoveAction(InputAction action) => s_actions.Remove(action);
+
+    internal static void EnsureInstalled()
+    {
+        if (s_installed)
+        {
+            return;
+        }
+
+        s_installed = true;
+        FrameLoop.InputPhase += RunInputPhase;
+        FrameLoop.WorldReset += Reset;
+    }
+
+    private static void RunInputPhase()
+    {
+        while (s_queue.TryDequeue(out var inputEvent))
+        {
+            Handle(inputEvent);
+        }
+
+        var repeats = s_repeat.Advance(Time.UnscaledDeltaTime);
+        for (var i = 0; i < repeats && s_repeat.Held != Key.None; i++)
+        {
+            EventSystem.KeyPressed(new KeyEventData(s_repeat.Held, Modifiers, isRepeat: true));
+        }
+
+        EventSystem.EndInputPhase();
+    }
+
+    private static void Handle(in InputEvent inputEvent)
+    {
+        switch (inputEvent.Kind)
+        {
+            case InputEventKind.PointerMoved:
+                TrackPointer(inputEvent);
+                EventSystem.PointerMoved(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position);
+                break;
+            case InputEventKind.PointerPressed:
+                TrackPointer(inputEvent);
+                if (inputEvent.Button is PointerButton.Back or PointerButton.Forward)
+                {
+                    var button = inputEvent.Button;
+                    PerformActions(action => action.IsBoundTo(button));
+                }
+                else
+                {
+                    EventSystem.PointerPressed(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
+                        inputEvent.Button);
+                }
+
+                break;
+            case InputEventKind.PointerReleased:
+                TrackPointer(inputEvent);
+                EventSystem.PointerReleased(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
+                    inputEvent.Button);
+                break;
+            case InputEventKind.Wheel:
+                TrackPointer(inputEvent);
+                EventSystem.Wheel(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position, inputEvent.WheelDelta);
+                break;
+            case InputEventKind.KeyPressed:
+                KeyDown(inputEvent.Key);
+                break;
+            case InputEventKind.KeyReleased:
+                s_down.Remove(inputEvent.Key);
+                s_repeat.Stop(inputEvent.Key);
+                break;
+            case InputEventKind.Character:
+                if (Rune.IsValid(inputEvent.Codepoint))
+                {
+                    EventSystem.TextTyped(char.ConvertFromUtf32(inputEvent.Codepoint));
+                }
+
+                break;
+        }
+    }
+
+    private static void KeyDown(Key key)
+    {
+        if (key == Key.None || !s_down.Add(key))
+        {
+            return;
+        }
+
+        if (KeyRepeat.Repeats(key))
+        {
+            s_repeat.Start(key);
+        }
+
+        PerformActions(action => action.IsBoundTo(key));
+        EventSystem.KeyPressed(new KeyEventData(key, Modifiers, isRepeat: false));
+    }
+
+    private static void PerformActions(Predicate<InputAction> bound)
+    {
+        foreach (var action in s_actions.ToArray())
+        {
+            if (action.Enabled && bound(action))
+            {
+                action.Perform();
+            }
+        }
+    }
+
+    private static void TrackPointer(in InputEvent inputEvent)
+    {
+        if (inputEvent.PointerKind == PointerKind.Mouse)
+        {
+            PointerPosition = inputEvent.Position;
+        }
+    }
+
+    private static void Reset()
+    {
+        s_queue.Clear();
+        s_down.Clear();
+        s_repeat.Clear();
+        foreach (var action in s_actions)
+        {
+            action.DisableForReset();
+        }
+
+        s_actions.Clear();
+        PointerPosition = default;
+        if (Clipboard.Current is MemoryClipboard)
+        {
+            Clipboard.Current = new MemoryClipboard();
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.UI.Events;
+
+/// <summary>
+/// Finds the topmost graphic under a screen point: canvases from the last drawn to the first, each tree from its
+/// last drawn node back, taking the first raycast-target graphic whose rectangle holds the point inside its masks
+/// and under no canvas group that lets pointers through.
+/// </summary>
+internal static class UIRaycaster
+{
+    private static readonly List<Canvas> s_order = [];
+
+    public static Graphic? Raycast(Vector2 screenPoint)
+    {
+        s_order.Clear();
+        s_order.AddRange(UISystem.Canvases);
+        // Drawing sorts stably by order, so among equal orders the later shown canvas is on top.
+        for (var i = s_order.Count - 1; i >= 0; i--)
+        {
+            var best = -1;
+            for (var j = 0; j < s_order.Count; j++)
+            {
+                if (best < 0 || s_order[j].SortOrder >= s_order[best].SortOrder)
+                {
+                    best = j;
+                }
+            }
+
+            var canvas = s_order[best];
+            s_order.RemoveAt(best);
+            if (canvas.IsActiveAndEnabled && Topmost(canvas.Node, screenPoint) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static Graphic? Topmost(Node node, Vector2 screenPoint)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var mask = node.GetComponent<RectMask>();
+        if (mask is not { IsActiveAndEnabled: true } || mask.RectTransform.ContainsScreenPoint(screenPoint))
+        {
+            var children = node.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (Topmost(children[i], screenPoint) is { } hit)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return node.GetComponent<Graphic>() is { } graphic && graphic.IsRaycastHit(screenPoint) ? graphic : null;
+    }
+}
