@@ -15,7 +15,6 @@ namespace Zelvane.Platform.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int Triangles = 0x0004;
     private const int Quads = 0x0007;
     private const int MaxAtlases = 32;
     private const int MaxAtlasLoadsPerFrame = 2;
@@ -54,6 +53,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _frame++;
         _atlasLoadsThisFrame = 0;
+        // Meshes come in either winding (and mirrored scales flip it), so nothing is culled while the UI draws.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         // Where the window is scaled for a high-density screen, glyphs are rasterised per physical pixel.
         _density = Math.Max(1f, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
     }
@@ -87,13 +89,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        // Everything goes in as quads (a triangle repeats its last corner): raylib forgets the texture whenever the
+        // batch's primitive kind changes, so one kind keeps textures and batching intact.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.CheckRenderBatchLimit(4);
             Emit(vertices[indices[i]]);
             Emit(vertices[indices[i + 1]]);
+            Emit(vertices[indices[i + 2]]);
             Emit(vertices[indices[i + 2]]);
         }
 
@@ -162,6 +167,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         EvictAtlases();
     }
 
@@ -299,7 +305,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _atlasLoadsThisFrame++;
         var codepoints = GlyphRanges.Codepoints.ToArray();
+        // raylib warns about every accented capital taller than the size asked for; the glyphs are still whole.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(_files!.Path(weight), size, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // raylib measures glyph offsets from a line top this far above the baseline (truncated as it does).
         var ascent = (int)(face.Ascender * size / (float)(face.Ascender - face.Descender));

@@ -6,12 +6,12 @@ namespace Zelvane.Platform.UI.Controls;
 /// </summary>
 public static class ScrollPhysics
 {
-    // How stiff the rubber band feels: the share of the view a pull of one view's length shows is 1 - 1/1.55.
+    // How stiff the rubber band feels: a small pull shows about this share of itself.
     private const float RubberStiffness = 0.55f;
 
     /// <summary>
-    /// How far content pulled <paramref name="overstretch"/> beyond its end is shown beyond it: in step with the
-    /// pull at first, ever slower after, never as far as the view is long. The sign follows the pull.
+    /// How far content pulled <paramref name="overstretch"/> beyond its end is shown beyond it: about half the pull
+    /// at first, ever less after, never as far as the view is long. The sign follows the pull.
     /// </summary>
     public static float RubberBand(float overstretch, float viewSize)
     {

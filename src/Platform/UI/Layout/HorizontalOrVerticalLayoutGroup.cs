@@ -102,7 +102,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in RectChildren)
             {
                 var (min, preferred, flexible) = ChildSizes(child, axis);
-                var required = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
+                // The minimum wins over a smaller limit (Math.Clamp would throw there).
+                var required = Math.Max(min, Math.Min(inner, flexible > 0f ? size : preferred));
                 var start = StartOffset(axis, required);
                 if (controlSize)
                 {

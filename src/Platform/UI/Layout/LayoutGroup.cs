@@ -56,10 +56,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ICh
         _children.Clear();
         foreach (var child in Node.Children)
         {
-            if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child) &&
-                child.GetComponent<RectTransform>() is { } rect)
+            // A child without a rect transform is a user-interface node all the same: it gets one.
+            if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child))
             {
-                _children.Add(rect);
+                _children.Add(child.RectTransform);
             }
         }
     }

@@ -85,6 +85,20 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
         Assert.Equal(firstHeight, Placement(second).Top, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChildWiderThanTheGroupGetsItsMinimum(bool flexible)
+    {
+        var group = Group<VerticalLayoutGroup>(100f, 300f);
+        group.ChildForceExpandWidth = flexible;
+        var wide = Element(group, "Wide", minWidth: 150f, preferredWidth: 200f);
+
+        Host.Step();
+
+        Assert.Equal(150f, Placement(wide).Width);
+    }
+
     [Fact]
     public void SpaceLeftOverIsSharedByFlexibleSize()
     {
