@@ -79,9 +79,9 @@ internal sealed class DatePickerPanel : Behaviour
         }
 
         var ok = DialogStyle.Place(card, "OK", Vector2.One, new Vector2(-20f, -buttonsTop), new Vector2(96f, DialogStyle.ButtonHeight));
-        DialogStyle.Button(ok, "OK", DialogStyle.FilledButton, DialogStyle.Card).OnClick += confirmed;
+        DialogStyle.Button(ok, DialogStyle.FilledButton, "OK", DialogStyle.Card).OnClick += confirmed;
         var cancel = DialogStyle.Place(card, "Cancel", Vector2.One, new Vector2(-124f, -buttonsTop), new Vector2(104f, DialogStyle.ButtonHeight));
-        DialogStyle.Button(cancel, "Cancel", DialogStyle.QuietButton, DialogStyle.Accent).OnClick += panel.Cancel;
+        DialogStyle.Button(cancel, DialogStyle.QuietButton, "Cancel", DialogStyle.Accent).OnClick += panel.Cancel;
 
         panel._day.ValueChanged += day => view.SetDate(view.Year, view.Month, day);
         panel._month.ValueChanged += month => view.SetDate(view.Year, month, view.DayOfMonth);

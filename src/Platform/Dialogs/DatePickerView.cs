@@ -52,7 +52,7 @@ public sealed class DatePickerView
     }
 
     /// <summary>
-    /// Shows a date, each part clamped into range: the year to <see cref="MinYear"/>..<see cref="MaxYear"/>, the
+    /// Shows a date, year, month and day each clamped into range: the year to <see cref="MinYear"/>..<see cref="MaxYear"/>, the
     /// month to 0..11, then the day to the days of that month (so 31 January becomes 28 or 29 February).
     /// </summary>
     internal void SetDate(int year, int month, int dayOfMonth)

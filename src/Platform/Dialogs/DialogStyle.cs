@@ -63,8 +63,8 @@ internal static class DialogStyle
         return text;
     }
 
-    /// <summary>A button with a rounded background tinted by <paramref name="colors"/> and a centred caption.</summary>
-    public static Button Button(RectTransform rect, string caption, ColorBlock colors, Color captionColor)
+    /// <summary>A button on the node whose rounded background is tinted by <paramref name="colors"/>.</summary>
+    public static Button Button(RectTransform rect, ColorBlock colors)
     {
         var background = rect.Node.AddComponent<Image>();
         background.Sprite = RoundedRectangleSprite.Get(ButtonRadius);
@@ -72,6 +72,13 @@ internal static class DialogStyle
         var button = rect.Node.AddComponent<Button>();
         button.Colors = colors;
         button.TargetGraphic = background;
+        return button;
+    }
+
+    /// <summary>A button with a centred caption in bold.</summary>
+    public static Button Button(RectTransform rect, ColorBlock colors, string caption, Color captionColor)
+    {
+        var button = Button(rect, colors);
         Label(Fill(rect.Node, "Label").Node, caption, 16f, FontWeight.Bold, captionColor, TextAnchor.MiddleCenter);
         return button;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
@@ -21,7 +22,7 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
     private static readonly string[] s_labelNames = ["Earlier", "Previous", "Current", "Next", "Later"];
 
     private readonly Text[] _labels = new Text[s_labelNames.Length];
-    private Func<int, string> _format = static value => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private Func<int, string> _format = static value => value.ToString(CultureInfo.InvariantCulture);
     private Vector2 _dragStart;
     private int _dragSteps;
     private float _offset;
@@ -62,20 +63,15 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
         foreach (var (line, y) in (ReadOnlySpan<(string, float)>)[("UpperLine", RowHeight / 2f), ("LowerLine", -RowHeight / 2f)])
         {
             var rule = DialogStyle.Place(node, line, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(width - 8f, 2f));
-            rule.Node.AddComponent<Image>().Color = DialogStyle.Accent;
-            rule.Node.GetComponent<Image>()!.RaycastTarget = false;
+            var image = rule.Node.AddComponent<Image>();
+            image.Color = DialogStyle.Accent;
+            image.RaycastTarget = false;
         }
 
         foreach (var (area, y, step) in (ReadOnlySpan<(string, float, int)>)[("Up", RowHeight, -1), ("Down", -RowHeight, 1)])
         {
             var areaRect = DialogStyle.Place(node, area, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(width, RowHeight));
-            var background = areaRect.Node.AddComponent<Image>();
-            background.Sprite = RoundedRectangleSprite.Get(DialogStyle.ButtonRadius);
-            background.Type = ImageType.Sliced;
-            var button = areaRect.Node.AddComponent<UI.Controls.Button>();
-            button.Colors = DialogStyle.QuietButton;
-            button.TargetGraphic = background;
-            button.OnClick += () => spinner.Step(step);
+            DialogStyle.Button(areaRect, DialogStyle.QuietButton).OnClick += () => spinner.Step(step);
         }
 
         return spinner;
@@ -107,13 +103,13 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        RectTransform().ScreenPointToLocal(eventData.PressPosition, out _dragStart);
+        Node.RectTransform.ScreenPointToLocal(eventData.PressPosition, out _dragStart);
         _dragSteps = 0;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!RectTransform().ScreenPointToLocal(eventData.Position, out var at))
+        if (!Node.RectTransform.ScreenPointToLocal(eventData.Position, out var at))
         {
             return;
         }
@@ -144,8 +140,16 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
 
     public void OnScroll(PointerEventData eventData)
     {
-        // Turning the wheel away from the person shows earlier values; part notches (touchpads) add up.
-        _wheelRest -= eventData.ScrollDelta.Y;
+        var notches = eventData.ScrollDelta.Y;
+        if (!float.IsFinite(notches))
+        {
+            return;
+        }
+
+        // Turning the wheel away from the person shows earlier values; fractions of a notch (touchpads) add up. More than
+        // a full turn at once moves no further than one.
+        var turn = Max - Min + 1;
+        _wheelRest = Math.Clamp(_wheelRest - notches, -turn, turn);
         var steps = (int)_wheelRest;
         _wheelRest -= steps;
         for (var i = 0; i < Math.Abs(steps); i++)
@@ -188,6 +192,4 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
             _labels[i].RectTransform.AnchoredPosition = new Vector2(0f, (middle - i + _offset) * RowHeight);
         }
     }
-
-    private RectTransform RectTransform() => Node.RectTransform;
 }

@@ -221,7 +221,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void PartNotchesAddUp()
+    public void FractionsOfANotchAddUp()
     {
         Open(2024, 2, 15);
 
@@ -231,6 +231,21 @@ public sealed class DatePickerDialogTests : UITest
         }
 
         Assert.Equal("17", _driver.ReadText("Day/Current"));
+    }
+
+    [Theory]
+    [InlineData(float.MaxValue, " 1900 1901")]
+    [InlineData(float.NegativeInfinity, "2023 2024 2025")]
+    [InlineData(float.NaN, "2023 2024 2025")]
+    public void AWildWheelTurnGoesNoFurtherThanTheEnd(float notches, string years)
+    {
+        Open(2024, 2, 15);
+
+        _driver.Scroll("Year", notches);
+        _driver.Scroll("Year", -1f);
+        _driver.Scroll("Year", 1f);
+
+        Assert.Equal(years, Wheel("Year"));
     }
 
     [Fact]
