@@ -13,14 +13,26 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // "controls" draws the stock controls in their states instead of the primitives.
+        var controls = args.Length > 0 && args[^1] == "controls";
+        if (controls)
+        {
+            args = args[..^1];
+        }
+
         if (args.Length is < 1 or > 3)
         {
-            Console.Error.WriteLine("usage: Zelvane.UIFixture <screenshot.png> [width height]");
+            Console.Error.WriteLine("usage: Zelvane.UIFixture <screenshot.png> [width height] [controls]");
             return 2;
         }
 
         var width = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280;
         var height = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 800;
+        if (controls)
+        {
+            return ControlsProgram.Run(args[0], width, height);
+        }
+
         using var host = new WindowHost("Zelvane UI fixture", width, height) { BackgroundColor = Color.White };
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();

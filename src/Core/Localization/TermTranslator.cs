@@ -1,12 +1,14 @@
+using Zelvane.Platform.Localization;
+
 namespace Zelvane.Core.Localization;
 
 /// <summary>
-/// Turns localization terms held by the shared core's models into text in the current language. The application
-/// installs its localization here at start-up; until then a term reads as itself, as a missing translation does.
+/// Turns localization terms held by the shared core's models into text in the current language, through the
+/// platform's localization unless another translation is installed (tests install their own).
 /// </summary>
 public static class TermTranslator
 {
-    private static Func<string, string?> s_translate = term => term;
+    private static Func<string, string?> s_translate = Localizer.Translate;
 
     /// <summary>Installs the translation used from now on.</summary>
     public static void Use(Func<string, string?> translate)

@@ -36,6 +36,7 @@ public sealed class DashboardConfig
         LinkMaxBufferSize = sources.Integer("link_max_buffer_size", 1024, 16 * 1024 * 1024);
         KeepAliveMilliseconds = sources.Integer("keep_alive_ms", 1, MaxMilliseconds);
         SilenceTimeoutMilliseconds = sources.Integer("silence_timeout_ms", 1, MaxMilliseconds);
+        AnnouncedAddress = sources.Text("announced_address", IsEmptyOrIPv4, "empty, or an IPv4 address such as 192.168.1.20");
         ProductionPortalRoot = sources.PortalRoot("portal_root_production");
         StagingPortalRoot = sources.PortalRoot("portal_root_staging");
         DevelopmentPortalRoot = sources.PortalRoot("portal_root_development");
@@ -91,6 +92,9 @@ public sealed class DashboardConfig
     /// <summary>Receiving silence after which the link closes.</summary>
     public int SilenceTimeoutMilliseconds { get; }
 
+    /// <summary>The IPv4 address announced to headsets, or the empty text to take this device's own.</summary>
+    public string AnnouncedAddress { get; }
+
     public string ProductionPortalRoot { get; }
 
     public string StagingPortalRoot { get; }
@@ -115,6 +119,12 @@ public sealed class DashboardConfig
         var local = ReadLocalFile(Path.Combine(assets.Root, "Config", LocalFileName));
         return new DashboardConfig(new ConfigSources(asset, local, environment ?? Environment.GetEnvironmentVariable));
     }
+
+    private static bool IsEmptyOrIPv4(string text) =>
+        text.Length == 0
+        || (System.Net.IPAddress.TryParse(text, out var address)
+            && address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork
+            && address.ToString() == text);
 
     private static Dictionary<string, string> ReadLocalFile(string path)
     {

@@ -5,7 +5,9 @@ public static class InputActions
 {
     public const string BackName = "Back";
 
-    /// <summary>"Back": the Escape key or the mouse's back button. Escape only performs it; it never closes the window.</summary>
+    /// <summary>
+    /// "Back": the Escape key or the mouse's back button. Escape only performs it; it never closes the window.
+    /// </summary>
     public static InputAction CreateBack() =>
         new(BackName, InputBinding.ForKey(Key.Escape), InputBinding.ForPointerButton(PointerButton.Back));
 }

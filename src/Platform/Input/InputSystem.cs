@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
@@ -18,9 +17,6 @@ public static class InputSystem
     private static readonly List<InputAction> s_actions = [];
     private static readonly KeyRepeat s_repeat = new();
     private static bool s_installed;
-
-    /// <summary>Where the mouse was last reported.</summary>
-    public static Vector2 PointerPosition { get; private set; }
 
     public static KeyModifiers Modifiers
     {
@@ -101,11 +97,9 @@ public static class InputSystem
         switch (inputEvent.Kind)
         {
             case InputEventKind.PointerMoved:
-                TrackPointer(inputEvent);
                 EventSystem.PointerMoved(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position);
                 break;
             case InputEventKind.PointerPressed:
-                TrackPointer(inputEvent);
                 if (inputEvent.Button is PointerButton.Back or PointerButton.Forward)
                 {
                     var button = inputEvent.Button;
@@ -119,12 +113,10 @@ public static class InputSystem
 
                 break;
             case InputEventKind.PointerReleased:
-                TrackPointer(inputEvent);
                 EventSystem.PointerReleased(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
                     inputEvent.Button);
                 break;
             case InputEventKind.Wheel:
-                TrackPointer(inputEvent);
                 EventSystem.Wheel(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position, inputEvent.WheelDelta);
                 break;
             case InputEventKind.KeyPressed:
@@ -177,14 +169,6 @@ public static class InputSystem
         }
     }
 
-    private static void TrackPointer(in InputEvent inputEvent)
-    {
-        if (inputEvent.PointerKind == PointerKind.Mouse)
-        {
-            PointerPosition = inputEvent.Position;
-        }
-    }
-
     private static void Reset()
     {
         s_queue.Clear();
@@ -196,7 +180,6 @@ public static class InputSystem
         }
 
         s_actions.Clear();
-        PointerPosition = default;
         if (Clipboard.Current is MemoryClipboard)
         {
             Clipboard.Current = new MemoryClipboard();

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Raylib_cs;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Logging;
-using Color = Zelvane.Platform.Graphics.Color;
 using Rect = Zelvane.Platform.Graphics.Rect;
 
 namespace Zelvane.Platform.Rendering;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zelvane.Platform.Display;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 using DrawingColor = System.Drawing.Color;
@@ -84,6 +85,7 @@ public sealed class WindowHost : IDisposable
             FrameLoop.NotifyApplicationFocus(focused);
         }
 
+        ReportScreen();
         // Raylib gathers this frame's input in the previous frame's end of drawing.
         _input.Poll();
         FrameLoop.RunFrame(delta);
@@ -132,6 +134,24 @@ public sealed class WindowHost : IDisposable
         Input.Clipboard.Current = new Input.MemoryClipboard();
         Raylib.CloseWindow();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+    }
+
+    private static void ReportScreen()
+    {
+        // A minimised window reports a zero size; the last real size stands until it is restored.
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            Screen.ReportSize(width, height);
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        Screen.ReportMonitor(
+            Raylib.GetMonitorWidth(monitor),
+            Raylib.GetMonitorHeight(monitor),
+            Raylib.GetMonitorPhysicalWidth(monitor),
+            Raylib.GetMonitorPhysicalHeight(monitor));
     }
 
     private void SaveRequestedScreenshots()

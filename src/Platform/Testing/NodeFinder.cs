@@ -59,7 +59,8 @@ internal static class NodeFinder
                 return true;
             case 0:
                 node = null!;
-                problem = $"Nothing is named or shows '{target}'. Shown texts: {string.Join(", ", ShownTexts().Select(t => $"\"{t}\""))}.";
+                var shown = string.Join(", ", ShownTexts().Select(text => $"\"{text}\""));
+                problem = $"Nothing is named or shows '{target}'. Shown texts: {shown}.";
                 return false;
             default:
                 node = null!;
@@ -68,7 +69,9 @@ internal static class NodeFinder
         }
     }
 
-    /// <summary>A text field's shown text, a label's visible text, or else the first shown label's in the subtree.</summary>
+    /// <summary>
+    /// A text field's shown text, a label's visible text, or else the first shown label's in the subtree.
+    /// </summary>
     public static string? ShownText(Node node)
     {
         if (ShownTextOf(node) is { } own)

@@ -131,7 +131,9 @@ public sealed class UIDriver
 
     public void Hover(string target) => MovePointer(PointOn(target));
 
-    /// <summary>Presses the target's centre, moves by <paramref name="by"/> in <see cref="DragSteps"/> moves and lets go.</summary>
+    /// <summary>
+    /// Presses the target's centre, moves by <paramref name="by"/> in <see cref="DragSteps"/> moves and lets go.
+    /// </summary>
     public void Drag(string target, Vector2 by)
     {
         var start = PointOn(target);
@@ -171,7 +173,9 @@ public sealed class UIDriver
         Step();
     }
 
-    /// <summary>Types text into the focused control, one character per frame; '\t' presses Tab and '\n' Enter.</summary>
+    /// <summary>
+    /// Types text into the focused control, one character per frame; '\t' presses Tab and '\n' Enter.
+    /// </summary>
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -212,7 +216,9 @@ public sealed class UIDriver
         Step();
     }
 
-    /// <summary>Puts a key down and keeps it there (it repeats if it is an editing key) until <see cref="ReleaseKey"/>.</summary>
+    /// <summary>
+    /// Puts a key down and keeps it there (it repeats if it is an editing key) until <see cref="ReleaseKey"/>.
+    /// </summary>
     public void HoldKey(Key key)
     {
         InputSystem.Post(InputEvent.KeyPressed(key));
@@ -253,7 +259,9 @@ public sealed class UIDriver
         }
     }
 
-    /// <summary>Steps frames until the condition holds; throws <see cref="TimeoutException"/> after the given frame time.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; throws <see cref="TimeoutException"/> after the given frame time.
+    /// </summary>
     public void StepUntil(Func<bool> condition, float seconds = 5f)
     {
         ArgumentNullException.ThrowIfNull(condition);
@@ -292,7 +300,10 @@ public sealed class UIDriver
         saved.GetAwaiter().GetResult();
     }
 
-    /// <summary>The target's centre, checked to be the target itself and not something covering it.</summary>
+    /// <summary>
+    /// The target's centre, checked to be reachable: the pointer lands on the target (or inside it), or on
+    /// something that hands the press to the same control (a field's label lying over its placeholder).
+    /// </summary>
     private Vector2 PointOn(string target)
     {
         var node = Find(target);
@@ -303,17 +314,31 @@ public sealed class UIDriver
 
         var point = CenterOf(node);
         var hit = EventSystem.Raycast(point)?.Node;
-        for (var at = hit; at is not null; at = at.Parent)
+        var sameTaker = hit is not null && PressTarget(hit) is { } taker && taker == PressTarget(node);
+        if (IsSelfOrAncestor(node, hit) || sameTaker)
         {
-            if (at == node)
+            return point;
+        }
+
+        var what = hit is null ? "nothing there takes the pointer" : $"'{hit.Path}' is on top";
+        throw new InvalidOperationException($"'{target}' ({node.Path}) cannot be reached at {point}: {what}.");
+    }
+
+    private static bool IsSelfOrAncestor(Node ancestor, Node? node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
             {
-                return point;
+                return true;
             }
         }
 
-        throw new InvalidOperationException(
-            $"'{target}' ({node.Path}) cannot be reached at {point}: {(hit is null ? "nothing there takes the pointer" : $"'{hit.Path}' is on top")}.");
+        return false;
     }
+
+    private static Node? PressTarget(Node node) =>
+        EventDispatch.FindHandler<IPointerDownHandler>(node) ?? EventDispatch.FindHandler<IPointerClickHandler>(node);
 
     private void MoveWithoutStep(Vector2 screenPoint)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.UI.Layout;

@@ -27,8 +27,9 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
     {
         RefreshSize(FindParentRect(), notify: false);
         // Children built before this component now have a parent rectangle to follow.
-        foreach (var child in Node.Children)
+        for (var i = 0; i < Node.ChildCount; i++)
         {
+            var child = Node.GetChild(i);
             child.GetComponent<RectTransform>()?.RefreshSize(this, notify: false);
         }
     }
@@ -310,8 +311,9 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
 
         Node.NotifyRectSizeChanged();
         LayoutRebuilder.MarkSizeChanged(this);
-        foreach (var child in Node.Children)
+        for (var i = 0; i < Node.ChildCount; i++)
         {
+            var child = Node.GetChild(i);
             child.GetComponent<RectTransform>()?.RefreshSize(this, notify: true);
         }
     }

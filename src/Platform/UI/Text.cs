@@ -139,10 +139,6 @@ public sealed class Text : Graphic, ILayoutElement
         return Layout.LinkAt(new Vector2(local.X - rect.XMin, rect.YMax - local.Y));
     }
 
-    protected override void OnPopulateMesh(MeshBuilder mesh)
-    {
-    }
-
     protected internal override void OnRectSizeChanged()
     {
         // A wrapped label is as tall as its width makes it.
@@ -166,8 +162,10 @@ public sealed class Text : Graphic, ILayoutElement
         var glyphs = t_glyphs ??= [];
         glyphs.Clear();
         var weight = FontWeight.Regular;
-        foreach (var glyph in layout.Glyphs)
+        var laid = layout.Glyphs;
+        for (var i = 0; i < laid.Count; i++)
         {
+            var glyph = laid[i];
             if (glyph.Codepoint == ' ')
             {
                 continue;
@@ -206,8 +204,9 @@ public sealed class Text : Graphic, ILayoutElement
         _underlines.Clear();
         // At least one screen unit thick, a little below the baseline.
         var thickness = MathF.Max(_fontSize * 0.06f, 1f / MathF.Max(context.Scale, 0.01f));
-        foreach (var box in layout.LinkBoxes)
+        for (var i = 0; i < layout.LinkBoxes.Count; i++)
         {
+            var box = layout.LinkBoxes[i];
             var colorSource = ColorOfLink(layout, box.Link);
             var y = rect.YMax - box.Baseline - _fontSize * 0.12f;
             _underlines.AddQuad(new Rect(rect.XMin + box.Box.X, y - thickness, box.Box.Width, thickness),
@@ -219,11 +218,11 @@ public sealed class Text : Graphic, ILayoutElement
 
     private Color ColorOfLink(TextLayout layout, int link)
     {
-        foreach (var glyph in layout.Glyphs)
+        for (var i = 0; i < layout.Glyphs.Count; i++)
         {
-            if (glyph.Link == link)
+            if (layout.Glyphs[i].Link == link)
             {
-                return glyph.Color ?? LinkColor;
+                return layout.Glyphs[i].Color ?? LinkColor;
             }
         }
 

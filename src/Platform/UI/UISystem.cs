@@ -25,7 +25,15 @@ public static class UISystem
     /// <summary>The draw list of the last frame.</summary>
     public static DrawList DrawList { get; } = new();
 
-    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+    /// <summary>The live canvases in drawing order: ascending sort order, then the order they were shown in.</summary>
+    public static IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return s_sorted;
+        }
+    }
 
     /// <summary>Builds the draw list of every live canvas into <paramref name="list"/>.</summary>
     public static void BuildDrawList(DrawList list)
@@ -33,21 +41,7 @@ public static class UISystem
         ArgumentNullException.ThrowIfNull(list);
         var size = Display.Size;
         list.Reset((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
-        s_sorted.Clear();
-        s_sorted.AddRange(s_canvases);
-        // A stable sort: canvases of equal order keep the order they were shown in.
-        for (var i = 1; i < s_sorted.Count; i++)
-        {
-            var canvas = s_sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && s_sorted[j].SortOrder > canvas.SortOrder; j--)
-            {
-                s_sorted[j + 1] = s_sorted[j];
-            }
-
-            s_sorted[j + 1] = canvas;
-        }
-
+        SortCanvases();
         foreach (var canvas in s_sorted)
         {
             if (canvas.IsActiveAndEnabled)
@@ -91,6 +85,24 @@ public static class UISystem
     }
 
     internal static void Unregister(Canvas canvas) => s_canvases.Remove(canvas);
+
+    private static void SortCanvases()
+    {
+        s_sorted.Clear();
+        s_sorted.AddRange(s_canvases);
+        // A stable insertion sort: canvases of equal order keep the order they were shown in.
+        for (var i = 1; i < s_sorted.Count; i++)
+        {
+            var canvas = s_sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && s_sorted[j].SortOrder > canvas.SortOrder; j--)
+            {
+                s_sorted[j + 1] = s_sorted[j];
+            }
+
+            s_sorted[j + 1] = canvas;
+        }
+    }
 
     private static void Render()
     {
@@ -149,8 +161,9 @@ public static class UISystem
             }
         }
 
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             Walk(child, context);
         }
     }

@@ -1,10 +1,11 @@
 using Zelvane.Core.Localization;
+using Zelvane.Platform.Localization;
 
 namespace Zelvane.Core.Tests.TestSupport;
 
 /// <summary>
-/// Tests that install a translation run alone, since the translation is process-wide; each puts the plain one
-/// (a term reads as itself) back when it ends.
+/// Tests that install a translation run alone, since the translation is process-wide; each puts the platform's
+/// localization back when it ends.
 /// </summary>
 [CollectionDefinition(nameof(TermTranslatorCollection), DisableParallelization = true)]
 public sealed class TermTranslatorCollection
@@ -17,6 +18,6 @@ public sealed class TermTranslatorCollection
 
     private sealed class Restore : IDisposable
     {
-        public void Dispose() => TermTranslator.Use(term => term);
+        public void Dispose() => TermTranslator.Use(Localizer.Translate);
     }
 }

@@ -19,7 +19,7 @@ public sealed class DatePickerDialogWindowTests
         File.Delete(screenshot);
         var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.DialogFixture.dll");
 
-        var (exitCode, output) = WindowDisplay.RunProgram(program, [screenshot], TimeSpan.FromSeconds(120));
+        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, [screenshot]);
 
         Assert.True(exitCode == 0, $"the dialog program failed ({exitCode}):\n{output}");
         Assert.Contains("Mon, 15 Apr 2024", output);

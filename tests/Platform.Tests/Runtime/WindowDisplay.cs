@@ -46,19 +46,15 @@ public static class WindowDisplay
     /// Runs a .NET program (its dll) where it can open a window and waits for it, failing the test if it is still
     /// running after two minutes.
     /// </summary>
-    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments) =>
-        RunProgram(dll, arguments, TimeSpan.FromSeconds(120));
-
-    /// <summary>Runs a program of the test output with the dotnet launcher where it can open a window.</summary>
-    public static (int ExitCode, string Output) RunProgram(string program, IEnumerable<string> arguments, TimeSpan timeout)
+    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments)
     {
-        using var process = Process.Start(StartInfo(DotnetHost(), [program, .. arguments]))!;
+        using var process = Process.Start(StartInfo(DotnetHost(), [dll, .. arguments]))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(program)} did not finish within {timeout.TotalSeconds} s");
+            throw new TimeoutException($"{Path.GetFileName(dll)} did not finish within 120 s");
         }
 
         process.WaitForExit();

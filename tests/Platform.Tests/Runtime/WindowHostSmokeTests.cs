@@ -16,8 +16,8 @@ public sealed class WindowHostSmokeTests
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         File.Delete(screenshot);
         var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WindowCheck.dll");
-        var (exitCode, output) = WindowDisplay.RunProgram(program, [screenshot, $"{Width}", $"{Height}", Background],
-            TimeSpan.FromSeconds(120));
+        var (exitCode, output) = WindowDisplay.RunDotnetProgram(
+            program, [screenshot, $"{Width}", $"{Height}", Background]);
 
         Assert.True(exitCode == 0, $"the window program failed ({exitCode}):\n{output}");
         var bytes = File.ReadAllBytes(screenshot);

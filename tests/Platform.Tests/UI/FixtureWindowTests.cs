@@ -17,7 +17,7 @@ public sealed class FixtureWindowTests
         File.Delete(screenshot);
         var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.UIFixture.dll");
 
-        var (exitCode, output) = WindowDisplay.RunProgram(program, [screenshot], TimeSpan.FromSeconds(120));
+        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, [screenshot]);
 
         Assert.True(exitCode == 0, $"the fixture program failed ({exitCode}):\n{output}");
         var bytes = File.ReadAllBytes(screenshot);

@@ -48,14 +48,18 @@ public static class SocketExtensions
         token.ThrowIfCancellationRequested();
 
         var accept = socket.AcceptAsync();
-        while (!accept.IsCompleted)
+        try
         {
-            await Frames.NextFrame(token);
-            if (token.IsCancellationRequested)
+            while (!accept.IsCompleted)
             {
-                ObserveLateFailure(accept);
+                await Frames.NextFrame(token);
                 token.ThrowIfCancellationRequested();
             }
+        }
+        catch (OperationCanceledException)
+        {
+            AbandonAccept(accept);
+            throw;
         }
 
         return await accept;
@@ -79,6 +83,20 @@ public static class SocketExtensions
         token.ThrowIfCancellationRequested();
         return received;
     }
+
+    // An accept given up on may still bring a connection nobody will take; closing it lets the peer know at once.
+    private static void AbandonAccept(Task<Socket> accept) =>
+        accept.ContinueWith(static task =>
+        {
+            if (task.IsCompletedSuccessfully)
+            {
+                task.Result.Dispose();
+            }
+            else
+            {
+                _ = task.Exception;
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     // An operation given up on may still fail when its owner closes the socket; nobody waits for it any more.
     private static void ObserveLateFailure(Task operation) =>

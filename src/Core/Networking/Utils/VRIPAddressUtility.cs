@@ -3,121 +3,77 @@ using System.Diagnostics.CodeAnalysis;
 namespace Zelvane.Core.Networking.Utils;
 
 /// <summary>
-/// Validation, clean-up, ordering and joining of IPv4 and IPv6 address texts; the same rules as
-/// <see cref="IPAddressUtils"/>, with its own kind enumeration.
+/// Validation, clean-up, ordering and joining of IPv4 and IPv6 address texts with its own kind enumeration; every
+/// rule is <see cref="IPAddressUtils"/>'s.
 /// </summary>
 public static class VRIPAddressUtility
 {
-    /// <summary>Four dot-separated decimal parts 0 to 255 without leading zeros.</summary>
-    public const string IPV4RegexPattern = IPAddressRules.IPV4RegexPattern;
+    /// <inheritdoc cref="IPAddressUtils.IPV4RegexPattern"/>
+    public const string IPV4RegexPattern = IPAddressUtils.IPV4RegexPattern;
 
-    /// <summary>
-    /// A dotted IPv4 address that is none of 0.0.0.0, 0.0.0.1, 127.0.0.1 and 255.255.255.255 and does not end in
-    /// "0.0"; nothing may follow it, not even a line feed.
-    /// </summary>
-    public static bool ValidateIPV4([NotNullWhen(true)] string? text) => IPAddressRules.ValidateIPV4(text);
+    public static bool ValidateIPV4([NotNullWhen(true)] string? text) => IPAddressUtils.ValidateIPV4(text);
 
-    /// <summary>An IPv6 address in a textual form of RFC 4291 §2.2 that does not start with "::" (no zone, no brackets).</summary>
-    public static bool ValidateIPV6([NotNullWhen(true)] string? text) => IPAddressRules.ValidateIPV6(text);
+    public static bool ValidateIPV6([NotNullWhen(true)] string? text) => IPAddressUtils.ValidateIPV6(text);
 
-    public static bool Validate(VRIPAddressTypes kind, [NotNullWhen(true)] string? text) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => ValidateIPV4(text),
-        VRIPAddressTypes.IPV6 => ValidateIPV6(text),
-        _ => throw Unknown(kind),
-    };
-
-    /// <summary>The text unchanged.</summary>
-    [return: NotNullIfNotNull(nameof(text))]
-    public static string? FilterIPV4(string? text) => text;
-
-    /// <summary>The text before its zone mark: "fe80::1%wlan0" gives "fe80::1".</summary>
-    [return: NotNullIfNotNull(nameof(text))]
-    public static string? FilterIPV6(string? text) => IPAddressRules.FilterIPV6(text);
+    public static bool Validate(VRIPAddressTypes kind, [NotNullWhen(true)] string? text) =>
+        IPAddressUtils.Validate(Common(kind), text);
 
     [return: NotNullIfNotNull(nameof(text))]
-    public static string? Filter(VRIPAddressTypes kind, string? text) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => FilterIPV4(text),
-        VRIPAddressTypes.IPV6 => FilterIPV6(text),
-        _ => throw Unknown(kind),
-    };
+    public static string? FilterIPV4(string? text) => IPAddressUtils.FilterIPV4(text);
 
-    /// <summary>In place; with <paramref name="autoValidate"/>, invalid and empty entries are removed. Returns the list.</summary>
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? FilterIPV6(string? text) => IPAddressUtils.FilterIPV6(text);
+
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? Filter(VRIPAddressTypes kind, string? text) => IPAddressUtils.Filter(Common(kind), text);
+
     [return: NotNullIfNotNull(nameof(addresses))]
     public static List<string>? FilterIPV4(List<string>? addresses, bool autoValidate) =>
-        IPAddressRules.Filter(addresses, ipv6: false, autoValidate);
+        IPAddressUtils.FilterIPV4(addresses, autoValidate);
 
-    /// <summary>In place: zones are cut; with <paramref name="autoValidate"/>, invalid and empty entries are removed. Returns the list.</summary>
     [return: NotNullIfNotNull(nameof(addresses))]
     public static List<string>? FilterIPV6(List<string>? addresses, bool autoValidate) =>
-        IPAddressRules.Filter(addresses, ipv6: true, autoValidate);
+        IPAddressUtils.FilterIPV6(addresses, autoValidate);
 
-    /// <summary>A new array filtered as the list form does.</summary>
     [return: NotNullIfNotNull(nameof(addresses))]
     public static string[]? FilterIPV4(string[]? addresses, bool autoValidate) =>
-        addresses is null ? null : [.. FilterIPV4(new List<string>(addresses), autoValidate)];
+        IPAddressUtils.FilterIPV4(addresses, autoValidate);
 
-    /// <summary>A new array filtered as the list form does.</summary>
     [return: NotNullIfNotNull(nameof(addresses))]
     public static string[]? FilterIPV6(string[]? addresses, bool autoValidate) =>
-        addresses is null ? null : [.. FilterIPV6(new List<string>(addresses), autoValidate)];
-
-    /// <summary>In place, always validating. Returns the list.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static List<string>? FilterIP(VRIPAddressTypes kind, List<string>? addresses) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => FilterIPV4(addresses, autoValidate: true),
-        VRIPAddressTypes.IPV6 => FilterIPV6(addresses, autoValidate: true),
-        _ => throw Unknown(kind),
-    };
-
-    /// <summary>A new array, always validating.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static string[]? FilterIP(VRIPAddressTypes kind, string[]? addresses) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => FilterIPV4(addresses, autoValidate: true),
-        VRIPAddressTypes.IPV6 => FilterIPV6(addresses, autoValidate: true),
-        _ => throw Unknown(kind),
-    };
-
-    /// <summary>In place: addresses starting "192.168" first, each side in the culture's text order.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static List<string>? SortIPV4(List<string>? addresses) => IPAddressRules.Sort(addresses, ipv6: false);
-
-    /// <summary>In place: addresses starting "fe80" (link-local) first, each side in the culture's text order.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static List<string>? SortIPV6(List<string>? addresses) => IPAddressRules.Sort(addresses, ipv6: true);
-
-    /// <summary>A new array sorted as the list form does.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static string[]? SortIPV4(string[]? addresses) => addresses is null ? null : [.. SortIPV4(new List<string>(addresses))];
-
-    /// <summary>A new array sorted as the list form does.</summary>
-    [return: NotNullIfNotNull(nameof(addresses))]
-    public static string[]? SortIPV6(string[]? addresses) => addresses is null ? null : [.. SortIPV6(new List<string>(addresses))];
+        IPAddressUtils.FilterIPV6(addresses, autoValidate);
 
     [return: NotNullIfNotNull(nameof(addresses))]
-    public static List<string>? Sort(VRIPAddressTypes kind, List<string>? addresses) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => SortIPV4(addresses),
-        VRIPAddressTypes.IPV6 => SortIPV6(addresses),
-        _ => throw Unknown(kind),
-    };
+    public static List<string>? FilterIP(VRIPAddressTypes kind, List<string>? addresses) =>
+        IPAddressUtils.FilterIP(Common(kind), addresses);
 
     [return: NotNullIfNotNull(nameof(addresses))]
-    public static string[]? Sort(VRIPAddressTypes kind, string[]? addresses) => kind switch
-    {
-        VRIPAddressTypes.IPV4 => SortIPV4(addresses),
-        VRIPAddressTypes.IPV6 => SortIPV6(addresses),
-        _ => throw Unknown(kind),
-    };
+    public static string[]? FilterIP(VRIPAddressTypes kind, string[]? addresses) =>
+        IPAddressUtils.FilterIP(Common(kind), addresses);
 
-    /// <summary>The addresses joined with the separator; the empty text for none.</summary>
-    public static string ToString(List<string>? addresses, string separator) => IPAddressRules.Join(addresses, separator);
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static List<string>? SortIPV4(List<string>? addresses) => IPAddressUtils.SortIPV4(addresses);
 
-    /// <summary>The addresses joined with the separator; the empty text for none.</summary>
-    public static string ToString(string[]? addresses, string separator) => IPAddressRules.Join(addresses, separator);
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static List<string>? SortIPV6(List<string>? addresses) => IPAddressUtils.SortIPV6(addresses);
 
-    private static NotImplementedException Unknown(VRIPAddressTypes kind) => new($"Addresses of kind {kind} are not handled.");
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static string[]? SortIPV4(string[]? addresses) => IPAddressUtils.SortIPV4(addresses);
+
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static string[]? SortIPV6(string[]? addresses) => IPAddressUtils.SortIPV6(addresses);
+
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static List<string>? Sort(VRIPAddressTypes kind, List<string>? addresses) =>
+        IPAddressUtils.Sort(Common(kind), addresses);
+
+    [return: NotNullIfNotNull(nameof(addresses))]
+    public static string[]? Sort(VRIPAddressTypes kind, string[]? addresses) => IPAddressUtils.Sort(Common(kind), addresses);
+
+    public static string ToString(List<string>? addresses, string separator) => IPAddressUtils.ToString(addresses, separator);
+
+    public static string ToString(string[]? addresses, string separator) => IPAddressUtils.ToString(addresses, separator);
+
+    // Both enumerations carry the same values; anything else is refused by the common rules.
+    private static IPAddressTypes Common(VRIPAddressTypes kind) => (IPAddressTypes)(int)kind;
 }

@@ -15,7 +15,9 @@ public enum ContentType
     /// <summary>Letters and digits.</summary>
     Alphanumeric,
 
-    /// <summary>Letters, and single spaces, apostrophes and hyphens between them; each word starts upper-case.</summary>
+    /// <summary>
+    /// Letters, and single spaces, apostrophes and hyphens between them; each word starts upper-case.
+    /// </summary>
     Name,
 
     /// <summary>Letters, digits and the characters an address may hold, one '@', no spaces.</summary>

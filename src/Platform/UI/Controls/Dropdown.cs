@@ -50,7 +50,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>The list (kept inactive while closed): a scroll view holding "Viewport/Content".</summary>
     public RectTransform? Template { get; set; }
 
-    /// <summary>Makes one row: a node with a <see cref="Toggle"/> (on for the chosen option) and a label below it.</summary>
+    /// <summary>
+    /// Makes one row: a node with a <see cref="Toggle"/> (on for the chosen option) and a label below it.
+    /// </summary>
     public Func<Node>? ItemTemplate { get; set; }
 
     public float MaxListHeight { get; set; } = DefaultMaxListHeight;
@@ -226,7 +228,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         return rowHeight;
     }
 
-    /// <summary>Puts the list under the dropdown, as wide as it, or above it when it would leave the canvas below.</summary>
+    /// <summary>
+    /// Puts the list under the dropdown, as wide as it, or above it when it would leave the canvas below.
+    /// </summary>
     private void Place(RectTransform list, Canvas canvas, float height)
     {
         Span<Vector2> corners = stackalloc Vector2[4];

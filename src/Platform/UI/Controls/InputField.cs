@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
@@ -34,7 +35,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
 
     public event Action<string>? OnEndEdit;
 
-    /// <summary>The text. Setting it cuts it to the limit and raises <see cref="OnValueChanged"/> when it changed.</summary>
+    /// <summary>
+    /// The text. Setting it cuts it to the limit and raises <see cref="OnValueChanged"/> when it changed.
+    /// </summary>
     public string Text
     {
         get => _editor.Text;
@@ -184,8 +187,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
             _ending = false;
         }
     }
-
-    public override string ToString() => $"InputField on '{Node.Path}'";
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -413,9 +414,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
 
         var node = new Node("Caret", label.Node);
         var rect = node.RectTransform;
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
         _caret = node.AddComponent<InputFieldCaret>();
         return _caret;
     }
@@ -444,7 +445,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         return offsets;
     }
 
-    private int? IndexAt(System.Numerics.Vector2 screenPoint)
+    private int? IndexAt(Vector2 screenPoint)
     {
         if (_textComponent is not { IsAlive: true } label || !label.RectTransform.ScreenPointToLocal(screenPoint, out var local))
         {

@@ -53,7 +53,10 @@ public static class ScrollPhysics
         return next;
     }
 
-    /// <summary>A flung list's velocity after <paramref name="deltaTime"/>, keeping <paramref name="rate"/> of itself per second.</summary>
+    /// <summary>
+    /// A flung list's velocity after <paramref name="deltaTime"/>, keeping <paramref name="rate"/> of itself per
+    /// second.
+    /// </summary>
     public static float Decelerate(float velocity, float rate, float deltaTime) =>
         deltaTime > 0f ? velocity * MathF.Pow(Math.Clamp(rate, 0f, 1f), deltaTime) : velocity;
 }

@@ -271,7 +271,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         _scrolling = false;
     }
 
-    /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back inside its bounds.</summary>
+    /// <summary>
+    /// How far the content, moved by <paramref name="delta"/>, would have to move back inside its bounds.
+    /// </summary>
     internal Vector2 CalculateOffset(Vector2 delta)
     {
         if (MovementType == ScrollMovementType.Unrestricted || Content is not { IsAlive: true })

@@ -71,10 +71,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether the Tab key stops at this control.</summary>
     internal virtual bool IsTabStop => true;
 
-    protected bool IsPointerInside => _pointerInside;
-
-    protected bool IsPointerDown => _pointerDown;
-
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Node);
 
     /// <summary>Gives this control the keyboard focus, when it runs and is interactable.</summary>

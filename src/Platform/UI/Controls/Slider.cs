@@ -130,8 +130,6 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         UpdateVisuals();
     }
 
-    protected internal override void OnRectSizeChanged() => UpdateVisuals();
-
     private bool CanDrag(PointerEventData eventData) =>
         IsActiveAndEnabled && IsInteractable() && eventData.Button == PointerButton.Left;
 

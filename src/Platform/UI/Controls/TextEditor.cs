@@ -52,7 +52,9 @@ public sealed class TextEditor
     /// </summary>
     public Func<string, int, char, char>? Validators { get; set; }
 
-    /// <summary>Replaces the text (cut to the limit, never inside a surrogate pair); the caret goes to its end.</summary>
+    /// <summary>
+    /// Replaces the text (cut to the limit, never inside a surrogate pair); the caret goes to its end.
+    /// </summary>
     public bool SetText(string? value)
     {
         value ??= string.Empty;
@@ -135,7 +137,9 @@ public sealed class TextEditor
         return changed;
     }
 
-    /// <summary>What the hooks make of a character typed at the caret (over the selection), without inserting it.</summary>
+    /// <summary>
+    /// What the hooks make of a character typed at the caret (over the selection), without inserting it.
+    /// </summary>
     public char ApplyValidators(char character)
     {
         var text = string.Concat(_text.AsSpan(0, SelectionStart), _text.AsSpan(SelectionEnd));
@@ -191,7 +195,9 @@ public sealed class TextEditor
         return true;
     }
 
-    /// <summary>One character left; with <paramref name="extend"/> the selection grows, else a selection collapses to its start.</summary>
+    /// <summary>
+    /// One character left; with <paramref name="extend"/> the selection grows, else a selection collapses to its start.
+    /// </summary>
     public void MoveLeft(bool extend)
     {
         if (!extend && HasSelection)
@@ -224,7 +230,10 @@ public sealed class TextEditor
         CaretPosition = _text.Length;
     }
 
-    /// <summary>Puts the caret at a position (clamped, kept off the middle of a pair); <paramref name="extend"/> keeps the anchor.</summary>
+    /// <summary>
+    /// Puts the caret at a position (clamped, kept off the middle of a pair); <paramref name="extend"/> keeps the
+    /// anchor.
+    /// </summary>
     public void MoveCaret(int position, bool extend)
     {
         position = Math.Clamp(position, 0, _text.Length);

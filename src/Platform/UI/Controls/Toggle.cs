@@ -14,7 +14,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     private Graphic? _graphic;
     private ToggleGroup? _group;
 
-    /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
+    /// <summary>
+    /// Raised with the new value whenever <see cref="IsOn"/> changes, except through <see
+    /// cref="SetIsOnWithoutNotify"/>.
+    /// </summary>
     public event Action<bool>? OnValueChanged;
 
     public bool IsOn

@@ -87,6 +87,7 @@ internal static class EventDispatch
         }
     }
 
-    private static bool IsRunning(IEventHandler handler) =>
-        handler is Behaviour behaviour ? behaviour.IsActiveAndEnabled : handler is Component { IsAlive: true, Node.ActiveInHierarchy: true };
+    private static bool IsRunning(IEventHandler handler) => handler is Behaviour behaviour
+        ? behaviour.IsActiveAndEnabled
+        : handler is Component { IsAlive: true, Node.ActiveInHierarchy: true };
 }

@@ -18,7 +18,9 @@ public static class EventSystem
     private static readonly List<Selectable> s_tabStops = [];
     private static bool s_installed;
 
-    /// <summary>How far (screen units, which are pixels without high-density scaling) a press moves before it drags.</summary>
+    /// <summary>
+    /// How far (screen units, which are pixels without high-density scaling) a press moves before it drags.
+    /// </summary>
     public static float DragThreshold
     {
         get => s_pointers.DragThreshold;
@@ -55,9 +57,6 @@ public static class EventSystem
 
     /// <summary>The topmost raycast-target graphic under a screen point, or null.</summary>
     public static Graphic? Raycast(Vector2 screenPoint) => UIRaycaster.Raycast(screenPoint);
-
-    /// <summary>The state of a pointer that has reported anything in this world, or null.</summary>
-    public static PointerEventData? FindPointer(int pointerId) => s_pointers.Find(pointerId);
 
     internal static void PointerMoved(int pointerId, PointerKind kind, Vector2 position)
     {
@@ -135,9 +134,12 @@ public static class EventSystem
     private static void MoveFocus(int step)
     {
         s_tabStops.Clear();
-        foreach (var canvas in UISystem.Canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder))
+        foreach (var canvas in UISystem.Canvases)
         {
-            canvas.Node.GetComponentsInChildren(s_tabStops);
+            if (canvas.IsActiveAndEnabled)
+            {
+                canvas.Node.GetComponentsInChildren(s_tabStops);
+            }
         }
 
         s_tabStops.RemoveAll(selectable => !selectable.IsActiveAndEnabled || !selectable.IsInteractable() || !selectable.IsTabStop);

@@ -40,8 +40,6 @@ internal sealed class PointerDispatcher(Func<Vector2, Node?> hitTest)
         }
     }
 
-    public IEnumerable<PointerEventData> Pointers => _pointers.Values;
-
     public PointerEventData? Find(int pointerId) => _pointers.GetValueOrDefault(pointerId);
 
     public void Move(int pointerId, PointerKind kind, Vector2 position)

@@ -31,7 +31,9 @@ public sealed class PointerEventData
     /// <summary>The movement since the previous event of this pointer.</summary>
     public Vector2 Delta { get; internal set; }
 
-    /// <summary>Wheel notches of the scroll event being handled: y positive away from the user, x to the right.</summary>
+    /// <summary>
+    /// Wheel notches of the scroll event being handled: y positive away from the user, x to the right.
+    /// </summary>
     public Vector2 ScrollDelta { get; internal set; }
 
     /// <summary>The button of the current (or last) press.</summary>
@@ -40,7 +42,9 @@ public sealed class PointerEventData
     /// <summary>True while a button of this pointer is held.</summary>
     public bool IsPressed { get; internal set; }
 
-    /// <summary>The node that took the press: the first pointer-down handler up the hierarchy, else the first click handler.</summary>
+    /// <summary>
+    /// The node that took the press: the first pointer-down handler up the hierarchy, else the first click handler.
+    /// </summary>
     public Node? PointerPress { get; internal set; }
 
     /// <summary>The node that takes this press's drag: the first drag handler up the hierarchy.</summary>

@@ -10,27 +10,12 @@ namespace Zelvane.Platform.UI.Events;
 /// </summary>
 internal static class UIRaycaster
 {
-    private static readonly List<Canvas> s_order = [];
-
     public static Graphic? Raycast(Vector2 screenPoint)
     {
-        s_order.Clear();
-        s_order.AddRange(UISystem.Canvases);
-        // Drawing sorts stably by order, so among equal orders the later shown canvas is on top.
-        for (var i = s_order.Count - 1; i >= 0; i--)
+        var canvases = UISystem.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            var best = -1;
-            for (var j = 0; j < s_order.Count; j++)
-            {
-                if (best < 0 || s_order[j].SortOrder >= s_order[best].SortOrder)
-                {
-                    best = j;
-                }
-            }
-
-            var canvas = s_order[best];
-            s_order.RemoveAt(best);
-            if (canvas.IsActiveAndEnabled && Topmost(canvas.Node, screenPoint) is { } hit)
+            if (canvases[i].IsActiveAndEnabled && Topmost(canvases[i].Node, screenPoint) is { } hit)
             {
                 return hit;
             }

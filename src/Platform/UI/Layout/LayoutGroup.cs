@@ -49,13 +49,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ICh
     public int LayoutPriority => 0;
 
     /// <summary>The children being laid out, in sibling order (gathered by the horizontal input pass).</summary>
-    protected IReadOnlyList<RectTransform> RectChildren => _children;
+    protected List<RectTransform> RectChildren => _children;
 
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in Node.Children)
+        for (var i = 0; i < Node.ChildCount; i++)
         {
+            var child = Node.GetChild(i);
             // A child without a rect transform is a user-interface node all the same: it gets one.
             if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child))
             {

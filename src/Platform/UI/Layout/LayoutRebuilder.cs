@@ -121,8 +121,9 @@ public static class LayoutRebuilder
     /// <summary>Children first, so a group's totals see its children's sizes.</summary>
     private static void Calculate(Node node, RectAxis axis)
     {
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             if (child.ActiveInHierarchy)
             {
                 Calculate(child, axis);
@@ -174,8 +175,9 @@ public static class LayoutRebuilder
         }
 
         Return(components);
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             if (child.ActiveInHierarchy)
             {
                 Control(child, axis);

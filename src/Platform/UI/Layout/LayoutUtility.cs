@@ -9,6 +9,7 @@ namespace Zelvane.Platform.UI.Layout;
 public static class LayoutUtility
 {
     [ThreadStatic] private static List<ILayoutElement>? t_elements;
+    [ThreadStatic] private static List<ILayoutIgnorer>? t_ignorers;
 
     public static float GetMinSize(RectTransform rect, RectAxis axis) =>
         axis == RectAxis.Horizontal ? GetMinWidth(rect) : GetMinHeight(rect);
@@ -36,15 +37,17 @@ public static class LayoutUtility
     /// <summary>True when an enabled component of the node asks to be left out of its parent's layout.</summary>
     public static bool IgnoresLayout(Node node)
     {
-        foreach (var component in node.GetComponents<ILayoutIgnorer>())
+        var ignorers = t_ignorers ??= [];
+        ignorers.Clear();
+        node.GetComponents(ignorers);
+        var ignores = false;
+        foreach (var component in ignorers)
         {
-            if (IsEnabled(component) && component.IgnoreLayout)
-            {
-                return true;
-            }
+            ignores |= IsEnabled(component) && component.IgnoreLayout;
         }
 
-        return false;
+        ignorers.Clear();
+        return ignores;
     }
 
     /// <summary>A component takes part in layout while it is a switched-on behaviour or not a behaviour at all.</summary>

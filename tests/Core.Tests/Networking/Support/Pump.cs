@@ -11,12 +11,13 @@ internal static class Pump
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
 
-    public static void Until(HeadlessHost host, Func<bool> condition, string what)
+    /// <param name="limit">How long to wait at most; a few seconds unless a slower party (another process) needs more.</param>
+    public static void Until(HeadlessHost host, Func<bool> condition, string what, TimeSpan? limit = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > Limit)
+            if (watch.Elapsed > (limit ?? Limit))
             {
                 Assert.Fail($"Gave up waiting for {what}.");
             }

@@ -26,13 +26,6 @@ public sealed class ClickProbe : HandlerProbe, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData) => Record("click");
 }
 
-public sealed class DownProbe : HandlerProbe, IPointerDownHandler, IPointerUpHandler
-{
-    public void OnPointerDown(PointerEventData eventData) => Record("down");
-
-    public void OnPointerUp(PointerEventData eventData) => Record("up");
-}
-
 /// <summary>Takes drags and the wheel, as a scroll view does.</summary>
 public sealed class DragProbe : HandlerProbe, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler, IScrollHandler

@@ -47,7 +47,8 @@ public sealed class PointerDispatcherTests : RuntimeTest
         { "Scroll[Drag]>Button[Press]", "press Button; move Button +9; release Button",
             "Button.down Scroll.init Button.up Button.click" },
         { "Scroll[Drag]>Button[Press]", "press Button; move Button +20; release Button +20; press Button; release Button",
-            "Button.down Scroll.init Scroll.begin Button.up Scroll.drag Scroll.end Button.down Scroll.init Button.up Button.click" },
+            "Button.down Scroll.init Scroll.begin Button.up Scroll.drag Scroll.end " +
+            "Button.down Scroll.init Button.up Button.click" },
         { "Slider[PressAndDrag]", "press Slider; move Slider +20; release Slider +20",
             "Slider.down Slider.begin Slider.drag Slider.up Slider.click Slider.end" },
         { "Slider[PressAndDrag]", "press Slider; move Slider +20; release Slider",
@@ -233,14 +234,14 @@ public sealed class PointerDispatcherTests : RuntimeTest
         foreach (var chain in tree.Split(';'))
         {
             Node? parent = null;
-            foreach (var spec in chain.Split('>'))
+            foreach (var entry in chain.Split('>'))
             {
-                var bracket = spec.IndexOf('[');
-                var name = bracket < 0 ? spec : spec[..bracket];
+                var bracket = entry.IndexOf('[');
+                var name = bracket < 0 ? entry : entry[..bracket];
                 var node = new Node(name, parent);
                 if (bracket >= 0)
                 {
-                    AddProbe(node, spec[(bracket + 1)..^1]);
+                    AddProbe(node, entry[(bracket + 1)..^1]);
                 }
 
                 if (parent is null)
@@ -263,9 +264,6 @@ public sealed class PointerDispatcherTests : RuntimeTest
                 break;
             case "Click":
                 node.AddComponent<ClickProbe>();
-                break;
-            case "Down":
-                node.AddComponent<DownProbe>();
                 break;
             case "Drag":
                 node.AddComponent<DragProbe>();

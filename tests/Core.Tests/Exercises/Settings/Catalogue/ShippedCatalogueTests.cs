@@ -1,3 +1,4 @@
+using Zelvane.Platform.Localization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Core.Exercises.Settings;
@@ -86,12 +87,14 @@ public class ShippedCatalogueTests
     [Fact]
     public void Every_term_of_the_catalogue_has_an_english_text()
     {
-        var english = JsonSerializer.Deserialize<Dictionary<string, string>>(Assets.Shared.ReadText("Exercises/Terms/en"))!;
+        var catalog = LocalizationCatalog.Load(Assets.Shared);
+        var english = catalog.Find("en-US")!;
 
-        var missing = Load().SelectMany(Terms).Distinct().Where(term => !english.ContainsKey(term)).ToArray();
+        var missing = Load().SelectMany(Terms).Distinct()
+            .Where(term => !catalog.TryTranslate(term, english, out var text) || string.IsNullOrWhiteSpace(text))
+            .ToArray();
 
         Assert.Empty(missing);
-        Assert.All(english.Values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
 
     internal static IReadOnlyList<ExerciseSettings> Load() => ExerciseCatalogue.Load(Assets.Shared, new TestNumbering());

@@ -1,0 +1,22 @@
+using Zelvane.Platform.Tweening;
+
+namespace Zelvane.Core.Utils;
+
+/// <summary>Waits for running tweens inside awaited flows.</summary>
+public static class TweenExtensions
+{
+    /// <summary>
+    /// Completes when the tween has finished (completed or killed); cancelling the token kills the tween where it
+    /// stands and ends the wait as cancelled.
+    /// </summary>
+    public static async Task AsTask(this Tween tween, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        await using (token.Register(() => tween.Kill()))
+        {
+            await tween.Finished;
+        }
+
+        token.ThrowIfCancellationRequested();
+    }
+}

@@ -1,0 +1,70 @@
+using Zelvane.Core.Networking;
+using Zelvane.Core.Networking.Client;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
+
+namespace Zelvane.HeadsetSimulator;
+
+/// <summary>
+/// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
+/// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
+/// the link manager listens again by itself after every close. Further behaviours join as components of this node.
+/// </summary>
+internal sealed class SimulatedHeadset : Behaviour
+{
+    public const string ScenePath = "HeadsetSimulator/Headset";
+
+    public SimulatorOptions Options { get; set; } = new();
+
+    public NetworkClientManager? Link { get; private set; }
+
+    /// <summary>Builds the headset's nodes and registers them as the simulator's scene.</summary>
+    public static void Register(SimulatorOptions options)
+    {
+        SceneManager.Register(ScenePath, scene =>
+        {
+            var node = new Node("Headset");
+            var link = node.AddComponent<NetworkClientManager>();
+            link.ClientOptions = new LinkClientOptions
+            {
+                DiscoveryPort = options.DiscoveryPort,
+                CommunicationPort = options.LinkPort,
+                LocalAddress = options.Address,
+                DeviceGuid = options.Guid,
+            };
+            var events = node.AddComponent<EventsManager>();
+            events.NetworkManager = link;
+            node.AddComponent<ReceivedMessageLog>().Events = events;
+            var headset = node.AddComponent<SimulatedHeadset>();
+            headset.Options = options;
+            headset.Link = link;
+            scene.AddRoot(node);
+        });
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        var link = Link ?? throw new InvalidOperationException("The simulated headset has no link manager.");
+
+        // The manager takes the build's version when it wakes; the simulator may play another one.
+        link.AppVersion = Options.Version;
+        link.OnConnect += manager => Log.Info($"[Simulator] Linked with the tablet at {manager.Address}:{manager.Port}.");
+        link.OnDisconnect += _ => Log.Info("[Simulator] The link closed; waiting for the next rendezvous.");
+        Log.Info($"[Simulator] {Options.Name} ({Options.Guid}, version {Options.Version}) at {Options.Address}, " +
+            $"discovery port {Options.DiscoveryPort}.");
+        DiscoverAsync(link).Forget();
+    }
+
+    private static async Task DiscoverAsync(NetworkClientManager link)
+    {
+        try
+        {
+            await link.DiscoverAsync(CancellationToken.None);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Version = Zelvane.Core.Version;
+
+namespace Zelvane.HeadsetSimulator;
+
+/// <summary>The simulated headset's identity, address and ports, read from the command line.</summary>
+internal sealed record SimulatorOptions
+{
+    public const string Usage = """
+        Plays a paired headset on the local network: it answers the tablet's discovery rendezvous, links back to the
+        tablet, completes the handshake, keeps the link alive, logs every message it receives, and listens for the
+        next rendezvous whenever the link closes. Stop it with Ctrl+C.
+
+        Usage: Zelvane.HeadsetSimulator [options]
+
+        Options:
+          --guid <text>            device identifier sent in the handshake (default: a new one each run)
+          --name <text>            name shown in the simulator's own log (default: Simulated headset)
+          --version <major.minor>  application version sent in the handshake (default: this build's version)
+          --address <ipv4>         local address to listen and link from (default: 127.0.0.2)
+          --discovery-port <port>  port to listen on for the rendezvous (default: 45002)
+          --link-port <port>       local port the link leaves from; 0 takes a free one (default: 0)
+          --help                   show this text
+        """;
+
+    public string Guid { get; init; } = System.Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
+
+    public string Name { get; init; } = "Simulated headset";
+
+    public Version Version { get; init; } = Version.Current;
+
+    public IPAddress Address { get; init; } = IPAddress.Parse("127.0.0.2");
+
+    public int DiscoveryPort { get; init; } = 45002;
+
+    public int LinkPort { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The options of the arguments, or the reason they cannot be used.</summary>
+    public static (SimulatorOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new SimulatorOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string argument = args[i];
+            if (argument is "--help" or "-h")
+            {
+                return (options with { ShowHelp = true }, null);
+            }
+
+            string name = argument;
+            string? value = null;
+            int equals = argument.IndexOf('=', StringComparison.Ordinal);
+            if (equals > 0)
+            {
+                name = argument[..equals];
+                value = argument[(equals + 1)..];
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+
+            if (value is null)
+            {
+                return (null, $"{name} needs a value.");
+            }
+
+            (options, string? error) = Apply(options, name, value);
+            if (error is not null)
+            {
+                return (null, error);
+            }
+        }
+
+        return (options, null);
+    }
+
+    private static (SimulatorOptions Options, string? Error) Apply(SimulatorOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--guid" when value.Length > 0:
+                return (options with { Guid = value }, null);
+            case "--name":
+                return (options with { Name = value }, null);
+            case "--version":
+                return TryParseVersion(value, out var version)
+                    ? (options with { Version = version }, null)
+                    : (options, $"--version takes major.minor numbers, not '{value}'.");
+            case "--address":
+                return IPAddress.TryParse(value, out var address) && address.AddressFamily == AddressFamily.InterNetwork
+                    ? (options with { Address = address }, null)
+                    : (options, $"--address takes an IPv4 address, not '{value}'.");
+            case "--discovery-port":
+                return TryParsePort(value, 1, out int discoveryPort)
+                    ? (options with { DiscoveryPort = discoveryPort }, null)
+                    : (options, $"--discovery-port takes a port from 1 to 65535, not '{value}'.");
+            case "--link-port":
+                return TryParsePort(value, 0, out int linkPort)
+                    ? (options with { LinkPort = linkPort }, null)
+                    : (options, $"--link-port takes a port from 0 to 65535, not '{value}'.");
+            default:
+                return (options, $"Unknown option '{name}'.");
+        }
+    }
+
+    private static bool TryParseVersion(string text, out Version version)
+    {
+        try
+        {
+            version = new Version(text);
+            return true;
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            version = default;
+            return false;
+        }
+    }
+
+    private static bool TryParsePort(string text, int lowest, out int port) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port)
+        && port >= lowest && port <= IPEndPoint.MaxPort;
+}

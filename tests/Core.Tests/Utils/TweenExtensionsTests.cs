@@ -1,0 +1,42 @@
+using Zelvane.Core.Utils;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tweening;
+
+namespace Zelvane.Core.Tests.Utils;
+
+public sealed class TweenExtensionsTests : IDisposable
+{
+    private readonly HeadlessHost _host = HeadlessHost.Start();
+    private float _value;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Completes_when_the_tween_completes()
+    {
+        var wait = Tweens.To(() => _value, v => _value = v, 1f, 0.5f).AsTask(CancellationToken.None);
+
+        _host.Step(10, 0.1f);
+
+        Assert.True(wait.IsCompletedSuccessfully);
+        Assert.Equal(1f, _value);
+    }
+
+    [Fact]
+    public void Cancelling_kills_the_tween_where_it_stands_and_ends_the_wait_as_cancelled()
+    {
+        using var cancel = new CancellationTokenSource();
+        var tween = Tweens.To(() => _value, v => _value = v, 1f, 1f);
+        var wait = tween.AsTask(cancel.Token);
+        _host.Step(5, 0.1f);
+
+        cancel.Cancel();
+        var stoppedAt = _value;
+        _host.Step(10, 0.1f);
+
+        Assert.True(wait.IsCanceled);
+        Assert.False(tween.IsActive);
+        Assert.Equal(stoppedAt, _value);
+        Assert.InRange(stoppedAt, 0.01f, 0.99f);
+    }
+}

@@ -1,0 +1,67 @@
+using Zelvane.Platform.Tests.UI.Controls;
+using Zelvane.Platform.UI.Controls;
+
+namespace Zelvane.Platform.Tests.Testing;
+
+public sealed class UIDriverTests : ControlTest
+{
+    public UIDriverTests()
+    {
+        var login = Stretched(Root, "Login").Node;
+        At(DefaultControls.CreateButton(login, "Ok", "Log in"), 100f, 600f);
+        At(DefaultControls.CreateButton(login, "Cancel", "Cancel", primary: false), 300f, 600f);
+        var help = At(DefaultControls.CreateButton(Root, "Help", "Cancel", primary: false), 500f, 600f);
+        help.Node.SetActive(false);
+        At(DefaultControls.CreateInputField(login, "Password", "Password", ContentType.Password), 100f, 500f).Text = "secret";
+        Driver.Step();
+    }
+
+    [Theory]
+    [InlineData("Canvas/Login/Ok", "Canvas/Login/Ok")]
+    [InlineData("Login/Ok", "Canvas/Login/Ok")]
+    [InlineData("Ok", "Canvas/Login/Ok")]
+    [InlineData("Log in", "Canvas/Login/Ok/Label")]
+    [InlineData("Cancel", "Canvas/Login/Cancel")]
+    [InlineData("Canvas/Help", "Canvas/Help")]
+    [InlineData("******", "Canvas/Login/Password")]
+    public void TargetsArePathsEndsOfPathsOrShownTexts(string target, string path)
+    {
+        Assert.Equal(path, Driver.Find(target).Path);
+    }
+
+    [Fact]
+    public void AnUnknownOrAmbiguousTargetSaysWhatThereIs()
+    {
+        var missing = Assert.Throws<InvalidOperationException>(() => Driver.Find("Sign up"));
+        Assert.Contains("\"Log in\"", missing.Message);
+        Assert.DoesNotContain("secret", missing.Message);
+
+        At(DefaultControls.CreateButton(Root, "Ok", "Another"), 700f, 600f);
+        var ambiguous = Assert.Throws<InvalidOperationException>(() => Driver.Find("Ok"));
+        Assert.Contains("Canvas/Login/Ok", ambiguous.Message);
+        Assert.Contains("Canvas/Ok", ambiguous.Message);
+        Assert.Null(Driver.TryFind("secret"));
+    }
+
+    [Fact]
+    public void ItReadsWhatIsShownAndWhetherItIsShown()
+    {
+        Assert.Equal("Log in", Driver.ReadText("Ok"));
+        Assert.Equal("******", Driver.ReadText("Password"));
+        Assert.True(Driver.IsShown("Ok"));
+        Assert.False(Driver.IsShown("Help"));
+        Assert.False(Driver.IsShown("Nothing like it"));
+        Assert.Contains("Log in", Driver.ShownTexts());
+        Assert.Throws<InvalidOperationException>(() => Driver.Click("Help"));
+    }
+
+    [Fact]
+    public void StepUntilStopsWhenTheConditionHoldsAndFailsClearlyWhenItNeverDoes()
+    {
+        var frames = 0;
+        Driver.StepUntil(() => ++frames > 3, seconds: 1f);
+        Assert.Equal(4, frames);
+        Assert.Throws<TimeoutException>(() => Driver.StepUntil(() => false, seconds: 0.1f));
+        Assert.Throws<NotSupportedException>(() => Driver.SaveScreenshot("nowhere.png"));
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Tweening;
+
+namespace Zelvane.Platform.Tests.Tweening;
+
+public sealed class TweenManagerTests
+{
+    private readonly TweenManager _tweens = new();
+    private float _value;
+
+    [Fact]
+    public void ATweenMovesFromItsStartToItsEndAndCompletesOnce()
+    {
+        _value = 10f;
+        var completions = 0;
+        var tween = _tweens.To(() => _value, v => _value = v, 20f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completions++);
+
+        _tweens.Step(0.25f, 0.25f);
+        Assert.Equal(12.5f, _value, 4);
+        _tweens.Step(0.5f, 0.5f);
+        Assert.Equal(17.5f, _value, 4);
+        _tweens.Step(0.5f, 0.5f);
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(20f, _value);
+        Assert.Equal(1, completions);
+        Assert.Equal(TweenState.Completed, tween.State);
+        Assert.True(tween.Finished.IsCompletedSuccessfully);
+        Assert.Equal(0, _tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void WithoutAnEaseTheTweenFollowsOutQuad()
+    {
+        _tweens.To(() => _value, v => _value = v, 1f, 1f);
+
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(0.75f, _value, 4);
+    }
+
+    [Fact]
+    public void ATweenOf18FramesOfASixtiethEndsOnTheEighteenthFrame()
+    {
+        var tween = _tweens.To(() => _value, v => _value = v, 1f, 0.3f);
+
+        for (var frame = 0; frame < 17; frame++)
+        {
+            _tweens.Step(1f / 60f, 1f / 60f);
+        }
+
+        Assert.True(tween.IsActive);
+        _tweens.Step(1f / 60f, 1f / 60f);
+        Assert.Equal(TweenState.Completed, tween.State);
+    }
+
+    [Fact]
+    public void TheStartValueIsTakenWhenTheDelayIsOver()
+    {
+        _value = 0f;
+        var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f).WithDelay(0.5f).WithEase(Ease.Linear);
+
+        _tweens.Step(0.25f, 0.25f);
+        Assert.Equal(TweenState.Waiting, tween.State);
+        _value = 6f;
+        _tweens.Step(0.25f, 0.25f);
+        Assert.Equal(6f, _value);
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(8f, _value, 4);
+    }
+
+    [Fact]
+    public void AKilledTweenKeepsItsValueSkipsItsCompletionAndEndsItsAwaitable()
+    {
+        var completed = false;
+        var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completed = true);
+        var finished = tween.Finished;
+        _tweens.Step(0.5f, 0.5f);
+
+        tween.Kill();
+        _tweens.Step(1f, 1f);
+
+        Assert.Equal(5f, _value, 4);
+        Assert.False(completed);
+        Assert.Equal(TweenState.Killed, tween.State);
+        Assert.True(finished.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void KillingWithCompleteJumpsToTheEndAndRunsTheCompletion()
+    {
+        var completed = false;
+        var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f).WithDelay(5f).OnComplete(() => completed = true);
+
+        tween.Kill(complete: true);
+
+        Assert.Equal(10f, _value);
+        Assert.True(completed);
+        Assert.Equal(TweenState.Completed, tween.State);
+    }
+
+    [Fact]
+    public void KillByTargetStopsOnlyThatTargetsTweens()
+    {
+        object panel = new(), other = new();
+        float a = 0f, b = 0f, c = 0f;
+        var completions = 0;
+        _tweens.To(() => a, v => a = v, 1f, 1f).WithTarget(panel).OnComplete(() => completions++);
+        _tweens.DelayedCall(0.5f, () => completions++).WithTarget(panel);
+        _tweens.To(() => b, v => b = v, 1f, 1f).WithTarget(other).OnComplete(() => completions++);
+        _tweens.To(() => c, v => c = v, 1f, 1f).OnComplete(() => completions++);
+        _tweens.Step(0.25f, 0.25f);
+        var aAtKill = a;
+
+        var killed = _tweens.Kill(panel, complete: false);
+        _tweens.Step(1f, 1f);
+
+        Assert.Equal(2, killed);
+        Assert.Equal(aAtKill, a);
+        Assert.Equal((1f, 1f), (b, c));
+        Assert.Equal(2, completions);
+    }
+
+    [Fact]
+    public void OfTwoTweensOnOnePropertyTheLaterWinsWhileBothRun()
+    {
+        _tweens.To(() => _value, v => _value = v, 100f, 2f).WithEase(Ease.Linear);
+        _tweens.To(() => _value, v => _value = v, -10f, 1f).WithEase(Ease.Linear);
+
+        // The later one starts from the 25 the earlier one has just written.
+        _tweens.Step(0.5f, 0.5f);
+        Assert.Equal(7.5f, _value, 4);
+        _tweens.Step(0.5f, 0.5f);
+        Assert.Equal(-10f, _value);
+
+        // The earlier one still runs on from where it was when the later one ended.
+        _tweens.Step(0.5f, 0.5f);
+        Assert.Equal(75f, _value, 4);
+    }
+
+    [Fact]
+    public void UnscaledTweensRunWhileTheClockIsPaused()
+    {
+        float scaled = 0f, unscaled = 0f;
+        _tweens.To(() => scaled, v => scaled = v, 1f, 1f).WithEase(Ease.Linear);
+        _tweens.To(() => unscaled, v => unscaled = v, 1f, 1f).WithEase(Ease.Linear).WithUnscaledTime();
+
+        _tweens.Step(0f, 0.5f);
+
+        Assert.Equal(0f, scaled);
+        Assert.Equal(0.5f, unscaled, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 100, 0.5f, 50)]
+    [InlineData(80, 0, 0.5f, 40)]
+    [InlineData(0, 3, 0.5f, 2)]
+    [InlineData(0, 3, 0.1f, 0)]
+    public void WholeNumberTweensWriteRoundedValues(int start, int end, float step, int expected)
+    {
+        var padding = start;
+        _tweens.To(() => padding, v => padding = v, end, 1f).WithEase(Ease.Linear);
+
+        _tweens.Step(step, step);
+
+        Assert.Equal(expected, padding);
+    }
+
+    [Fact]
+    public void VectorTweensBlendEveryComponent()
+    {
+        var scale = Vector3.One;
+        var position = new Vector2(100f, 50f);
+        _tweens.To(() => scale, v => scale = v, new Vector3(3f, 1f, 0f), 1f).WithEase(Ease.Linear);
+        _tweens.To(() => position, v => position = v, new Vector2(110f, 40f), 1f).WithEase(Ease.Linear);
+
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(new Vector3(2f, 1f, 0.5f), scale);
+        Assert.Equal(new Vector2(105f, 45f), position);
+    }
+
+    [Fact]
+    public void ADelayedCallRunsOnceAfterItsDelay()
+    {
+        var calls = 0;
+        _tweens.DelayedCall(0.5f, () => calls++);
+
+        _tweens.Step(0.4f, 0.4f);
+        Assert.Equal(0, calls);
+        _tweens.Step(0.1f, 0.1f);
+        _tweens.Step(1f, 1f);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void AZeroDurationTweenSetsItsEndOnTheFirstStep()
+    {
+        var tween = _tweens.To(() => _value, v => _value = v, 7f, 0f);
+
+        _tweens.Step(0.01f, 0.01f);
+
+        Assert.Equal(7f, _value);
+        Assert.Equal(TweenState.Completed, tween.State);
+    }
+
+    [Fact]
+    public void ATweenChainedFromACompletionStartsOnTheNextStep()
+    {
+        float first = 0f, second = 0f;
+        _tweens.To(() => first, v => first = v, 1f, 0.5f)
+            .OnComplete(() => _tweens.To(() => second, v => second = v, 1f, 1f).WithEase(Ease.Linear));
+
+        _tweens.Step(0.5f, 0.5f);
+        Assert.Equal(0f, second);
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(0.5f, second, 4);
+    }
+
+    [Fact]
+    public void AFailingTweenIsLoggedAndKilledWhileTheOthersRunOn()
+    {
+        using var log = Log.Capture();
+        var other = 0f;
+        var failing = _tweens.To(() => _value, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
+        _tweens.To(() => other, v => other = v, 1f, 1f);
+
+        _tweens.Step(0.5f, 0.5f);
+        _tweens.Step(0.5f, 0.5f);
+
+        Assert.Equal(TweenState.Killed, failing.State);
+        Assert.Equal(1f, other);
+        Assert.Equal(1, log.Count(LogLevel.Error, "broken setter"));
+    }
+
+    [Fact]
+    public void SteppingRunningTweensAllocatesNothing()
+    {
+        var values = new float[100];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var index = i;
+            _tweens.To(() => values[index], v => values[index] = v, 1f, 10f).OnUpdate(() => { }).WithTarget(values);
+        }
+
+        _tweens.Step(0.01f, 0.01f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            _tweens.Step(0.01f, 0.01f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}

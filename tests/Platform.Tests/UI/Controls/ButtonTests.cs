@@ -1,0 +1,117 @@
+using System.Numerics;
+using Zelvane.Platform.Input;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
+
+namespace Zelvane.Platform.Tests.UI.Controls;
+
+public sealed class ButtonTests : ControlTest
+{
+    private readonly Button _ok;
+    private int _clicks;
+
+    public ButtonTests()
+    {
+        _ok = At(DefaultControls.CreateButton(Root, "Ok", "Save"), 100f, 600f);
+        _ok.OnClick += () => _clicks++;
+        Driver.Step();
+    }
+
+    [Fact]
+    public void AClickOnTheButtonOrItsLabelClicksItOnce()
+    {
+        Driver.Click("Ok");
+        Driver.Click("Save");
+        Assert.Equal(2, _clicks);
+    }
+
+    [Fact]
+    public void PressingAndLettingGoElsewhereDoesNotClick()
+    {
+        Driver.PointerDown("Ok");
+        Driver.MovePointer(new Vector2(900f, 400f));
+        Driver.PointerUp();
+        Assert.Equal(0, _clicks);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("group")]
+    public void ANonInteractableButtonShowsItAndNeverClicks(string how)
+    {
+        if (how == "button")
+        {
+            _ok.Interactable = false;
+        }
+        else
+        {
+            Root.AddComponent<CanvasGroup>().Interactable = false;
+        }
+
+        Driver.Step();
+        Driver.Click("Ok");
+        Driver.Press(Key.Enter);
+
+        Assert.Equal(0, _clicks);
+        Assert.Equal(SelectionState.Disabled, _ok.State);
+        Assert.Equal(ControlColors.AccentStates.Disabled, _ok.TargetGraphic!.Color);
+    }
+
+    [Fact]
+    public void TheStatesFollowTheMouse()
+    {
+        Assert.Equal(SelectionState.Normal, _ok.State);
+        Driver.Hover("Ok");
+        Assert.Equal(SelectionState.Highlighted, _ok.State);
+        Driver.PointerDown("Ok");
+        Assert.Equal(SelectionState.Pressed, _ok.State);
+        Assert.Equal(ControlColors.AccentPressed, _ok.TargetGraphic!.Color);
+        Driver.PointerUp();
+        Assert.Equal(SelectionState.Highlighted, _ok.State);
+        Driver.MovePointer(new Vector2(900f, 400f));
+        Assert.Equal(SelectionState.Normal, _ok.State);
+        Assert.Equal(ControlColors.Accent, _ok.TargetGraphic.Color);
+    }
+
+    [Fact]
+    public void AFingerLeavesTheButtonAtRestWhenItLifts()
+    {
+        Driver.PointerKind = PointerKind.Touch;
+        Driver.PointerDown("Ok");
+        Assert.Equal(SelectionState.Pressed, _ok.State);
+        Driver.PointerUp();
+        Assert.Equal(SelectionState.Normal, _ok.State);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void EnterOrSpaceClicksTheFocusedButton()
+    {
+        _ok.Select();
+        Driver.Press(Key.Enter);
+        Driver.Press(Key.Space);
+        Assert.Equal(2, _clicks);
+        Assert.Equal(SelectionState.Highlighted, _ok.State);
+    }
+
+    [Fact]
+    public void ACoveredButtonCannotBeClickedByTheDriver()
+    {
+        var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);
+        cover.Node.AddComponent<Image>();
+        Driver.Step();
+        var problem = Assert.Throws<InvalidOperationException>(() => Driver.Click("Ok"));
+        Assert.Contains("Canvas/Cover", problem.Message);
+    }
+
+    [Fact]
+    public void APanelThatLetsPointersThroughDoesNotCoverTheButton()
+    {
+        var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);
+        cover.Node.AddComponent<Image>();
+        cover.Node.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Driver.Step();
+        Driver.Click("Ok");
+        Assert.Equal(1, _clicks);
+    }
+}
