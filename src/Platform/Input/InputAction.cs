@@ -27,6 +27,12 @@ public sealed class InputAction
 
     public bool Enabled { get; private set; }
 
+    /// <summary>
+    /// While enabled, an exclusive action is the only one performed for the inputs it is bound to (the latest
+    /// enabled one, when several are), so a modal dialog's "Back" does not also take the screen beneath back.
+    /// </summary>
+    public bool IsExclusive { get; set; }
+
     public void Enable()
     {
         if (!Enabled)

@@ -154,6 +154,12 @@ public static class InputSystem
 
     private static void PerformActions(Predicate<InputAction> bound)
     {
+        if (s_actions.FindLast(action => action.Enabled && action.IsExclusive && bound(action)) is { } exclusive)
+        {
+            exclusive.Perform();
+            return;
+        }
+
         foreach (var action in s_actions.ToArray())
         {
             if (action.Enabled && bound(action))

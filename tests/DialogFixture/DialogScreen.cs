@@ -1,0 +1,54 @@
+using System.Numerics;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.DialogFixture;
+
+/// <summary>A plain screen for the dialog to open over: a light-grey surface with a white form panel and a date field's label.</summary>
+public static class DialogScreen
+{
+    public const string Path = "Fixture/DialogScreen";
+
+    public static readonly Color Surface = Color.FromBytes(0xF2, 0xF4, 0xF7);
+
+    public static void Register() => SceneManager.Register(Path, scene => scene.AddRoot(Build()));
+
+    private static Node Build()
+    {
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var background = Stretch(new Node("Background", root));
+        background.Node.AddComponent<Image>().Color = Surface;
+
+        var panel = new Node("Form", root).RectTransform;
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f, 1f);
+        panel.AnchoredPosition = new Vector2(0f, -48f);
+        panel.SizeDelta = new Vector2(720f, 600f);
+        var image = panel.Node.AddComponent<Image>();
+        image.Sprite = RoundedRectangleSprite.Get(12f);
+        image.Type = ImageType.Sliced;
+
+        var label = new Node("Label", panel.Node).RectTransform;
+        label.AnchorMin = label.AnchorMax = label.Pivot = new Vector2(0f, 1f);
+        label.AnchoredPosition = new Vector2(32f, -32f);
+        label.SizeDelta = new Vector2(400f, 32f);
+        var text = label.Node.AddComponent<Text>();
+        text.Value = "Date of birth";
+        text.FontSize = 22f;
+        text.Weight = FontWeight.Bold;
+        text.Color = Color.FromBytes(0x1F, 0x29, 0x33);
+        return root;
+    }
+
+    private static RectTransform Stretch(Node node)
+    {
+        var rect = node.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

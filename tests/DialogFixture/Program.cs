@@ -1,0 +1,63 @@
+using System.Globalization;
+using Zelvane.Platform.Dialogs;
+using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.DialogFixture;
+
+/// <summary>
+/// Opens the date dialog on 15 March 2024 over <see cref="DialogScreen"/> in the real window, steps the month
+/// spinner down once through the test driver, saves a screenshot and prints the dialog's title.
+/// </summary>
+internal static class Program
+{
+    private const int MaxFrames = 600;
+
+    private static int Main(string[] args)
+    {
+        if (args.Length is not (1 or 3))
+        {
+            Console.Error.WriteLine("usage: Zelvane.DialogFixture <screenshot.png> [width height]");
+            return 2;
+        }
+
+        var width = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
+        var height = args.Length > 1 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 800;
+        using var host = new WindowHost("Zelvane dialog fixture", width, height);
+        using var renderer = new RaylibRenderer();
+        UISystem.Display = new RaylibDisplay();
+        UISystem.Renderer = renderer;
+        DialogScreen.Register();
+        var load = SceneManager.LoadAsync(DialogScreen.Path);
+        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
+        {
+            host.RunFrame();
+        }
+
+        var driver = new UIDriver(host);
+        new DatePickerDialog(null, 2024, 2, 15).Show();
+        driver.Step(2);
+        driver.Click("Month/Down");
+        // The pointer rests on the title, so no area shows its hover wash in the picture.
+        driver.MovePointer(driver.CenterOf("Card/Title"));
+        driver.Step(3);
+        try
+        {
+            driver.SaveScreenshot(args[0]);
+        }
+        catch (Exception exception) when (exception is TimeoutException or IOException)
+        {
+            Console.Error.WriteLine($"The screenshot was not saved: {exception.Message}");
+            return 1;
+        }
+        finally
+        {
+            UISystem.Renderer = null;
+        }
+
+        Console.WriteLine(driver.ReadText("Card/Title"));
+        return 0;
+    }
+}
