@@ -560,7 +560,7 @@ public abstract class TCPConnection
         }
     }
 
-    private bool HasReceived()
+    internal bool HasReceived()
     {
         lock (_receiveLock)
         {

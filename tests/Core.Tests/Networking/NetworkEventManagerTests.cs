@@ -169,6 +169,8 @@ public class NetworkEventManagerTests
         session.Manager.AddListener<RecenterHeadEvent>(_ => reached++);
 
         session.PeerSends(new RecenterHeadEvent());
+        // The frame must have arrived before the close starts; only then is it certain to be in the link's hands.
+        Assert.True(SpinWait.SpinUntil(session.Transport.HasReceived, TimeSpan.FromSeconds(10)), "the frame never arrived");
         session.Manager.Close(DisconnectReason.UserDisconnect, "Session stopped");
         session.Deliver(() => reached == 1 || session.Manager.CurrentState == State.Disconnected, "the message or the close");
 
