@@ -43,7 +43,10 @@ public sealed class SerializedParameterValue
         }
 
         Index = index;
-        Data = data;
+
+        // A message is immutable and may be written by several sending threads while its builder still holds
+        // the list, so it keeps a list of its own.
+        Data = data is int[] values ? values.Clone() : data;
         Payload = FixedSize + GetValueSize();
     }
 

@@ -112,6 +112,21 @@ public class SerializedParameterValueTests
     }
 
     [Fact]
+    public void A_list_changed_by_its_owner_after_construction_leaves_the_value_as_built()
+    {
+        int[] list = [1, 2];
+        var value = new SerializedParameterValue(1, list);
+        var asBuilt = new SerializedParameterValue(1, new[] { 1, 2 });
+        int hash = value.GetHashCode();
+
+        list[0] = 9;
+
+        Assert.Equal("01 00 00 00 05 02 01 00 00 00 02 00 00 00", Wire.Hex(Wire.Write(value.Serialize)));
+        Assert.Equal(asBuilt, value);
+        Assert.Equal(hash, value.GetHashCode());
+    }
+
+    [Fact]
     public void Values_at_different_indexes_or_of_other_types_are_unequal()
     {
         var value = new SerializedParameterValue(1, 5);

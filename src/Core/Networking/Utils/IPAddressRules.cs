@@ -54,7 +54,8 @@ internal static class IPAddressRules
 
         string head = text[..compression];
         string tail = text[(compression + 2)..];
-        int headGroups = head.Length == 0 ? 0 : CountGroups(head, isLastPart: tail.Length == 0);
+        // The compressed zeros always follow the head, so a dotted IPv4 tail can only end the tail.
+        int headGroups = head.Length == 0 ? 0 : CountGroups(head, isLastPart: false);
         int tailGroups = tail.Length == 0 ? 0 : CountGroups(tail, isLastPart: true);
         return headGroups >= 0 && tailGroups >= 0 && headGroups + tailGroups < IPv6Groups;
     }

@@ -220,6 +220,28 @@ public class NetworkEventTests
         }
     }
 
+    public static TheoryData<string> NonFiniteMessages => [.. NonFinite.Keys];
+
+    private static readonly Dictionary<string, NetworkEvent> NonFinite = new()
+    {
+        ["volume NaN"] = new ChangeVolumeEvent(float.NaN),
+        ["synced volume infinite"] = new VolumeSyncEvent(float.PositiveInfinity),
+        ["body part angle NaN"] = new BodyPartUpdateEvent(BodyPart.Head, 0, float.NaN, 0),
+        ["axis range end infinite"] = new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (0, 0), (float.NegativeInfinity, 0), (0, 0)),
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteMessages))]
+    public void A_message_whose_floats_are_not_finite_still_equals_itself(string name)
+    {
+        NetworkEvent message = NonFinite[name];
+        NetworkEvent same = message;
+
+        Assert.True(message.Equals(same));
+        Assert.True(message == same);
+        Assert.Contains(message, new List<NetworkEvent> { message });
+    }
+
     [Fact]
     public void Null_is_never_a_message_and_two_nulls_compare_equal()
     {

@@ -58,6 +58,8 @@ public class IPAddressUtilsTests
     [InlineData("1:2:3:4:5:6:7:", false)]
     [InlineData("1:2:3:4:5:6:01.2.3.4", false)]
     [InlineData("1:2:3:4:1.2.3.4:5:6", false)]
+    [InlineData("1:2:3:4:5:1.2.3.4::", false)]
+    [InlineData("1:1.2.3.4::", false)]
     [InlineData("fe80::1/64", false)]
     [InlineData("fe80::1\n", false)]
     [InlineData("", false)]

@@ -41,12 +41,14 @@ public sealed class BodyPartUpdateEvent : NetworkEvent
         writer.Write(Roll);
     }
 
+    // The same message is equal to itself even when a float is not a number, which no tolerance matches.
     public override bool Equals(object? obj) =>
-        obj is BodyPartUpdateEvent other
-        && BodyPart == other.BodyPart
-        && FloatTolerance.AreClose(Pitch, other.Pitch)
-        && FloatTolerance.AreClose(Yaw, other.Yaw)
-        && FloatTolerance.AreClose(Roll, other.Roll);
+        ReferenceEquals(this, obj)
+        || (obj is BodyPartUpdateEvent other
+            && BodyPart == other.BodyPart
+            && FloatTolerance.AreClose(Pitch, other.Pitch)
+            && FloatTolerance.AreClose(Yaw, other.Yaw)
+            && FloatTolerance.AreClose(Roll, other.Roll));
 
     // The angles are compared with a tolerance, so they stay out of the hash.
     public override int GetHashCode() => HashFold.Fold(Payload, (int)BodyPart);

@@ -52,13 +52,15 @@ public sealed class ROMAxisUpdateEvent : NetworkEvent
         WritePair(writer, Roll);
     }
 
+    // The same message is equal to itself even when a float is not a number, which no tolerance matches.
     public override bool Equals(object? obj) =>
-        obj is ROMAxisUpdateEvent other
-        && Kind == other.Kind
-        && Type == other.Type
-        && AreClose(Pitch, other.Pitch)
-        && AreClose(Yaw, other.Yaw)
-        && AreClose(Roll, other.Roll);
+        ReferenceEquals(this, obj)
+        || (obj is ROMAxisUpdateEvent other
+            && Kind == other.Kind
+            && Type == other.Type
+            && AreClose(Pitch, other.Pitch)
+            && AreClose(Yaw, other.Yaw)
+            && AreClose(Roll, other.Roll));
 
     // The ranges are compared with a tolerance, so they stay out of the hash.
     public override int GetHashCode() => HashFold.Fold(Payload, (int)Kind, (int)Type);

@@ -17,8 +17,10 @@ public sealed class VolumeSyncEvent : NetworkEvent
         writer.Write(Volume);
     }
 
+    // The same message is equal to itself even when a float is not a number, which no tolerance matches.
     public override bool Equals(object? obj) =>
-        obj is VolumeSyncEvent other && FloatTolerance.AreClose(Volume, other.Volume);
+        ReferenceEquals(this, obj)
+        || (obj is VolumeSyncEvent other && FloatTolerance.AreClose(Volume, other.Volume));
 
     // The volume is compared with a tolerance, so it stays out of the hash.
     public override int GetHashCode() => Payload;
