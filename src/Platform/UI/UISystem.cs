@@ -46,7 +46,9 @@ public static class UISystem
         {
             if (canvas.IsActiveAndEnabled)
             {
-                Walk(canvas.Node, new DrawContext(list, canvas.WorldToScreenMatrix, 1f, null));
+                // A canvas inside another fades with the groups above it, as the rest of that tree does.
+                var alpha = canvas.Node.Parent is { } parent ? CanvasGroup.EffectiveAlpha(parent) : 1f;
+                Walk(canvas.Node, new DrawContext(list, canvas.WorldToScreenMatrix, alpha, null));
             }
         }
     }
@@ -125,6 +127,8 @@ public static class UISystem
         DrawList.Reset(0, 0);
     }
 
+    internal static bool IsRunningCanvas(Runtime.Node node) => node.GetComponent<Canvas>() is { IsActiveAndEnabled: true };
+
     private static void Walk(Runtime.Node node, DrawContext context)
     {
         if (!node.ActiveInHierarchy)
@@ -164,7 +168,11 @@ public static class UISystem
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            Walk(child, context);
+            // A canvas inside this tree draws itself, in its own sort order.
+            if (!IsRunningCanvas(child))
+            {
+                Walk(child, context);
+            }
         }
     }
 }

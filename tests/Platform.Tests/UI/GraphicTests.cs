@@ -3,6 +3,7 @@ using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Events;
 
 namespace Zelvane.Platform.Tests.UI;
 
@@ -56,6 +57,26 @@ public sealed class GraphicTests : UITest
 
         Assert.Equal([Color.Black, Color.White, new Color(1f, 0f, 0f)],
             Renderer.Draws.SelectMany(draw => draw.Vertices.Chunk(4).Select(quad => quad[0].Color)));
+    }
+
+    [Fact]
+    public void ACanvasInsideAnotherIsDrawnOnceInItsOwnOrderAndFadesWithTheGroupsAbove()
+    {
+        var outer = CreateCanvas();
+        var panel = Box(outer.Node, "Panel", 0f, 0f, 100f, 100f);
+        panel.Node.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var popup = new Node("Popup", panel.Node).AddComponent<Canvas>();
+        popup.SortOrder = 1;
+        var inside = Box(popup.Node, "Inside", 0f, 0f, 10f, 10f).Node.AddComponent<Image>();
+        inside.Color = Color.White;
+        var after = Box(panel.Node, "After", 0f, 0f, 10f, 10f).Node.AddComponent<Image>();
+        after.Color = Color.Black;
+
+        Host.Step();
+
+        Assert.Equal([Color.Black with { A = 0.5f }, Color.White with { A = 0.5f }],
+            Renderer.Draws.SelectMany(draw => draw.Vertices.Chunk(4).Select(quad => quad[0].Color)));
+        Assert.Same(inside, EventSystem.Raycast(new Vector2(5f, 795f)));
     }
 
     [Fact]

@@ -159,12 +159,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (Template is { IsAlive: true } list)
         {
             list.Node.SetActive(false);
-            if (!Node.IsAlive || Node.IsDestroying)
-            {
-                // A dying tree takes no nodes back in: the list that left it goes with it.
-                list.Node.Destroy();
-            }
-            else
+            // A dropdown being destroyed takes nothing back; its destroy callback ends the list instead.
+            if (Node.IsAlive && !Node.IsDestroying)
             {
                 list.Node.SetParent(Node, keepWorldPosition: false);
             }
@@ -179,8 +175,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 
     protected internal override void OnDestroy()
     {
-        // The list left this subtree while open; it goes with the dropdown.
-        if (Template is { IsAlive: true } list && !list.Node.IsDestroying && list.Node.Parent == Node)
+        // A list still outside this subtree (it was open) goes with the dropdown; one inside dies with it anyway.
+        if (Template is { IsAlive: true } list && !list.Node.IsDestroying)
         {
             list.Node.Destroy();
         }

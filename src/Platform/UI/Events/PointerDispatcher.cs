@@ -170,13 +170,43 @@ internal sealed class PointerDispatcher(Func<Vector2, Node?> hitTest)
 
     private PointerEventData Pointer(int pointerId, PointerKind kind)
     {
-        if (!_pointers.TryGetValue(pointerId, out var data) || data.Kind != kind)
+        if (_pointers.TryGetValue(pointerId, out var data) && data.Kind == kind)
         {
-            data = new PointerEventData(pointerId, kind);
-            _pointers[pointerId] = data;
+            return data;
         }
 
+        if (data is not null)
+        {
+            Forget(data);
+        }
+
+        data = new PointerEventData(pointerId, kind);
+        _pointers[pointerId] = data;
         return data;
+    }
+
+    /// <summary>
+    /// A pointer id taken over by another kind of pointer lets go of what the old one held: the pressed control is
+    /// released without a click, a drag ends and the hovered nodes are left.
+    /// </summary>
+    private void Forget(PointerEventData data)
+    {
+        if (data.IsPressed)
+        {
+            EventDispatch.Execute<IPointerUpHandler>(data.PointerPress, handler => handler.OnPointerUp(data));
+            if (data.Dragging)
+            {
+                EventDispatch.Execute<IEndDragHandler>(data.PointerDrag, handler => handler.OnEndDrag(data));
+            }
+
+            data.IsPressed = false;
+            data.EligibleForClick = false;
+            data.Dragging = false;
+            data.PointerPress = null;
+            data.PointerDrag = null;
+        }
+
+        Hover(data, null);
     }
 
     private void Drag(PointerEventData data)

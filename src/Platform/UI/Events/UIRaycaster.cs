@@ -37,7 +37,8 @@ internal static class UIRaycaster
             var children = node.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                if (Topmost(children[i], screenPoint) is { } hit)
+                // A canvas inside this tree is tested on its own, in its drawing order.
+                if (!UISystem.IsRunningCanvas(children[i]) && Topmost(children[i], screenPoint) is { } hit)
                 {
                     return hit;
                 }

@@ -192,6 +192,17 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
+    public void APointerIdTakenOverByAnotherKindOfPointerLetsGoOfWhatItHoveredAndPressed()
+    {
+        Build("A[Hover];B[Press]");
+        _dispatcher.Move(0, PointerKind.Mouse, At("A"));
+        _dispatcher.Press(0, PointerKind.Touch, At("B"), PointerButton.Left);
+        _dispatcher.Scroll(0, PointerKind.Mouse, At("B"), new Vector2(0f, 1f));
+        _dispatcher.Release(0, PointerKind.Touch, At("B"), PointerButton.Left);
+        Assert.Equal("A.enter A.exit B.down B.up", string.Join(' ', HandlerProbe.Journal));
+    }
+
+    [Fact]
     public void AReleaseOfAnotherButtonThanThePressIsIgnored()
     {
         Build("A[Press]");
