@@ -6,17 +6,28 @@ namespace Zelvane.Core.Utils;
 public static class TweenExtensions
 {
     /// <summary>
-    /// Completes when the tween has finished (completed or killed); cancelling the token kills the tween where it
-    /// stands and ends the wait as cancelled.
+    /// Completes when the tween has finished (completed or killed); cancelling the token while it runs kills the
+    /// tween where it stands and ends the wait as cancelled.
     /// </summary>
     public static async Task AsTask(this Tween tween, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        await using (token.Register(() => tween.Kill()))
+        var killedHere = false;
+        await using (token.Register(() =>
+        {
+            if (tween.IsActive)
+            {
+                killedHere = true;
+                tween.Kill();
+            }
+        }))
         {
             await tween.Finished;
         }
 
-        token.ThrowIfCancellationRequested();
+        if (killedHere)
+        {
+            throw new OperationCanceledException(token);
+        }
     }
 }

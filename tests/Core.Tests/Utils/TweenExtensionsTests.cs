@@ -39,4 +39,19 @@ public sealed class TweenExtensionsTests : IDisposable
         Assert.Equal(stoppedAt, _value);
         Assert.InRange(stoppedAt, 0.01f, 0.99f);
     }
+
+    [Fact]
+    public void Cancelling_after_the_tween_completed_leaves_the_wait_completed()
+    {
+        using var cancel = new CancellationTokenSource();
+        var tween = Tweens.To(() => _value, v => _value = v, 1f, 0.2f);
+        var wait = tween.AsTask(cancel.Token);
+        _host.Step(5, 0.1f);
+        Assert.False(tween.IsActive);
+
+        cancel.Cancel();
+        _host.Step();
+
+        Assert.True(wait.IsCompletedSuccessfully);
+    }
 }
