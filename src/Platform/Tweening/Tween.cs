@@ -131,8 +131,21 @@ public abstract class Tween
             CaptureStart();
         }
 
-        Apply(1f);
-        _onUpdate?.Invoke();
+        // Ended before the last write, so an update callback that kills the tween again finds it ended instead of
+        // jumping to the end once more (and again, without bound).
+        State = TweenState.Completed;
+        try
+        {
+            Apply(1f);
+            _onUpdate?.Invoke();
+        }
+        catch
+        {
+            // Without its last write the tween did not complete; it still must not leave its awaitable pending.
+            End(TweenState.Killed);
+            throw;
+        }
+
         Complete();
     }
 

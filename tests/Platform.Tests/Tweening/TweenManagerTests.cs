@@ -106,6 +106,50 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
+    public void KillingWithCompleteFromTheUpdateCallbackWritesTheEndAndCompletesOnce()
+    {
+        var updates = 0;
+        var completions = 0;
+        Tween? tween = null;
+        tween = _tweens.To(() => _value, v => _value = v, 10f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completions++)
+            .OnUpdate(() =>
+            {
+                // The bound only keeps a regression from overflowing the stack of the whole test run.
+                if (++updates < 100 && _value >= 5f)
+                {
+                    tween!.Kill(complete: true);
+                }
+            });
+
+        _tweens.Step(0.25f, 0.25f);
+        _tweens.Step(0.25f, 0.25f);
+
+        // Two steps, then the kill's own jump to the end: its callback's second kill finds the tween ended.
+        Assert.Equal(3, updates);
+        Assert.Equal(1, completions);
+        Assert.Equal(10f, _value);
+        Assert.Equal(TweenState.Completed, tween.State);
+        Assert.True(tween.Finished.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void AKillWithCompleteWhoseLastWriteFailsStillEndsTheAwaitable()
+    {
+        var completed = false;
+        var tween = _tweens.To(() => _value, _ => throw new InvalidOperationException("broken setter"), 1f, 1f)
+            .OnComplete(() => completed = true);
+        var finished = tween.Finished;
+
+        Assert.Throws<InvalidOperationException>(() => tween.Kill(complete: true));
+
+        Assert.False(completed);
+        Assert.Equal(TweenState.Killed, tween.State);
+        Assert.True(finished.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void KillByTargetStopsOnlyThatTargetsTweens()
     {
         object panel = new(), other = new();
