@@ -149,6 +149,39 @@ public sealed class TweenManagerTests
         Assert.True(finished.IsCompletedSuccessfully);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillingATargetWithCompleteSparesTheTweensItsCompletionsStart(bool duringAStep)
+    {
+        var panel = new object();
+        var spins = 0;
+        void Spin()
+        {
+            // An endless spin restarts itself when it completes; the bound only stops a regression from hanging.
+            if (++spins < 100)
+            {
+                _tweens.To(() => _value, v => _value = v, 360f, 1f).WithTarget(panel).OnComplete(Spin);
+            }
+        }
+
+        Spin();
+        var killed = 0;
+        if (duringAStep)
+        {
+            _tweens.DelayedCall(0f, () => killed = _tweens.Kill(panel, complete: true));
+            _tweens.Step(0.1f, 0.1f);
+        }
+        else
+        {
+            killed = _tweens.Kill(panel, complete: true);
+        }
+
+        Assert.Equal(1, killed);
+        Assert.Equal(2, spins);
+        Assert.Equal(1, _tweens.ActiveCount);
+    }
+
     [Fact]
     public void KillByTargetStopsOnlyThatTargetsTweens()
     {
