@@ -61,7 +61,8 @@ public sealed class TweenManager
     public Tween DelayedCall(float delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return Start(new DelayedCall()).WithDelay(delay).OnComplete(callback);
+        // Configured before it is registered, so a refused delay leaves nothing behind.
+        return Start(new DelayedCall().WithDelay(delay).OnComplete(callback));
     }
 
     /// <summary>

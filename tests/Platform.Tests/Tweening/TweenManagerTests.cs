@@ -277,6 +277,23 @@ public sealed class TweenManagerTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ADelayThatIsNotAFiniteNonNegativeTimeIsRefusedAndStartsNothing(float delay)
+    {
+        var calls = 0;
+        Assert.Throws<ArgumentOutOfRangeException>(() => _tweens.DelayedCall(delay, () => calls++));
+        var tween = _tweens.To(() => _value, v => _value = v, 1f, 1f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => tween.WithDelay(delay));
+        Assert.Equal(0f, tween.Delay);
+        Assert.Equal(1, _tweens.ActiveCount);
+        _tweens.Step(1f, 1f);
+        Assert.Equal(0, calls);
+    }
+
     [Fact]
     public void AZeroDurationTweenSetsItsEndOnTheFirstStep()
     {
