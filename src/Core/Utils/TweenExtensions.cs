@@ -1,3 +1,4 @@
+using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tweening;
 
 namespace Zelvane.Core.Utils;
@@ -12,11 +13,24 @@ public static class TweenExtensions
     public static async Task AsTask(this Tween tween, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        await using (token.Register(() => tween.Kill()))
+        await using (token.Register(() => KillOnMainThread(tween)))
         {
             await tween.Finished;
         }
 
         token.ThrowIfCancellationRequested();
+    }
+
+    // A time-out or another thread may cancel the token; the tween belongs to the frame loop's thread.
+    private static void KillOnMainThread(Tween tween)
+    {
+        if (MainThread.IsMainThread)
+        {
+            tween.Kill();
+        }
+        else
+        {
+            MainThread.Post(() => tween.Kill());
+        }
     }
 }
