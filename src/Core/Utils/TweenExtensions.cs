@@ -1,3 +1,4 @@
+using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tweening;
 
 namespace Zelvane.Core.Utils;
@@ -13,12 +14,25 @@ public static class TweenExtensions
     {
         ArgumentNullException.ThrowIfNull(tween);
         var killedHere = false;
-        await using (token.Register(() =>
+        void Kill()
         {
             if (tween.IsActive)
             {
                 killedHere = true;
                 tween.Kill();
+            }
+        }
+
+        // A time-out or another thread may cancel the token; the tween belongs to the frame loop's thread.
+        await using (token.Register(() =>
+        {
+            if (MainThread.IsMainThread)
+            {
+                Kill();
+            }
+            else
+            {
+                MainThread.Post(Kill);
             }
         }))
         {

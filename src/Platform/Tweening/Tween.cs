@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zelvane.Platform.Tweening;
 
 /// <summary>
@@ -19,12 +21,7 @@ public abstract class Tween
 
     private protected Tween(float duration)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(duration);
-        if (!float.IsFinite(duration))
-        {
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be finite.");
-        }
-
+        ThrowIfNotATime(duration);
         Duration = duration;
     }
 
@@ -62,7 +59,7 @@ public abstract class Tween
 
     public Tween WithDelay(float seconds)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        ThrowIfNotATime(seconds);
         Delay = seconds;
         return this;
     }
@@ -131,8 +128,21 @@ public abstract class Tween
             CaptureStart();
         }
 
-        Apply(1f);
-        _onUpdate?.Invoke();
+        // Ended before the last write, so an update callback that kills the tween again finds it ended instead of
+        // jumping to the end once more (and again, without bound).
+        State = TweenState.Completed;
+        try
+        {
+            Apply(1f);
+            _onUpdate?.Invoke();
+        }
+        catch
+        {
+            // Without its last write the tween did not complete; it still must not leave its awaitable pending.
+            End(TweenState.Killed);
+            throw;
+        }
+
         Complete();
     }
 
@@ -161,6 +171,16 @@ public abstract class Tween
         if (finished && State == TweenState.Running)
         {
             Complete();
+        }
+    }
+
+    // A NaN would pass a plain sign check and count as no time at all; an infinite time would never end.
+    private static void ThrowIfNotATime(float seconds, [CallerArgumentExpression(nameof(seconds))] string? name = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds, name);
+        if (!float.IsFinite(seconds))
+        {
+            throw new ArgumentOutOfRangeException(name, seconds, "A tween's times must be finite.");
         }
     }
 

@@ -61,17 +61,25 @@ public sealed class TweenManager
     public Tween DelayedCall(float delay, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return Start(new DelayedCall()).WithDelay(delay).OnComplete(callback);
+        // Configured before it is registered, so a refused delay leaves nothing behind.
+        return Start(new DelayedCall().WithDelay(delay).OnComplete(callback));
     }
 
     /// <summary>
     /// Kills every active tween registered under <paramref name="target"/>, in start order, and returns how many.
-    /// Without <paramref name="complete"/> values stay where they are and no completion callback runs.
+    /// Without <paramref name="complete"/> values stay where they are and no completion callback runs; with it, tweens
+    /// that those callbacks start run on.
     /// </summary>
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return KillWhere(_tweens, target, complete) + KillWhere(_startedDuringStep, target, complete);
+
+        // Only the tweens registered when the kill began: a completion may start a new tween under the same target
+        // (an endless spin restarts itself), and killing that one too would never end.
+        var running = _tweens.Count;
+        var startedDuringStep = _startedDuringStep.Count;
+        return KillWhere(_tweens, running, target, complete)
+            + KillWhere(_startedDuringStep, startedDuringStep, target, complete);
     }
 
     /// <summary>Kills every tween without completing it (a world reset).</summary>
@@ -124,10 +132,11 @@ public sealed class TweenManager
         return tween;
     }
 
-    private static int KillWhere(List<Tween> tweens, object target, bool complete)
+    private static int KillWhere(List<Tween> tweens, int count, object target, bool complete)
     {
         var killed = 0;
-        for (var i = 0; i < tweens.Count; i++)
+        // The list only shrinks when a callback kills everything (a world reset).
+        for (var i = 0; i < Math.Min(count, tweens.Count); i++)
         {
             var tween = tweens[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))

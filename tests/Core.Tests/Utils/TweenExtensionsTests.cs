@@ -54,4 +54,23 @@ public sealed class TweenExtensionsTests : IDisposable
 
         Assert.True(wait.IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void A_cancel_from_another_thread_kills_the_tween_on_the_main_thread()
+    {
+        using var cancel = new CancellationTokenSource();
+        var tween = Tweens.To(() => _value, v => _value = v, 1f, 1f);
+        var wait = tween.AsTask(cancel.Token);
+        _host.Step(5, 0.1f);
+
+        // A time-out or a link thread cancels off the main thread; the tween belongs to the frame loop.
+        var canceller = new Thread(cancel.Cancel);
+        canceller.Start();
+        canceller.Join();
+        Assert.True(tween.IsActive);
+        _host.StepUntil(() => wait.IsCompleted, maxSeconds: 1f);
+
+        Assert.True(wait.IsCanceled);
+        Assert.Equal(TweenState.Killed, tween.State);
+    }
 }

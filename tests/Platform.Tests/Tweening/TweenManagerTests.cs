@@ -106,6 +106,83 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
+    public void KillingWithCompleteFromTheUpdateCallbackWritesTheEndAndCompletesOnce()
+    {
+        var updates = 0;
+        var completions = 0;
+        Tween? tween = null;
+        tween = _tweens.To(() => _value, v => _value = v, 10f, 1f)
+            .WithEase(Ease.Linear)
+            .OnComplete(() => completions++)
+            .OnUpdate(() =>
+            {
+                // The bound only keeps a regression from overflowing the stack of the whole test run.
+                if (++updates < 100 && _value >= 5f)
+                {
+                    tween!.Kill(complete: true);
+                }
+            });
+
+        _tweens.Step(0.25f, 0.25f);
+        _tweens.Step(0.25f, 0.25f);
+
+        // Two steps, then the kill's own jump to the end: its callback's second kill finds the tween ended.
+        Assert.Equal(3, updates);
+        Assert.Equal(1, completions);
+        Assert.Equal(10f, _value);
+        Assert.Equal(TweenState.Completed, tween.State);
+        Assert.True(tween.Finished.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void AKillWithCompleteWhoseLastWriteFailsStillEndsTheAwaitable()
+    {
+        var completed = false;
+        var tween = _tweens.To(() => _value, _ => throw new InvalidOperationException("broken setter"), 1f, 1f)
+            .OnComplete(() => completed = true);
+        var finished = tween.Finished;
+
+        Assert.Throws<InvalidOperationException>(() => tween.Kill(complete: true));
+
+        Assert.False(completed);
+        Assert.Equal(TweenState.Killed, tween.State);
+        Assert.True(finished.IsCompletedSuccessfully);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillingATargetWithCompleteSparesTheTweensItsCompletionsStart(bool duringAStep)
+    {
+        var panel = new object();
+        var spins = 0;
+        void Spin()
+        {
+            // An endless spin restarts itself when it completes; the bound only stops a regression from hanging.
+            if (++spins < 100)
+            {
+                _tweens.To(() => _value, v => _value = v, 360f, 1f).WithTarget(panel).OnComplete(Spin);
+            }
+        }
+
+        Spin();
+        var killed = 0;
+        if (duringAStep)
+        {
+            _tweens.DelayedCall(0f, () => killed = _tweens.Kill(panel, complete: true));
+            _tweens.Step(0.1f, 0.1f);
+        }
+        else
+        {
+            killed = _tweens.Kill(panel, complete: true);
+        }
+
+        Assert.Equal(1, killed);
+        Assert.Equal(2, spins);
+        Assert.Equal(1, _tweens.ActiveCount);
+    }
+
+    [Fact]
     public void KillByTargetStopsOnlyThatTargetsTweens()
     {
         object panel = new(), other = new();
@@ -198,6 +275,23 @@ public sealed class TweenManagerTests
         _tweens.Step(1f, 1f);
 
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ADelayThatIsNotAFiniteNonNegativeTimeIsRefusedAndStartsNothing(float delay)
+    {
+        var calls = 0;
+        Assert.Throws<ArgumentOutOfRangeException>(() => _tweens.DelayedCall(delay, () => calls++));
+        var tween = _tweens.To(() => _value, v => _value = v, 1f, 1f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => tween.WithDelay(delay));
+        Assert.Equal(0f, tween.Delay);
+        Assert.Equal(1, _tweens.ActiveCount);
+        _tweens.Step(1f, 1f);
+        Assert.Equal(0, calls);
     }
 
     [Fact]
