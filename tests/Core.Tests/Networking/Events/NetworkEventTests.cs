@@ -198,6 +198,14 @@ public class NetworkEventTests
             new MissingBodyPartsEvent(true, [[BodyPart.Head, BodyPart.Trunk], [BodyPart.Hips]]),
             new MissingBodyPartsEvent(true, [[BodyPart.Head, BodyPart.Trunk], [BodyPart.Hips]]),
             true),
+        ["connect and disconnect requests of one peripheral"] = (
+            new PeripheralConnectRequest("x"), new PeripheralDisconnectRequest("x"), false),
+        ["connect and rename outcomes of one peripheral"] = (
+            new PeripheralConnectResponse("x", OperationOutcome.Success),
+            new PeripheralRenameResponse("x", OperationOutcome.Success),
+            false),
+        ["assignment request and status of one peripheral"] = (
+            new PeripheralAssignmentRequest("x", BodyPart.Head), new PeripheralAssignmentStatusResponse("x", BodyPart.Head), false),
         ["requirement maps with a flag differing"] = (
             new FetchRequirementResponse(new Dictionary<string, bool> { ["a"] = true, ["b"] = false }),
             new FetchRequirementResponse(new Dictionary<string, bool> { ["a"] = true, ["b"] = true }),
