@@ -41,7 +41,9 @@ internal sealed class DatePickerPanel : Behaviour
     public static DatePickerPanel Open(DatePickerView view, Action confirmed, Action cancelled)
     {
         var root = new Node(RootName);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.IsModal = true;
         root.AddComponent<CanvasScaler>();
         var panel = root.AddComponent<DatePickerPanel>();
         panel._view = view;

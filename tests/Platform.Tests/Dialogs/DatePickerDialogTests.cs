@@ -6,6 +6,7 @@ using Zelvane.Platform.Testing;
 using Zelvane.Platform.Tests.UI;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.Platform.UI.Events;
 
 namespace Zelvane.Platform.Tests.Dialogs;
 
@@ -99,6 +100,24 @@ public sealed class DatePickerDialogTests : UITest
         Assert.False(dialog.IsShowing);
         Assert.Equal(dismissal == "click outside" ? 0 : 1, _screenClicks);
         Assert.Equal(dismissal == "click outside" ? 1 : 0, screenBacks);
+    }
+
+    [Theory]
+    [InlineData(KeyModifiers.None)]
+    [InlineData(KeyModifiers.Shift)]
+    public void TabMovesTheFocusRoundTheDialogOnlyAndEnterNeverReachesTheScreen(KeyModifiers modifiers)
+    {
+        Open(2024, 2, 15);
+
+        // More presses than the dialog and the screen have controls together, so the focus goes all the way round.
+        for (var i = 0; i < 12; i++)
+        {
+            _driver.Press(Key.Tab, modifiers);
+            Assert.StartsWith(DatePickerPanel.RootName + "/", EventSystem.Selected?.Path);
+        }
+
+        _driver.Press(Key.Enter);
+        Assert.Equal(0, _screenClicks);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ namespace Zelvane.Platform.UI.Events;
 /// The user interface's side of input: pointer events dispatched by <see cref="PointerDispatcher"/> against the
 /// topmost graphic under the pointer, and the keyboard focus (the selected node), which receives keys and typed
 /// text. A press outside the focused control's subtree takes the focus away; Tab and Shift+Tab move it through
-/// the interactable controls in drawing order when the focused one does not use the key; Enter and Space submit
-/// to it. State belongs to the current world and is cleared when it resets.
+/// the interactable controls in drawing order (none beneath a modal canvas) when the focused one does not use the
+/// key; Enter and Space submit to it. State belongs to the current world and is cleared when it resets.
 /// </summary>
 public static class EventSystem
 {
@@ -134,11 +134,23 @@ public static class EventSystem
     private static void MoveFocus(int step)
     {
         s_tabStops.Clear();
-        foreach (var canvas in UISystem.Canvases)
+        var canvases = UISystem.Canvases;
+        // The controls beneath a modal canvas (a dialog over the screen) are out of the keyboard's reach.
+        var first = 0;
+        for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            if (canvas.IsActiveAndEnabled)
+            if (canvases[i] is { IsModal: true, IsActiveAndEnabled: true })
             {
-                canvas.Node.GetComponentsInChildren(s_tabStops);
+                first = i;
+                break;
+            }
+        }
+
+        for (var i = first; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                canvases[i].Node.GetComponentsInChildren(s_tabStops);
             }
         }
 
