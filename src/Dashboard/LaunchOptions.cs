@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Zelvane.Dashboard;
@@ -22,7 +23,12 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
             switch (args[i])
             {
                 case "--screenshot" when hasValue:
-                    screenshot = Path.GetFullPath(args[++i]);
+                    if (!TryGetFullPath(args[++i], out screenshot))
+                    {
+                        error = "--screenshot takes a usable file path.";
+                        return false;
+                    }
+
                     break;
                 case "--frames" when hasValue:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames)
@@ -41,5 +47,19 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
 
         options = new LaunchOptions(screenshot, frames);
         return true;
+    }
+
+    private static bool TryGetFullPath(string path, [NotNullWhen(true)] out string? fullPath)
+    {
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception exception) when (exception is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            fullPath = null;
+            return false;
+        }
     }
 }

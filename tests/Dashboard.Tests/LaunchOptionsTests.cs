@@ -15,6 +15,8 @@ public sealed class LaunchOptionsTests
 
     [Theory]
     [InlineData("--screenshot")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot\0.png")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
