@@ -93,8 +93,9 @@ internal sealed record SimulatorOptions
                     : (options, $"--version takes major.minor numbers, not '{value}'.");
             case "--address":
                 return IPAddress.TryParse(value, out var address) && address.AddressFamily == AddressFamily.InterNetwork
+                    && IsOfThisMachine(address)
                     ? (options with { Address = address }, null)
-                    : (options, $"--address takes an IPv4 address, not '{value}'.");
+                    : (options, $"--address takes an IPv4 address of this machine, not '{value}'.");
             case "--discovery-port":
                 return TryParsePort(value, 1, out int discoveryPort)
                     ? (options with { DiscoveryPort = discoveryPort }, null)
@@ -118,6 +119,21 @@ internal sealed record SimulatorOptions
         catch (Exception exception) when (exception is FormatException or OverflowException)
         {
             version = default;
+            return false;
+        }
+    }
+
+    /// <summary>True when a socket can be bound to the address: without that the headset could never listen or link.</summary>
+    private static bool IsOfThisMachine(IPAddress address)
+    {
+        try
+        {
+            using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            probe.Bind(new IPEndPoint(address, 0));
+            return true;
+        }
+        catch (SocketException)
+        {
             return false;
         }
     }

@@ -24,6 +24,7 @@ public class SimulatorProgramTests
 
     [Theory]
     [InlineData("--address", "::1")]
+    [InlineData("--address", "192.0.2.1")]
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
     [InlineData("--colour", "red")]
