@@ -52,7 +52,7 @@ public sealed class ExerciseQueue
                 continue;
             }
 
-            var key = MemberText(entry, KeyMember);
+            var key = JsonMemberText.Read(entry, KeyMember);
             var definition = key is null ? null : available.FirstOrDefault(settings => string.Equals(settings.Key, key, StringComparison.Ordinal));
             if (definition is null)
             {
@@ -176,7 +176,7 @@ public sealed class ExerciseQueue
     public string ToJSON() => PortalJsonWriter.Write(ToJSONArray());
 
     private static int ReadDuration(JsonObject entry) =>
-        MemberText(entry, DurationMember) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var duration)
+        JsonMemberText.Read(entry, DurationMember) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var duration)
             ? duration
             : 0;
 
@@ -201,21 +201,5 @@ public sealed class ExerciseQueue
         {
             return false;
         }
-    }
-
-    /// <summary>A member's text; a number or a bool gives its literal, as a portal may send them unquoted.</summary>
-    private static string? MemberText(JsonObject json, string name)
-    {
-        if (!json.TryGetPropertyValue(name, out var node) || node is not JsonValue value)
-        {
-            return null;
-        }
-
-        return value.GetValueKind() switch
-        {
-            JsonValueKind.String => value.GetValue<string>(),
-            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.ToJsonString(),
-            _ => null,
-        };
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Core.Exercises.Settings.Parameters;
+using Zelvane.Core.Serialization;
 using Zelvane.Core.UI.Input.ExerciseSettings.Dropdown;
 using Zelvane.Core.UI.Input.ExerciseSettings.ImageButtons;
 using Zelvane.Core.UI.Input.ExerciseSettings.Slider;
@@ -32,29 +32,14 @@ internal static class ParameterValueText
     /// <summary>The text of a member; false when it is missing, null or not a scalar.</summary>
     public static bool TryGetMember(JsonObject json, string key, out string text)
     {
-        text = string.Empty;
-        if (!json.TryGetPropertyValue(key, out var node) || node is null)
-        {
-            return false;
-        }
-
-        if (node is not JsonValue value)
+        if (json[key] is JsonObject or JsonArray)
         {
             Log.Warning($"Stored value of {key} is not a text and is ignored.");
-            return false;
         }
 
-        switch (value.GetValueKind())
-        {
-            case JsonValueKind.String:
-                text = value.GetValue<string>();
-                return true;
-            case JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False:
-                text = value.ToJsonString();
-                return true;
-            default:
-                return false;
-        }
+        var read = JsonMemberText.Read(json, key);
+        text = read ?? string.Empty;
+        return read is not null;
     }
 
     /// <summary>
