@@ -20,7 +20,7 @@ public static class DialogScreen
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        var background = Stretch(new Node("Background", root));
+        var background = new Node("Background", root).RectTransform.FillParent();
         background.Node.AddComponent<Image>().Color = Surface;
 
         var panel = new Node("Form", root).RectTransform;
@@ -41,14 +41,5 @@ public static class DialogScreen
         text.Weight = FontWeight.Bold;
         text.Color = Color.FromBytes(0x1F, 0x29, 0x33);
         return root;
-    }
-
-    private static RectTransform Stretch(Node node)
-    {
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

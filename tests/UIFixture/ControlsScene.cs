@@ -27,10 +27,10 @@ public static class ControlsScene
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        var background = Stretch(new Node("Background", root));
+        var background = new Node("Background", root).RectTransform.FillParent();
         background.Node.AddComponent<Image>().Color = ControlColors.Background;
 
-        var columns = Stretch(new Node("Columns", root));
+        var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
         row.Padding = RectOffset.Uniform(24f);
         row.Spacing = 24f;
@@ -207,15 +207,6 @@ public static class ControlsScene
     {
         var node = root.Find(path) ?? throw new InvalidOperationException($"No '{path}' in the controls scene.");
         return Zelvane.Platform.Testing.UIDriver.CenterOf(node);
-    }
-
-    private static RectTransform Stretch(Node node)
-    {
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 
     private static void Fill(RectTransform rect, Vector2 left, Vector2 right)

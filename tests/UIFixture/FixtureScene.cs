@@ -35,10 +35,10 @@ public static class FixtureScene
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        var background = Stretch(new Node("Background", root));
+        var background = new Node("Background", root).RectTransform.FillParent();
         background.Node.AddComponent<Image>().Color = Surface;
 
-        var columns = Stretch(new Node("Columns", root));
+        var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
         row.Padding = RectOffset.Uniform(24f);
         row.Spacing = 24f;
@@ -67,7 +67,7 @@ public static class FixtureScene
             image.Type = ImageType.Sliced;
             image.Color = Accent;
             button.AddComponent<LayoutElement>().PreferredHeight = 44f;
-            var caption = Stretch(new Node("Label", button)).Node.AddComponent<Text>();
+            var caption = new Node("Label", button).RectTransform.FillParent().Node.AddComponent<Text>();
             caption.Value = name;
             caption.FontSize = 16f;
             caption.Weight = FontWeight.Bold;
@@ -88,7 +88,7 @@ public static class FixtureScene
             image.Sprite = RoundedRectangleSprite.Get(10f);
             image.Type = ImageType.Sliced;
             image.Color = Color.Lerp(Accent, Color.White, i / 6f);
-            var number = Stretch(new Node("Number", cell)).Node.AddComponent<Text>();
+            var number = new Node("Number", cell).RectTransform.FillParent().Node.AddComponent<Text>();
             number.Value = $"{i + 1}";
             number.FontSize = 18f;
             number.Alignment = TextAnchor.MiddleCenter;
@@ -108,7 +108,7 @@ public static class FixtureScene
             image.Type = ImageType.Sliced;
             image.Color = Line;
             item.AddComponent<LayoutElement>().MinHeight = 36f;
-            var text = Stretch(new Node("Label", item)).Node.AddComponent<Text>();
+            var text = new Node("Label", item).RectTransform.FillParent().Node.AddComponent<Text>();
             text.RectTransform.SizeDelta = new Vector2(-24f, 0f);
             text.Value = entry;
             text.FontSize = 15f;
@@ -133,10 +133,10 @@ public static class FixtureScene
             foreach (var amount in s_amounts)
             {
                 var cell = new Node($"{origin}{amount}", grid.Node);
-                var track = Stretch(new Node("Track", cell)).Node.AddComponent<Image>();
+                var track = new Node("Track", cell).RectTransform.FillParent().Node.AddComponent<Image>();
                 track.Sprite = RoundedRectangleSprite.Get(36f);
                 track.Color = Line;
-                var fill = Stretch(new Node("Fill", cell)).Node.AddComponent<Image>();
+                var fill = new Node("Fill", cell).RectTransform.FillParent().Node.AddComponent<Image>();
                 fill.Sprite = RoundedRectangleSprite.Get(36f);
                 fill.Type = ImageType.Filled;
                 fill.FillOrigin = origin;
@@ -191,7 +191,7 @@ public static class FixtureScene
         frame.Sprite = RoundedRectangleSprite.Get(8f, 1f);
         frame.Type = ImageType.Sliced;
         frame.Color = Line;
-        var mask = Stretch(new Node("Mask", viewport));
+        var mask = new Node("Mask", viewport).RectTransform.FillParent();
         mask.SizeDelta = new Vector2(-4f, -4f);
         mask.Node.AddComponent<RectMask>();
         var content = new Node("Content", mask.Node).RectTransform;
@@ -211,7 +211,7 @@ public static class FixtureScene
             var stripe = entry.AddComponent<Image>();
             stripe.Color = i % 2 == 0 ? Color.White : Surface;
             entry.AddComponent<LayoutElement>().PreferredHeight = 26f;
-            var text = Stretch(new Node("Label", entry)).Node.AddComponent<Text>();
+            var text = new Node("Label", entry).RectTransform.FillParent().Node.AddComponent<Text>();
             text.RectTransform.SizeDelta = new Vector2(-16f, 0f);
             text.Value = $"Session {i:00} · 12 May";
             text.FontSize = 14f;
@@ -248,14 +248,5 @@ public static class FixtureScene
         text.Weight = weight;
         text.Color = color ?? Ink;
         return text;
-    }
-
-    private static RectTransform Stretch(Node node)
-    {
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

@@ -30,7 +30,7 @@ public static class StartScene
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
 
-        var background = Stretch(new Node("Background", root));
+        var background = new Node("Background", root).RectTransform.FillParent();
         background.Node.AddComponent<Image>().Color = ColorScheme.GetColor(BackgroundKey);
 
         Label(root, "Title", ApplicationName, 44f, FontWeight.Bold, ColorScheme.GetColor(TitleKey), new Vector2(0f, 24f));
@@ -51,14 +51,5 @@ public static class StartScene
         text.Weight = weight;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;
-    }
-
-    private static RectTransform Stretch(Node node)
-    {
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

@@ -41,11 +41,7 @@ internal static class DialogStyle
     /// <summary>A child filling its parent.</summary>
     public static RectTransform Fill(Node parent, string name)
     {
-        var rect = new Node(name, parent).RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
+        return new Node(name, parent).RectTransform.FillParent();
     }
 
     /// <summary>A label that takes no pointer events, so presses reach what is under it.</summary>

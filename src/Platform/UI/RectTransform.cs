@@ -216,6 +216,16 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);
 
+    /// <summary>Anchors the rect to its parent's corners so it fills the parent, less an inset on each side.</summary>
+    public RectTransform FillParent(float insetX = 0f, float insetY = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2f * insetX, -2f * insetY);
+        return this;
+    }
+
     /// <summary>Sets the width or height by changing the size delta, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

@@ -62,11 +62,7 @@ public abstract class UITest : RuntimeTest
     /// <summary>A child filling its parent.</summary>
     protected static RectTransform Stretched(Node parent, string name)
     {
-        var rect = new Node(name, parent).RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
+        return new Node(name, parent).RectTransform.FillParent();
     }
 
     protected static void AssertClose(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>

@@ -34,7 +34,7 @@ public static class DefaultControls
 
         var text = CreateText(node, "Label", label, FontSize, primary ? Color.White : ControlColors.Accent, TextAnchor.MiddleCenter);
         text.Weight = FontWeight.Bold;
-        Fill(text.RectTransform, 12f, 0f);
+        text.RectTransform.FillParent(12f, 0f);
         return button;
     }
 
@@ -60,7 +60,7 @@ public static class DefaultControls
         checkImage.RaycastTarget = false;
 
         var text = CreateText(node, "Label", label, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        Fill(text.RectTransform, 0f, 0f);
+        text.RectTransform.FillParent(0f, 0f);
         text.RectTransform.AnchoredPosition = new Vector2((boxSize + 16f) / 2f, 0f);
         text.RectTransform.SizeDelta = new Vector2(-(boxSize + 16f), 0f);
 
@@ -109,7 +109,7 @@ public static class DefaultControls
         var node = Create(parent, name, vertical ? new Vector2(12f, 200f) : new Vector2(200f, 12f));
         RoundedImage(node, 6f).Color = ControlColors.Background;
         var area = new Node("Sliding Area", node).RectTransform;
-        Fill(area, 2f, 2f);
+        area.FillParent(2f, 2f);
         var handle = new Node("Handle", area.Node).RectTransform;
         handle.SizeDelta = Vector2.Zero;
         var handleImage = RoundedImage(handle.Node, 4f);
@@ -132,7 +132,7 @@ public static class DefaultControls
         RoundedImage(node, Radius);
         Outline(node, Radius, ControlColors.Line);
         var viewport = new Node("Viewport", node).RectTransform;
-        Fill(viewport, 2f, 2f);
+        viewport.FillParent(2f, 2f);
         viewport.Node.AddComponent<RectMask>();
         var content = new Node("Content", viewport.Node).RectTransform;
         content.AnchorMin = new Vector2(0f, 1f);
@@ -172,12 +172,12 @@ public static class DefaultControls
         RoundedImage(node, 8f);
         var outline = Outline(node, 8f, ControlColors.Line, width: 1.5f);
         var area = new Node("Text Area", node).RectTransform;
-        Fill(area, 16f, 4f);
+        area.FillParent(16f, 4f);
         area.Node.AddComponent<RectMask>();
         var hint = CreateText(area.Node, "Placeholder", placeholder, FontSize, ControlColors.Muted, TextAnchor.MiddleLeft);
-        Fill(hint.RectTransform, 0f, 0f);
+        hint.RectTransform.FillParent(0f, 0f);
         var text = CreateText(area.Node, "Text", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        Fill(text.RectTransform, 0f, 0f);
+        text.RectTransform.FillParent(0f, 0f);
         hint.RaycastTarget = false;
         text.RaycastTarget = false;
 
@@ -200,7 +200,7 @@ public static class DefaultControls
         RoundedImage(node, 8f);
         var outline = Outline(node, 8f, ControlColors.Line, width: 1.5f);
         var caption = CreateText(node, "Label", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        Fill(caption.RectTransform, 0f, 0f);
+        caption.RectTransform.FillParent(0f, 0f);
         caption.RectTransform.AnchoredPosition = new Vector2(-12f, 0f);
         caption.RectTransform.SizeDelta = new Vector2(-56f, 0f);
         caption.Wrap = false;
@@ -221,7 +221,7 @@ public static class DefaultControls
         RoundedImage(template.Node, Radius);
         Outline(template.Node, Radius, ControlColors.Line);
         var viewport = new Node("Viewport", template.Node).RectTransform;
-        Fill(viewport, 4f, 4f);
+        viewport.FillParent(4f, 4f);
         viewport.Node.AddComponent<RectMask>();
         var content = new Node("Content", viewport.Node).RectTransform;
         content.AnchorMin = new Vector2(0f, 1f);
@@ -262,12 +262,12 @@ public static class DefaultControls
         node.RectTransform.SizeDelta = new Vector2(0f, ControlHeight);
         var background = RoundedImage(node, 6f);
         var selected = new Node("Selected", node).RectTransform;
-        Fill(selected, 0f, 0f);
+        selected.FillParent(0f, 0f);
         var tint = RoundedImage(selected.Node, 6f);
         tint.Color = ControlColors.AccentTint;
         tint.RaycastTarget = false;
         var label = CreateText(node, "Item Label", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        Fill(label.RectTransform, 14f, 0f);
+        label.RectTransform.FillParent(14f, 0f);
         label.Wrap = false;
         label.Overflow = Typography.TextOverflow.Ellipsis;
         var toggle = node.AddComponent<Toggle>();
@@ -302,7 +302,7 @@ public static class DefaultControls
     private static Image Outline(Node node, float radius, Color color, float width = 1f)
     {
         var outline = new Node("Outline", node).RectTransform;
-        Fill(outline, 0f, 0f);
+        outline.FillParent(0f, 0f);
         var image = outline.Node.AddComponent<Image>();
         image.Sprite = RoundedRectangleSprite.Get(radius, width);
         image.Type = ImageType.Sliced;
@@ -322,13 +322,5 @@ public static class DefaultControls
         band.AnchorMax = new Vector2(1f, 0.5f);
         band.SizeDelta = new Vector2(-2f * inset, height);
         return band;
-    }
-
-    private static void Fill(RectTransform rect, float insetX, float insetY)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(-2f * insetX, -2f * insetY);
     }
 }

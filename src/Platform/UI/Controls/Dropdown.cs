@@ -124,10 +124,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var height = MathF.Min(_options.Count * rowHeight + insets, MaxListHeight);
 
         _blocker = new Node("Blocker", canvas.Node);
-        var blockerRect = _blocker.RectTransform;
-        blockerRect.AnchorMin = Vector2.Zero;
-        blockerRect.AnchorMax = Vector2.One;
-        blockerRect.SizeDelta = Vector2.Zero;
+        _blocker.RectTransform.FillParent();
         _blocker.AddComponent<Image>().Color = Color.Clear;
         _blocker.AddComponent<DropdownBlocker>().Clicked = Hide;
 

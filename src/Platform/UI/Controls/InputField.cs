@@ -413,10 +413,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         }
 
         var node = new Node("Caret", label.Node);
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        node.RectTransform.FillParent();
         _caret = node.AddComponent<InputFieldCaret>();
         return _caret;
     }
