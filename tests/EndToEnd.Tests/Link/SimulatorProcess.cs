@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Zelvane.Platform.Tests.Runtime;
 
 namespace Zelvane.EndToEnd.Tests.Link;
 
@@ -16,7 +17,7 @@ internal sealed class SimulatorProcess : IDisposable
 
     private SimulatorProcess(IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(WindowDisplay.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -61,8 +61,8 @@ public static class WindowDisplay
         return (process.ExitCode, $"{stdout.Result}{stderr.Result}");
     }
 
-    // The test host is not the dotnet launcher itself; the SDK says where that is, or it is on the PATH.
-    private static string DotnetHost()
+    /// <summary>The dotnet launcher: the test host is not it; the SDK says where it is, or it is on the PATH.</summary>
+    public static string DotnetHost()
     {
         var known = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(known) && File.Exists(known))
