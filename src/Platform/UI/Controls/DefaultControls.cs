@@ -60,7 +60,7 @@ public static class DefaultControls
         checkImage.RaycastTarget = false;
 
         var text = CreateText(node, "Label", label, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        text.RectTransform.FillParent(0f, 0f);
+        text.RectTransform.FillParent();
         text.RectTransform.AnchoredPosition = new Vector2((boxSize + 16f) / 2f, 0f);
         text.RectTransform.SizeDelta = new Vector2(-(boxSize + 16f), 0f);
 
@@ -175,9 +175,9 @@ public static class DefaultControls
         area.FillParent(16f, 4f);
         area.Node.AddComponent<RectMask>();
         var hint = CreateText(area.Node, "Placeholder", placeholder, FontSize, ControlColors.Muted, TextAnchor.MiddleLeft);
-        hint.RectTransform.FillParent(0f, 0f);
+        hint.RectTransform.FillParent();
         var text = CreateText(area.Node, "Text", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        text.RectTransform.FillParent(0f, 0f);
+        text.RectTransform.FillParent();
         hint.RaycastTarget = false;
         text.RaycastTarget = false;
 
@@ -200,7 +200,7 @@ public static class DefaultControls
         RoundedImage(node, 8f);
         var outline = Outline(node, 8f, ControlColors.Line, width: 1.5f);
         var caption = CreateText(node, "Label", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
-        caption.RectTransform.FillParent(0f, 0f);
+        caption.RectTransform.FillParent();
         caption.RectTransform.AnchoredPosition = new Vector2(-12f, 0f);
         caption.RectTransform.SizeDelta = new Vector2(-56f, 0f);
         caption.Wrap = false;
@@ -262,7 +262,7 @@ public static class DefaultControls
         node.RectTransform.SizeDelta = new Vector2(0f, ControlHeight);
         var background = RoundedImage(node, 6f);
         var selected = new Node("Selected", node).RectTransform;
-        selected.FillParent(0f, 0f);
+        selected.FillParent();
         var tint = RoundedImage(selected.Node, 6f);
         tint.Color = ControlColors.AccentTint;
         tint.RaycastTarget = false;
@@ -302,7 +302,7 @@ public static class DefaultControls
     private static Image Outline(Node node, float radius, Color color, float width = 1f)
     {
         var outline = new Node("Outline", node).RectTransform;
-        outline.FillParent(0f, 0f);
+        outline.FillParent();
         var image = outline.Node.AddComponent<Image>();
         image.Sprite = RoundedRectangleSprite.Get(radius, width);
         image.Type = ImageType.Sliced;
