@@ -260,8 +260,9 @@ public class VRDraggableListObject : Behaviour, IPointerDownHandler, IPointerUpH
     }
 
     /// <summary>
-    /// A keyboard move is a drag made in one go: the element lifts, stands in the slot it moves to (laid out at once,
-    /// so the slots are where they will be drawn), the placeholder follows, and the element drops.
+    /// A keyboard move is a drag made in one go: the slot it moves to is scrolled into view, the element lifts, stands
+    /// in that slot (laid out at once, so the slots are where they will be drawn), the placeholder follows, and the
+    /// element drops.
     /// </summary>
     private void MoveOnePlace(int step)
     {
@@ -280,6 +281,8 @@ public class VRDraggableListObject : Behaviour, IPointerDownHandler, IPointerUpH
             return;
         }
 
+        // The slot it moves to must show: a dragged element is kept inside its drag container.
+        ScrollView?.ScrollIntoView(neighbour);
         var slotStep = neighbour.Position - element.Position;
         OnBeginDragging();
         LayoutRebuilder.ForceRebuildLayoutImmediate(parent);
