@@ -5,6 +5,7 @@ using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 using static Zelvane.Core.Networking.NetworkEventManager;
 using Version = Zelvane.Core.Version;
 

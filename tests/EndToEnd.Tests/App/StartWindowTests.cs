@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using StbImageSharp;
-using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.App;
 

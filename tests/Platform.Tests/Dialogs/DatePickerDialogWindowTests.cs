@@ -3,6 +3,7 @@ using StbImageSharp;
 using Zelvane.DialogFixture;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Dialogs;
 

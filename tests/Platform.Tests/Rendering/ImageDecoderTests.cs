@@ -1,4 +1,5 @@
 using Zelvane.Platform.Rendering;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Platform.Tests.Rendering;
 

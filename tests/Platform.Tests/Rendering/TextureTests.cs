@@ -1,5 +1,6 @@
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Platform.Tests.Rendering;
 

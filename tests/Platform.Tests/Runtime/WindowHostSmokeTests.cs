@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using StbImageSharp;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Runtime;
 

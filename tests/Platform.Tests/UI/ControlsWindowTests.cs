@@ -3,6 +3,7 @@ using StbImageSharp;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.UI;
 

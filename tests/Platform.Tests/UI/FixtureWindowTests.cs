@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using StbImageSharp;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 using Zelvane.UIFixture;
 
 namespace Zelvane.Platform.Tests.UI;

@@ -4,6 +4,7 @@ using Zelvane.Platform.Runtime;
 using Version = Zelvane.Core.Version;
 
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Support;
 

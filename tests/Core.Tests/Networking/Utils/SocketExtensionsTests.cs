@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Zelvane.Core.Networking.Utils;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Utils;
 
