@@ -249,7 +249,7 @@ public class NetworkEventManagerTests
     [Fact]
     public void A_tablet_and_a_headset_session_complete_the_handshake_with_each_other()
     {
-        using var host = Platform.Runtime.HeadlessHost.Start();
+        using var host = Zelvane.Platform.Hosting.HeadlessHost.Start();
         var (tabletSocket, headsetSocket) = Loopback.Connect();
         var tabletTransport = new ServerTCPConnection(tabletSocket, LinkOptions.Default);
         var headsetTransport = new ClientTCPConnection(headsetSocket, LinkOptions.Default);

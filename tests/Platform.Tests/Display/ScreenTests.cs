@@ -46,7 +46,7 @@ public sealed class ScreenTests : RuntimeTest
         Screen.ReportSize(800, 600);
         Screen.ReportMonitor(2560, 1600, 286f, 179f);
 
-        using (Zelvane.Platform.Runtime.HeadlessHost.Start())
+        using (Zelvane.Platform.Hosting.HeadlessHost.Start())
         {
             Assert.Equal((1280, 800, Screen.DefaultDpi), (Screen.Width, Screen.Height, Screen.Dpi));
         }

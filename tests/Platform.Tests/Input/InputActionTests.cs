@@ -52,7 +52,7 @@ public sealed class InputActionTests : RuntimeTest
 
         _back.Enable();
         Host.Dispose();
-        using var next = Zelvane.Platform.Runtime.HeadlessHost.Start();
+        using var next = Zelvane.Platform.Hosting.HeadlessHost.Start();
         Assert.False(_back.Enabled);
         new UIDriver(next).Press(Key.Escape);
         Assert.Equal(0, _backs);

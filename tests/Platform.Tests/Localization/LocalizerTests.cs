@@ -143,7 +143,7 @@ public sealed class LocalizerTests : IDisposable
         Localizer.SetLanguage("ar-SA");
         Localizer.GlobalParameters.Set("pincode", "1234");
 
-        using (Zelvane.Platform.Runtime.HeadlessHost.Start())
+        using (Zelvane.Platform.Hosting.HeadlessHost.Start())
         {
             Assert.Equal(0, Localizer.GlobalParameters.Count);
             Assert.Equal("ar-SA", Localizer.CurrentLanguageCode);

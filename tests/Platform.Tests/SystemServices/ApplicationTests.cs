@@ -35,7 +35,7 @@ public sealed class ApplicationTests : IDisposable
     {
         Application.Quit();
 
-        using var host = Zelvane.Platform.Runtime.HeadlessHost.Start();
+        using var host = Zelvane.Platform.Hosting.HeadlessHost.Start();
 
         Assert.False(Application.IsQuitRequested);
     }

@@ -1,3 +1,4 @@
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tests.Runtime;

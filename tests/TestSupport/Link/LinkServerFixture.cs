@@ -5,6 +5,7 @@ using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Server;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;

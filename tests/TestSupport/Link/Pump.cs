@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.TestSupport.Link;

@@ -1,5 +1,6 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Version = Zelvane.Core.Version;
 
