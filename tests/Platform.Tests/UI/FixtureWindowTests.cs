@@ -11,7 +11,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class FixtureWindowTests
 {
     [WindowFact]
-    public void TheFixtureIsDrawnInTheRealWindow()
+    public void The_fixture_is_drawn_in_the_real_window()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-fixture.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
