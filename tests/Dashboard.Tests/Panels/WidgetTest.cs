@@ -1,6 +1,7 @@
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Display;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
