@@ -88,7 +88,7 @@ internal sealed class QueueScreen
     private static Node MakePlaceholder()
     {
         var node = new Node("Placeholder");
-        node.AddComponent<Image>().Color = Platform.Graphics.Color.FromBytes(0xE4, 0xE8, 0xEE);
+        node.AddComponent<Image>().Color = UIStyle.Current.Background;
         node.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         return node;
     }
