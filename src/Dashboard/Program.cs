@@ -1,5 +1,7 @@
 using Zelvane.Dashboard.Scenes;
 using Zelvane.Platform.Build;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;

@@ -18,7 +18,7 @@ public sealed class DashboardConfigTests : IDisposable
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Fact]
-    public void TheShippedAssetHoldsTheDefaults()
+    public void The_shipped_asset_holds_the_defaults()
     {
         using var log = Log.Capture();
 
@@ -59,7 +59,7 @@ public sealed class DashboardConfigTests : IDisposable
     [InlineData("true", null, 45000, true)]
     [InlineData("1", null, 1, false)]
     [InlineData("65535", null, 65535, false)]
-    public void EnvironmentBeatsTheLocalFileWhichBeatsTheAsset(string? local, string? environment, int expected, bool logged)
+    public void Environment_beats_the_local_file_which_beats_the_asset(string? local, string? environment, int expected, bool logged)
     {
         if (local is not null)
         {
@@ -96,7 +96,7 @@ public sealed class DashboardConfigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void EachKeyHasItsUpperCaseEnvironmentVariable(string variable, string value, Func<DashboardConfig, object> read, object expected)
+    public void Each_key_has_its_upper_case_environment_variable(string variable, string value, Func<DashboardConfig, object> read, object expected)
     {
         _environment[variable] = value;
 
@@ -111,7 +111,7 @@ public sealed class DashboardConfigTests : IDisposable
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "https://portal.example.org")]
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "ftp://portal.example.org/")]
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "portal.example.org/")]
-    public void OutOfRangeValuesAreLoggedAndTheDefaultServes(string variable, string value)
+    public void Out_of_range_values_are_logged_and_the_default_serves(string variable, string value)
     {
         var defaults = Load();
         _environment[variable] = value;
@@ -130,7 +130,7 @@ public sealed class DashboardConfigTests : IDisposable
     [InlineData("[45999]")]
     [InlineData("{ \"link_port\": 45999, \"announced_address\": \"\\uD800\" }")]
     [InlineData("{ \"link_port\": 45999, \"\\uDC00\": 1 }")]
-    public void AnUnreadableLocalFileIsLoggedAndIgnored(string text)
+    public void An_unreadable_local_file_is_logged_and_ignored(string text)
     {
         WriteLocal(text);
         using var log = Log.Capture();
@@ -140,7 +140,7 @@ public sealed class DashboardConfigTests : IDisposable
     }
 
     [Fact]
-    public void AnAssetWithoutAKeyIsAPackagingError()
+    public void An_asset_without_a_key_is_a_packaging_error()
     {
         File.WriteAllText(Path.Combine(_content, "Config", "dashboard.json"), "{ \"link_port\": 45000 }");
 

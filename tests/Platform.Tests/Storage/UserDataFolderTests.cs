@@ -13,7 +13,7 @@ public sealed class UserDataFolderTests : IDisposable
     [InlineData("/srv/data", "/srv/data/zelvane-dashboard")]
     [InlineData("relative/data", "~/.local/share/zelvane-dashboard")]
     [InlineData(null, "~/.local/share/zelvane-dashboard")]
-    public void TheDefaultFolderFollowsTheXdgDataHome(string? xdgDataHome, string expected)
+    public void The_default_folder_follows_the_xdg_data_home(string? xdgDataHome, string expected)
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
