@@ -16,7 +16,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void WithoutAnimatorsBothTransitionsFinishInsideTheCall()
+    public void Without_animators_both_transitions_finish_inside_the_call()
     {
         _panel.Activate();
         Assert.Equal(
@@ -33,7 +33,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void AnActivationIsHeardOfBeforeItsAnimationWhichFinishesWhenTheAnimatorCallsBack()
+    public void An_activation_is_heard_of_before_its_animation_which_finishes_when_the_animator_calls_back()
     {
         var animator = Animator("Fade in");
         _panel.Animations.OnActivate.PanelAnimator = animator;
@@ -51,7 +51,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void APanelStaysShownAndActivatedUntilItsDeactivationAnimationCallsBack()
+    public void A_panel_stays_shown_and_activated_until_its_deactivation_animation_calls_back()
     {
         var animator = Animator("Fade out");
         _panel.Animations.OnDeactivate.PanelAnimator = animator;
@@ -75,7 +75,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void DeactivatingADeactivatedPanelAnimatesAgainAndHidesItAgainWithoutAnEvent()
+    public void Deactivating_a_deactivated_panel_animates_again_and_hides_it_again_without_an_event()
     {
         var animator = Animator("Fade out");
         _panel.Animations.OnDeactivate.PanelAnimator = animator;
@@ -96,7 +96,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void ADestroyedAnimatorCountsAsNone()
+    public void A_destroyed_animator_counts_as_none()
     {
         var animator = Animator("Gone");
         _panel.Animations.OnActivate.PanelAnimator = animator;
@@ -110,7 +110,7 @@ public sealed class PanelAnimatableTests : PanelTest
     }
 
     [Fact]
-    public void AnAnimatorThatNeverCallsBackLeavesThePanelAsItWas()
+    public void An_animator_that_never_calls_back_leaves_the_panel_as_it_was()
     {
         _panel.Animations.OnDeactivate.PanelAnimator = Animator("Stuck");
         _panel.Activate();

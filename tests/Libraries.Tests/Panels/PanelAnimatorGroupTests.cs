@@ -28,7 +28,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     [InlineData(QueueType.Simultaneously, AnimationType.AnimateUntilClaimed, true, new[] { "Alpha", "Scale" }, 16)]
     [InlineData(QueueType.Queued, AnimationType.AnimateAll, false, new[] { "Alpha", "Scale", "Third" }, 22)]
     [InlineData(QueueType.Queued, AnimationType.AnimateUntilClaimed, true, new[] { "Alpha", "Scale" }, 16)]
-    public void AGroupStartsItsChildrenAsItsModesSayAndFinishesWhenTheyHave(
+    public void A_group_starts_its_children_as_its_modes_say_and_finishes_when_they_have(
         QueueType queue, AnimationType animation, bool claimed, string[] started, int finishFrame)
     {
         _group.Queue = queue;
@@ -58,7 +58,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AGroupWithoutChildrenFinishesAtOnceAndClaimsWhenEnabled(bool enabled)
+    public void A_group_without_children_finishes_at_once_and_claims_when_enabled(bool enabled)
     {
         _group.Enabled = enabled;
         _group.Animators = null!;
@@ -70,7 +70,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     [Theory]
     [InlineData(QueueType.Simultaneously)]
     [InlineData(QueueType.Queued)]
-    public void AGroupWhoseChildrenFinishInsideTheirCallsFinishesInsideItsOwn(QueueType queue)
+    public void A_group_whose_children_finish_inside_their_calls_finishes_inside_its_own(QueueType queue)
     {
         _group.Queue = queue;
         _group.Animators = [Child<DelayedAnimator>("First"), Child<JournaledAlpha>("Second")];
@@ -83,7 +83,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     }
 
     [Fact]
-    public void UntilClaimedAsksTheEnabledChildrenInOrderAndIsFalseWhenNoneClaims()
+    public void Until_claimed_asks_the_enabled_children_in_order_and_is_false_when_none_claims()
     {
         _group.Animation = AnimationType.AnimateUntilClaimed;
         _group.Animators = [Child<DelayedAnimator>("Disabled", enabled: false), null];
@@ -94,7 +94,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     }
 
     [Fact]
-    public void ARunWhoseChildWasStoppedByANewerAnimationStaysRecordedAndNeverFinishes()
+    public void A_run_whose_child_was_stopped_by_a_newer_animation_stays_recorded_and_never_finishes()
     {
         _panel.Node.AddComponent<CanvasGroup>();
         var fade = Child<JournaledAlpha>("Fade");
@@ -109,7 +109,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     }
 
     [Fact]
-    public void RegisteringAPanelStopsItsRecordedRunOrRecordsItWithoutOne()
+    public void Registering_a_panel_stops_its_recorded_run_or_records_it_without_one()
     {
         _group.Animators = [Child<DelayedAnimator>("Slow", seconds: 0.5f)];
         var other = AddPanel<Panel>(Root, "Other");
@@ -124,7 +124,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     }
 
     [Fact]
-    public void ANewRunForAPanelReplacesTheRecordAndBothRunsFinish()
+    public void A_new_run_for_a_panel_replaces_the_record_and_both_runs_finish()
     {
         var slow = Child<DelayedAnimator>("Slow", seconds: 0.5f);
         _group.Animators = [slow];
@@ -142,7 +142,7 @@ public sealed class PanelAnimatorGroupTests : PanelTest
     }
 
     [Fact]
-    public void AGroupThatIsNotRunningFinishesAtOnceWithoutAnimating()
+    public void A_group_that_is_not_running_finishes_at_once_without_animating()
     {
         _group.Animators = [Child<DelayedAnimator>("Slow", seconds: 0.5f)];
         _group.Node.SetActive(false);

@@ -32,20 +32,20 @@ public sealed class PanelFindTests : PanelTest
     [InlineData("second", true, null)]
     [InlineData("Gamma", false, null)]
     [InlineData("Bet", false, null)]
-    public void APanelIsFoundByItsNodeNameOrItsOwnNameInRegistrationOrder(string name, bool caseSensitive, string? found)
+    public void A_panel_is_found_by_its_node_name_or_its_own_name_in_registration_order(string name, bool caseSensitive, string? found)
     {
         Assert.Equal(found, Panel.Find<FindPanel>(name, caseSensitive)?.Node.Name);
     }
 
     [Fact]
-    public void TheShortFormsFindTheFirstPanelAndIgnoreCase()
+    public void The_short_forms_find_the_first_panel_and_ignore_case()
     {
         Assert.Same(_alpha, Panel.Find<FindPanel>());
         Assert.Same(_beta, Panel.Find<FindPanel>("SECOND"));
     }
 
     [Fact]
-    public void OnlyPanelsOfExactlyTheAskedClassAreFound()
+    public void Only_panels_of_exactly_the_asked_class_are_found()
     {
         var derived = AddPanel<DerivedFindPanel>(Root, "Derived");
 
@@ -56,7 +56,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void ADestroyedPanelIsNoLongerFound()
+    public void A_destroyed_panel_is_no_longer_found()
     {
         Component.Destroy(_alpha);
         Assert.Same(_beta, Panel.Find<FindPanel>());
@@ -66,7 +66,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void APanelThatNeverWokeIsSkippedOnceDestroyed()
+    public void A_panel_that_never_woke_is_skipped_once_destroyed()
     {
         var hidden = AddPanel<DerivedFindPanel>(Root, "Hidden", shown: false);
         Panel.Register(hidden);
@@ -78,7 +78,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void APanelRegisteredTwiceIsListedOnce()
+    public void A_panel_registered_twice_is_listed_once()
     {
         Panel.Register(_beta);
         Panel.Register(_beta);
@@ -90,7 +90,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void NullPanelsAreIgnoredAndAnUnregisteredPanelRegistersAgainAtTheEnd()
+    public void Null_panels_are_ignored_and_an_unregistered_panel_registers_again_at_the_end()
     {
         Panel.Register(null);
         Panel.Unregister(null);
@@ -104,7 +104,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void TheListSearchFindsNothingInAnAbsentOrEmptyList()
+    public void The_list_search_finds_nothing_in_an_absent_or_empty_list()
     {
         Assert.Null(Panel.Find(null, string.Empty, caseSensitive: false));
         Assert.Null(Panel.Find([], string.Empty, caseSensitive: false));
@@ -113,7 +113,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void NamesWithACapitalIAreFoundUnderATurkishCultureToo()
+    public void Names_with_a_capital_I_are_found_under_a_Turkish_culture_too()
     {
         var info = AddPanel<DerivedFindPanel>(Root, "INFO");
         var culture = CultureInfo.CurrentCulture;
@@ -130,7 +130,7 @@ public sealed class PanelFindTests : PanelTest
     }
 
     [Fact]
-    public void ANamedPanelIsFoundByTheTranslationOfItsTerm()
+    public void A_named_panel_is_found_by_the_translation_of_its_term()
     {
         var english = new Language("en-US", "English", false);
         var table = TranslationTable.Parse("term,translation\nScreens.Settings,Settings\n", "test");

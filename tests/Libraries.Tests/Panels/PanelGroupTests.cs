@@ -19,7 +19,7 @@ public sealed class PanelGroupTests : PanelTest
     private CountingPanel Member(int index) => (CountingPanel)_group.Panels[index]!;
 
     [Fact]
-    public void TheStartMemberIsActivatedQuietlyBeforeTheGroupListens()
+    public void The_start_member_is_activated_quietly_before_the_group_listens()
     {
         Build(3, activateOnStart: 1);
 
@@ -35,7 +35,7 @@ public sealed class PanelGroupTests : PanelTest
     [InlineData(Panel.State.Deactivated, Panel.State.Activated, new[] { 1 })]
     [InlineData(Panel.State.Activated, Panel.State.Deactivated, new[] { 0 })]
     [InlineData(Panel.State.Deactivated, Panel.State.Deactivated, new int[0])]
-    public void ActivatingAMemberDeactivatesTheOthersThatAreNotDeactivatedInOrderThenSelectsIt(
+    public void Activating_a_member_deactivates_the_others_that_are_not_deactivated_in_order_then_selects_it(
         Panel.State first, Panel.State second, int[] deactivated)
     {
         Build(3, activateOnStart: -1);
@@ -52,7 +52,7 @@ public sealed class PanelGroupTests : PanelTest
     }
 
     [Fact]
-    public void AnActivationOutsideTheGroupOrOfAnUnsubscribedMemberChangesNothing()
+    public void An_activation_outside_the_group_or_of_an_unsubscribed_member_changes_nothing()
     {
         Build(2, activateOnStart: 0);
         var stranger = AddPanel<CountingPanel>(Root, "Stranger");
@@ -67,7 +67,7 @@ public sealed class PanelGroupTests : PanelTest
     }
 
     [Fact]
-    public void EmptyEntriesAreSkipped()
+    public void Empty_entries_are_skipped()
     {
         _group.Panels.Add(null);
         Build(2, activateOnStart: 2);
@@ -85,7 +85,7 @@ public sealed class PanelGroupTests : PanelTest
     [InlineData(-2)]
     [InlineData(3)]
     [InlineData(0)]
-    public void AStartIndexThatNamesNoMemberIsReportedAndActivatesNone(int activateOnStart)
+    public void A_start_index_that_names_no_member_is_reported_and_activates_none(int activateOnStart)
     {
         _group.Panels.Add(null);
         using var log = Log.Capture();
@@ -99,7 +99,7 @@ public sealed class PanelGroupTests : PanelTest
     }
 
     [Fact]
-    public void ADestroyedGroupNoLongerActs()
+    public void A_destroyed_group_no_longer_acts()
     {
         Build(2, activateOnStart: 0);
         Component.Destroy(_group);

@@ -10,7 +10,7 @@ public sealed class PanelMultiSwitcherByKeyTests : PanelTest
     [InlineData("back", new[] { "switch Back for Menu" })]
     [InlineData("Next", new string[0])]
     [InlineData("", new[] { "switch Unnamed for Menu" })]
-    public void AClickRunsTheSwitcherOfEveryButtonWithItsKeyInOrderForThePanel(string key, string[] switches)
+    public void A_click_runs_the_switcher_of_every_button_with_its_key_in_order_for_the_panel(string key, string[] switches)
     {
         var menu = AddPanel<PanelMultiSwitcherByKey>(Root, "Menu");
         menu.Buttons =
@@ -29,7 +29,7 @@ public sealed class PanelMultiSwitcherByKeyTests : PanelTest
     }
 
     [Fact]
-    public void AMenuWithoutButtonsDoesNothing()
+    public void A_menu_without_buttons_does_nothing()
     {
         var menu = AddPanel<PanelMultiSwitcherByKey>(Root, "Menu");
         menu.Buttons = null!;

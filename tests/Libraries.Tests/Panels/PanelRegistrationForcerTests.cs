@@ -8,7 +8,7 @@ public sealed class PanelRegistrationForcerTests : PanelTest
     [Theory]
     [InlineData(true, new[] { "Child", "Grandchild", "Hidden grandchild" })]
     [InlineData(false, new[] { "Child" })]
-    public void AForcerRegistersHiddenPanelsBelowItWhenItWakes(bool recursively, string[] registered)
+    public void A_forcer_registers_hidden_panels_below_it_when_it_wakes(bool recursively, string[] registered)
     {
         var forcerNode = new Node("Forcer");
         var forcer = forcerNode.AddComponent<PanelRegistrationForcer>();
@@ -24,7 +24,7 @@ public sealed class PanelRegistrationForcerTests : PanelTest
     }
 
     [Fact]
-    public void AForcerRegistersEveryPanelOfAListAndSkipsEmptyEntries()
+    public void A_forcer_registers_every_panel_of_a_list_and_skips_empty_entries()
     {
         var forcer = Root.AddComponent<PanelRegistrationForcer>();
         var first = AddPanel<DerivedFindPanel>(Root, "First", shown: false);

@@ -23,7 +23,7 @@ public sealed class PanelStateTests : PanelTest
     [InlineData(Panel.State.Deactivated, true, true, Action.Deactivate, Panel.State.Deactivated, null, false)]
     [InlineData(Panel.State.Deactivated, false, false, Action.Activate, Panel.State.Activated, "activated", false)]
     [InlineData(Panel.State.Deactivated, false, true, Action.Deactivate, Panel.State.Deactivated, null, true)]
-    public void ActivationAndDeactivationMoveTheStateRaiseOneEventAndShowOrHideTheNodeWhenToggling(
+    public void Activation_and_deactivation_move_the_state_raise_one_event_and_show_or_hide_the_node_when_toggling(
         Panel.State start, bool toggleObjectState, bool shownBefore, Action action, Panel.State end, string? raised,
         bool shownAfter)
     {
@@ -49,7 +49,7 @@ public sealed class PanelStateTests : PanelTest
     }
 
     [Fact]
-    public void ANewPanelIsUnknownAndTogglesItsNode()
+    public void A_new_panel_is_unknown_and_toggles_its_node()
     {
         var panel = AddPanel<Panel>(Root, "Screen");
 
@@ -61,7 +61,7 @@ public sealed class PanelStateTests : PanelTest
     }
 
     [Fact]
-    public void ActivatingAPanelWhoseNodeWasNeverShownWakesItThereAndSoRegistersIt()
+    public void Activating_a_panel_whose_node_was_never_shown_wakes_it_there_and_so_registers_it()
     {
         var panel = AddPanel<FindPanel>(Root, "Hidden", shown: false);
         Assert.Null(Panel.Find<FindPanel>());
@@ -73,7 +73,7 @@ public sealed class PanelStateTests : PanelTest
     }
 
     [Fact]
-    public void SettingTheStateBackToUnknownLetsTheNextActivationRunAgain()
+    public void Setting_the_state_back_to_unknown_lets_the_next_activation_run_again()
     {
         var panel = AddPanel<Panel>(Root, "Screen");
         Watch(panel);
@@ -86,7 +86,7 @@ public sealed class PanelStateTests : PanelTest
     }
 
     [Fact]
-    public void AContainerReportsItsCurrentSubPanelToItsListeners()
+    public void A_container_reports_its_current_sub_panel_to_its_listeners()
     {
         var screen = AddPanel<Panel>(Root, "Screen");
         var tab = AddPanel<Panel>(screen.Node, "Tab");
@@ -99,7 +99,7 @@ public sealed class PanelStateTests : PanelTest
     }
 
     [Fact]
-    public void TheBackKeyDoesNothingToAPlainPanel()
+    public void The_back_key_does_nothing_to_a_plain_panel()
     {
         var panel = AddPanel<Panel>(Root, "Screen");
         panel.Activate();

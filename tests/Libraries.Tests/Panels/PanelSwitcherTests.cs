@@ -13,7 +13,7 @@ public sealed class PanelSwitcherTests : PanelTest
     [InlineData(Panel.State.Unknown, new[] { "activate Target" })]
     [InlineData(Panel.State.Deactivated, new[] { "activate Target" })]
     [InlineData(Panel.State.Activated, new string[0])]
-    public void ASimpleSwitcherActivatesItsTargetUnlessItIsActivated(Panel.State state, string[] calls)
+    public void A_simple_switcher_activates_its_target_unless_it_is_activated(Panel.State state, string[] calls)
     {
         var target = AddPanel<CountingPanel>(Root, "Target");
         target.CurrentState = state;
@@ -27,7 +27,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void ASimpleSwitcherWithoutATargetOrWithADestroyedOneDoesNothing()
+    public void A_simple_switcher_without_a_target_or_with_a_destroyed_one_does_nothing()
     {
         var switcher = Root.AddComponent<PanelSwitcherSimple>();
         switcher.Execute(null);
@@ -41,7 +41,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void AButtonSwitcherSwitchesWhenItsButtonIsClicked()
+    public void A_button_switcher_switches_when_its_button_is_clicked()
     {
         var target = AddPanel<CountingPanel>(Root, "Settings", shown: false);
         SwitchButton(Root, "Open settings", target);
@@ -53,7 +53,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void AButtonSwitcherIsReachedWithTabAndPressedWithEnterOrSpace()
+    public void A_button_switcher_is_reached_with_tab_and_pressed_with_enter_or_space()
     {
         var home = AddPanel<CountingPanel>(Root, "Home", shown: false);
         var settings = AddPanel<CountingPanel>(Root, "Settings", shown: false);
@@ -76,7 +76,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void AButtonSwitcherWithoutAButtonSaysSoAndStillSwitchesWhenTold()
+    public void A_button_switcher_without_a_button_says_so_and_still_switches_when_told()
     {
         var target = AddPanel<CountingPanel>(Root, "Target", shown: false);
         using var log = Log.Capture();
@@ -92,7 +92,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void AKeySwitcherRunsEveryPairNamedAfterThePanelInOrderAndSkipsEmptyOnes()
+    public void A_key_switcher_runs_every_pair_named_after_the_panel_in_order_and_skips_empty_ones()
     {
         var from = AddPanel<FindPanel>(Root, "Node name");
         from.Title = "Home";
@@ -114,7 +114,7 @@ public sealed class PanelSwitcherTests : PanelTest
     }
 
     [Fact]
-    public void AKeySwitcherForNoPanelSaysSoAndSwitchesNothing()
+    public void A_key_switcher_for_no_panel_says_so_and_switches_nothing()
     {
         var byKey = Root.AddComponent<PanelSwitcherByKey>();
         byKey.Pairs = [Pair(string.Empty, Recorder(Root, "any"))];

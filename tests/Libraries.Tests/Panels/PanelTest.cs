@@ -1,3 +1,5 @@
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;

@@ -15,7 +15,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void TheBaseAnimatorFinishesAtOnceAndClaimsWhileEnabled()
+    public void The_base_animator_finishes_at_once_and_claims_while_enabled()
     {
         var animator = Root.AddComponent<PanelAnimator>();
         Assert.True(animator.Animate(_panel, Report("base")));
@@ -28,7 +28,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void AnAlphaFadeWithoutAnAlphaGroupFinishesAtOnceUnclaimed()
+    public void An_alpha_fade_without_an_alpha_group_finishes_at_once_unclaimed()
     {
         var fade = Root.AddComponent<PanelAnimationCanvasGroupAlpha>();
 
@@ -40,7 +40,7 @@ public sealed class StockAnimatorTests : PanelTest
     [InlineData(0.25f, 0f, 0.5f, 15)]
     [InlineData(0.25f, 0.1f, 0f, 21)]
     [InlineData(0f, 0f, 1f, 1)]
-    public void AnAlphaFadeTweensTheGroupAfterItsDelayAndFinishesWhenItEnds(float time, float delay, float alpha, int frames)
+    public void An_alpha_fade_tweens_the_group_after_its_delay_and_finishes_when_it_ends(float time, float delay, float alpha, int frames)
     {
         var group = _panel.Node.AddComponent<CanvasGroup>();
         group.Alpha = 0.2f;
@@ -59,7 +59,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void TheAlphaFadeDefaultsToHalfAlphaInAQuarterSecondWithoutDelay()
+    public void The_stock_animators_default_to_a_quarter_second_without_delay()
     {
         var fade = Root.AddComponent<PanelAnimationCanvasGroupAlpha>();
         var scale = Root.AddComponent<PanelAnimatorScale>();
@@ -69,7 +69,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void ASecondFadeOnTheSameGroupDropsTheFirstOnesCompletion()
+    public void A_second_fade_on_the_same_group_drops_the_first_ones_completion()
     {
         var group = _panel.Node.AddComponent<CanvasGroup>();
         var first = Root.AddComponent<PanelAnimationCanvasGroupAlpha>();
@@ -87,7 +87,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void AScaleTweenScalesThePanelAndASecondOneDropsTheFirstOnesCompletion()
+    public void A_scale_tween_scales_the_panel_and_a_second_one_drops_the_first_ones_completion()
     {
         var grow = Root.AddComponent<PanelAnimatorScale>();
         grow.Scale = new Vector3(2f);
@@ -112,7 +112,7 @@ public sealed class StockAnimatorTests : PanelTest
     }
 
     [Fact]
-    public void APanelDestroyedWhileItFadesNeverFinishesAndBreaksNothing()
+    public void A_panel_destroyed_while_it_fades_never_finishes_and_breaks_nothing()
     {
         _panel.Node.AddComponent<CanvasGroup>();
         var fade = Root.AddComponent<PanelAnimationCanvasGroupAlpha>();
@@ -129,7 +129,7 @@ public sealed class StockAnimatorTests : PanelTest
     [InlineData(-0.1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void ATimeThatIsNoDurationIsRefusedWhenItIsSet(float seconds)
+    public void A_time_that_is_no_duration_is_refused_when_it_is_set(float seconds)
     {
         var fade = Root.AddComponent<PanelAnimationCanvasGroupAlpha>();
         var scale = Root.AddComponent<PanelAnimatorScale>();
