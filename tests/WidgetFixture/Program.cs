@@ -1,0 +1,57 @@
+using System.Globalization;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
+using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.WidgetFixture;
+
+/// <summary>
+/// Opens the real window on the scene named by the first argument, works it through the test driver and saves its
+/// screenshots into the folder named by the second.
+/// </summary>
+internal static class Program
+{
+    private const int MaxFrames = 600;
+
+    private static int Main(string[] args)
+    {
+        var scene = args.Length is 2 or 4 ? WidgetScenes.Find(args[0]) : null;
+        if (scene is null)
+        {
+            var names = string.Join(", ", WidgetScenes.All.Select(s => s.Name));
+            Console.Error.WriteLine($"usage: Zelvane.WidgetFixture <scene> <screenshot folder> [width height]; scenes: {names}");
+            return 2;
+        }
+
+        var width = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
+        var height = args.Length > 2 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 800;
+        Directory.CreateDirectory(args[1]);
+        using var host = new WindowHost($"Zelvane widget fixture: {scene.Name}", width, height);
+        using var renderer = new RaylibRenderer();
+        UISystem.Display = new RaylibDisplay();
+        UISystem.Renderer = renderer;
+        var load = SceneManager.LoadAsync(WidgetScenes.Register(scene));
+        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
+        {
+            host.RunFrame();
+        }
+
+        try
+        {
+            scene.Play(new WidgetShots(new UIDriver(host), args[1], scene.Name));
+            return 0;
+        }
+        catch (Exception exception) when (exception is TimeoutException or IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The scene '{scene.Name}' failed: {exception.Message}");
+            return 1;
+        }
+        finally
+        {
+            UISystem.Renderer = null;
+        }
+    }
+}
