@@ -6,6 +6,7 @@ using Zelvane.Dashboard.Panels.General;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
@@ -18,6 +19,9 @@ namespace Zelvane.WidgetFixture.Scenes;
 public sealed class PanelsScene : IWidgetScene
 {
     public const float FadeSeconds = 0.25f;
+
+    /// <summary>How far into the fade the mid-fade picture is taken: where the default ease reaches half way.</summary>
+    public const float MidFadeSeconds = 0.073f;
 
     public string Name => "panels";
 
@@ -54,10 +58,11 @@ public sealed class PanelsScene : IWidgetScene
         var dialog = driver.Find<ButtonsPanel>("Dialog");
         driver.StepUntil(() => home.Alpha >= 1f);
 
-        driver.Click("Home/Open settings");
-        driver.StepUntil(() => home.Alpha <= 0.6f);
-        // Scaled time stands still while the frame is saved, so the picture is the fade half way.
+        // The window's frames take real time, which a busy machine stretches; with scaled time stopped, the fades
+        // are moved on by exactly the time that brings them half way, so the picture is the same on every run.
         Time.TimeScale = 0f;
+        driver.Click("Home/Open settings");
+        Tweens.Manager.Step(MidFadeSeconds, MidFadeSeconds);
         shots.Save("mid-fade");
         Time.TimeScale = 1f;
         driver.StepUntil(() => settings.Alpha >= 1f && !driver.IsShown("Home"));
