@@ -19,15 +19,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         var scene = args.Length is 2 or 4 ? WidgetScenes.Find(args[0]) : null;
-        if (scene is null)
+        var width = 1280;
+        var height = 800;
+        if (scene is null || (args.Length == 4 && !(Size(args[2], out width) && Size(args[3], out height))))
         {
             var names = string.Join(", ", WidgetScenes.All.Select(s => s.Name));
             Console.Error.WriteLine($"usage: Zelvane.WidgetFixture <scene> <screenshot folder> [width height]; scenes: {names}");
             return 2;
         }
-
-        var width = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
-        var height = args.Length > 2 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 800;
         Directory.CreateDirectory(args[1]);
         using var host = new WindowHost($"Zelvane widget fixture: {scene.Name}", width, height);
         using var renderer = new RaylibRenderer();
@@ -54,4 +53,7 @@ internal static class Program
             UISystem.Renderer = null;
         }
     }
+
+    private static bool Size(string text, out int size) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out size) && size is > 0 and <= 8192;
 }

@@ -67,6 +67,22 @@ public sealed class ButtonsPanelTests : HeadlessUITest
     }
 
     [Fact]
+    public void A_dialog_destroyed_while_it_fades_out_is_simply_gone()
+    {
+        _dialog.Activate();
+        Host.Step(FadeFrames);
+        _dialog.Cancel();
+        Host.Step(5);
+
+        _dialog.Node.Destroy();
+        Host.Step(FadeFrames * 2);
+
+        Assert.False(_dialog.IsAlive);
+        Assert.Equal(["activated"], _events);
+        Assert.Null(Panel.Find<ButtonsPanel>());
+    }
+
+    [Fact]
     public void Reopening_the_dialog_fades_it_in_again_from_transparent()
     {
         _dialog.Activate();

@@ -3,7 +3,8 @@ using Zelvane.Platform.Runtime;
 /// <summary>
 /// A screen, sub-screen or dialog: a component with a three-valued state whose activation and deactivation show and
 /// hide its node and raise events. Every panel that woke (or was registered by a <see cref="PanelRegistrationForcer"/>)
-/// sits in a process-wide registry, where any code can find it by its exact class and its name.
+/// sits in a process-wide registry, where any code can find it by its exact class and its name. Each new world (a
+/// host's start) begins with the registry empty.
 /// </summary>
 public class Panel : Behaviour
 {

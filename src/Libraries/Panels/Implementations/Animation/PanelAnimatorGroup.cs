@@ -61,7 +61,6 @@ public class PanelAnimatorGroup : PanelAnimator
         _runningAnimations[panel] = run;
         var steps = Queue == QueueType.Queued ? RunQueued(panel, onFinish, run) : RunSimultaneously(panel, onFinish, run);
         run.Routine = StartRoutine(steps);
-
         return claimed;
     }
 
