@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
@@ -28,6 +29,8 @@ internal static class Program
             return 2;
         }
         Directory.CreateDirectory(args[1]);
+        // Drawn in the app's colours, so the screenshots show the widgets as the dashboard shows them.
+        UIStyle.Current = ColorSchemeStyle.Create();
         using var host = new WindowHost($"Zelvane widget fixture: {scene.Name}", width, height);
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();
