@@ -5,8 +5,6 @@ public sealed class HeldAnimator : PanelAnimator
 {
     private readonly List<(PanelAnimatorDelegate? Callback, Panel Panel)> _held = [];
 
-    public int Pending => _held.Count;
-
     public override bool Animate(Panel panel, PanelAnimatorDelegate? onFinish)
     {
         PanelJournal.Add($"animate {Node.Name} {panel.Node.Name}");
