@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels;
 
@@ -12,7 +14,7 @@ public sealed class PullDownRefreshPanelTests : WidgetTest
     public PullDownRefreshPanelTests()
     {
         var canvas = NewCanvas();
-        _screen = DevicesScreen.Build(canvas, rows: 8);
+        _screen = TestScreens.Devices(canvas, rows: 8);
         _screen.Panel.OnRefresh += () => _refreshes++;
         Show(canvas);
     }

@@ -1,4 +1,6 @@
 using Zelvane.Platform.UI.Controls;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
@@ -15,7 +17,7 @@ public sealed class VRDraggableListAutoScrollTests : WidgetTest
     public VRDraggableListAutoScrollTests()
     {
         var canvas = NewCanvas();
-        _screen = QueueScreen.Build(canvas, rows: 10);
+        _screen = TestScreens.Queue(canvas, rows: 10);
         _screen.List.ScrollSettings.ScrollWhenClamped = true;
         Show(canvas);
     }
@@ -80,7 +82,7 @@ public sealed class VRDraggableListAutoScrollTests : WidgetTest
     [Fact]
     public void Content_of_no_height_is_never_scrolled()
     {
-        var empty = DefaultControls.CreateScrollView(_screen.Root, "Empty");
+        var empty = DefaultControls.CreateScrollView(Root, "Empty");
         Driver.Step(2);
         _screen.List.ScrollSettings.ScrollRect = empty;
         _screen.List.ScrollSettings.Speed = 60f;

@@ -3,6 +3,8 @@ using Zelvane.Dashboard.Panels.DraggableList;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using static Zelvane.Dashboard.Panels.DraggableList.VRDraggableList.ClampState;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
@@ -60,7 +62,7 @@ public sealed class VRDraggableListClampTests : WidgetTest
     public void The_share_of_travel_still_holds_its_last_value_when_the_drop_is_reported_and_after()
     {
         var canvas = NewCanvas();
-        var screen = QueueScreen.Build(canvas, rows: 4);
+        var screen = TestScreens.Queue(canvas, rows: 4);
         var atEndDrag = new List<float>();
         screen.List.EndDrag += _ => atEndDrag.Add(screen.List.ClampY);
         Show(canvas);

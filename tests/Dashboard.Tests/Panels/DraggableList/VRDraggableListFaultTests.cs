@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Testing;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
@@ -129,7 +131,7 @@ public sealed class VRDraggableListFaultTests : WidgetTest
     private QueueScreen ShowQueue(int rows, bool placeholder)
     {
         var canvas = NewCanvas();
-        var screen = QueueScreen.Build(canvas, rows, placeholder);
+        var screen = TestScreens.Queue(canvas, rows, placeholder);
         Show(canvas);
         return screen;
     }

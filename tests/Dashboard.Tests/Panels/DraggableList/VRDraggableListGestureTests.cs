@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Platform.Testing;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
@@ -14,7 +16,7 @@ public sealed class VRDraggableListGestureTests : WidgetTest
     public VRDraggableListGestureTests()
     {
         var canvas = NewCanvas();
-        _screen = QueueScreen.Build(canvas, rows: 8);
+        _screen = TestScreens.Queue(canvas, rows: 8);
         _journal = new ListJournal(_screen.List);
         Show(canvas);
     }

@@ -1,5 +1,7 @@
 using Zelvane.Platform.Input;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
@@ -100,7 +102,7 @@ public sealed class VRDraggableListKeyboardTests : WidgetTest
     private QueueScreen ShowQueue(int rows, bool placeholder)
     {
         var canvas = NewCanvas();
-        var screen = QueueScreen.Build(canvas, rows, placeholder);
+        var screen = TestScreens.Queue(canvas, rows, placeholder);
         Show(canvas);
         return screen;
     }

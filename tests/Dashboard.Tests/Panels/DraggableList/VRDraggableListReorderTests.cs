@@ -1,3 +1,6 @@
+using Zelvane.Dashboard.Tests.Support;
+using Zelvane.WidgetFixture.Scenes.Lists;
+
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
 
 /// <summary>
@@ -32,7 +35,7 @@ public sealed class VRDraggableListReorderTests : WidgetTest
         int from, float rowsMoved, bool placeholder, bool filter, string reported, string order)
     {
         var canvas = NewCanvas();
-        var screen = QueueScreen.Build(canvas, rows: 4, placeholder);
+        var screen = TestScreens.Queue(canvas, rows: 4, placeholder);
         var journal = new ListJournal(screen.List);
         var placeholderSlots = new List<int>();
         if (filter)

@@ -3,6 +3,8 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Events;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.Utils;
 
@@ -14,7 +16,7 @@ public sealed class FormKeyboardTests : WidgetTest
     public FormKeyboardTests()
     {
         var canvas = NewCanvas();
-        _screen = FormScreen.Build(canvas);
+        _screen = TestScreens.Form(canvas);
         Show(canvas);
     }
 

@@ -1,5 +1,7 @@
 using Zelvane.Dashboard.Panels.Utils.StickyScroll;
 using Zelvane.Platform.Runtime;
+using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.Utils.StickyScroll;
 
@@ -14,7 +16,7 @@ public sealed class StickyScrollRectTests : WidgetTest
     public StickyScrollRectTests()
     {
         var canvas = NewCanvas();
-        _screen = FormScreen.Build(canvas);
+        _screen = TestScreens.Form(canvas);
         Show(canvas);
     }
 

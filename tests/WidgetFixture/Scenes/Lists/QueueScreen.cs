@@ -1,56 +1,38 @@
 using System.Numerics;
+using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.DraggableList;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Layout;
 
-namespace Zelvane.Dashboard.Tests.Panels.DraggableList;
+namespace Zelvane.WidgetFixture.Scenes.Lists;
 
 /// <summary>
-/// An exercise queue of rows 60 units high ("Item 1", "Item 2", ...) in a scroll view 300 units high at (100, 100)
-/// on the canvas: "QueueView/Viewport/Queue" holds the rows and the list, and "QueueView/Drag Layer" over the
-/// viewport takes a dragged row.
+/// An exercise queue of rows 60 units high ("Item 1", "Item 2", ...) in a scroll view: "QueueView/Viewport/Queue"
+/// holds the rows and the list, and "QueueView/Drag Layer" over the viewport takes a dragged row. Each row is a
+/// button, so the keyboard can reach it.
 /// </summary>
-internal sealed class QueueScreen
+public sealed record QueueScreen(ScrollRect View, VRDraggableList List, RectTransform DragLayer,
+    IReadOnlyList<VRDraggableListObject> Items)
 {
     public const float RowHeight = 60f;
     public const float HoldTime = 0.5f;
 
-    private QueueScreen(Node root, ScrollRect view, VRDraggableList list, RectTransform dragLayer,
-        IReadOnlyList<VRDraggableListObject> items)
-    {
-        Root = root;
-        View = view;
-        List = list;
-        DragLayer = dragLayer;
-        Items = items;
-    }
-
-    public Node Root { get; }
-
-    public ScrollRect View { get; }
-
-    public VRDraggableList List { get; }
-
     public RectTransform Queue => List.Node.RectTransform;
-
-    public RectTransform DragLayer { get; }
-
-    public IReadOnlyList<VRDraggableListObject> Items { get; }
 
     /// <summary>The names of the queue's shown children, in order.</summary>
     public string Order => string.Join(",", Queue.Node.Children.Where(child => child.ActiveSelf).Select(child => child.Name));
 
     public Node? Placeholder => Queue.Node.Children.FirstOrDefault(child => child.Name == "Placeholder");
 
-    public static QueueScreen Build(Node canvas, int rows, bool placeholder = true)
+    /// <summary>A movement of the pointer on screen (y down) by a number of rows.</summary>
+    public static Vector2 Down(float rows) => new(0f, rows * RowHeight);
+
+    public static QueueScreen Build(Node parent, Vector2 position, Vector2 size, int rows, bool placeholder = true)
     {
-        var view = DefaultControls.CreateScrollView(canvas, "QueueView");
-        var rect = view.Node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(100f, 100f);
-        rect.SizeDelta = new Vector2(400f, 300f);
+        var view = DefaultControls.CreateScrollView(parent, "QueueView");
+        view.Node.RectTransform.AtLowerLeft(position, size);
         var content = view.Content!;
         content.Node.Name = "Queue";
 
@@ -67,11 +49,8 @@ internal sealed class QueueScreen
             items.Add(MakeRow(content.Node, i));
         }
 
-        return new QueueScreen(canvas, view, list, dragLayer, items);
+        return new QueueScreen(view, list, dragLayer, items);
     }
-
-    /// <summary>The row's centre on screen (y down), as the driver presses it.</summary>
-    public static Vector2 Down(float rows) => new(0f, rows * RowHeight);
 
     private static VRDraggableListObject MakeRow(Node parent, int number)
     {
@@ -88,7 +67,10 @@ internal sealed class QueueScreen
     private static Node MakePlaceholder()
     {
         var node = new Node("Placeholder");
-        node.AddComponent<Image>().Color = UIStyle.Current.Background;
+        var image = node.AddComponent<Image>();
+        image.Sprite = RoundedRectangleSprite.Get(DefaultControls.Radius);
+        image.Type = ImageType.Sliced;
+        image.Color = ColorScheme.GetColor("AccentLight");
         node.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         return node;
     }
