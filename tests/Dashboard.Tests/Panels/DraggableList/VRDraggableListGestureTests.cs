@@ -52,6 +52,8 @@ public sealed class VRDraggableListGestureTests : WidgetTest
     {
         var row = Driver.Find("Queue/Item 2");
         var before = UIDriver.CenterOf(row);
+        var placeholderAtBegin = new List<int?>();
+        _screen.List.BeginDrag += _ => placeholderAtBegin.Add(_screen.Placeholder?.SiblingIndex);
 
         Driver.PointerDown("Queue/Item 2");
         Driver.StepSeconds(QueueScreen.HoldTime - 0.1f);
@@ -59,6 +61,7 @@ public sealed class VRDraggableListGestureTests : WidgetTest
         Driver.StepSeconds(0.2f);
 
         Assert.Equal("begin Item 2", _journal.ToString());
+        Assert.Equal([1], placeholderAtBegin);
         Assert.True(_screen.Items[1].Dragging);
         Assert.Equal(_screen.DragLayer.Node, row.Parent);
         Assert.Equal(row, _screen.DragLayer.Node.Children[^1]);
