@@ -82,7 +82,10 @@ public abstract partial class Popup : Behaviour
         return null;
     }
 
-    /// <summary>Registers every popup of the loaded scenes, hidden ones included, and hides each.</summary>
+    /// <summary>
+    /// Registers every popup of the loaded scenes, hidden ones included, and hides each one that shows no request (the
+    /// one that does stays up, so its question is not dropped unanswered).
+    /// </summary>
     public static void FindPopupInstances()
     {
         foreach (var popup in SceneManager.FindAll<Popup>(includeInactive: true))
@@ -91,10 +94,6 @@ public abstract partial class Popup : Behaviour
             if (popup._data is null)
             {
                 popup.Node.SetActive(false);
-            }
-            else
-            {
-                popup.OnHidden();
             }
         }
     }

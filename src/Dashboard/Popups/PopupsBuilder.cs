@@ -102,7 +102,7 @@ public static class PopupsBuilder
             TextAnchor.UpperCenter);
         popup.BodyLocalize.Node.RectTransform.SizeDelta = new Vector2(textWidth, 0f);
 
-        var cancel = new Node("Cancel", content);
+        var cancel = new Node("CancelButton", content);
         cancel.RectTransform.SizeDelta = new Vector2(CancelWidth, PopupStyle.ButtonHeight);
         cancel.AddComponent<LayoutElement>().PreferredHeight = PopupStyle.ButtonHeight;
         var background = ButtonBackground(cancel);

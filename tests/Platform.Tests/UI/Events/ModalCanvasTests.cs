@@ -30,7 +30,7 @@ public sealed class ModalCanvasTests : UITest
     [InlineData(false, true, false, "Screen0 Screen1 Screen2 Dialog0 Dialog1 Screen0")]
     [InlineData(true, false, false, "Screen0 Screen1 Screen2 Screen0")]
     [InlineData(true, false, true, "Screen0 Screen1 Screen2 Toast0 Screen0")]
-    public void TabSkipsTheControlsBeneathAShownModalCanvas(bool modal, bool dialogShown, bool toastShown, string stops)
+    public void Tab_skips_the_controls_beneath_a_shown_modal_canvas(bool modal, bool dialogShown, bool toastShown, string stops)
     {
         _dialog.IsModal = modal;
         _dialog.Node.SetActive(dialogShown);
