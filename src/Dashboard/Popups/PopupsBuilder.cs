@@ -28,6 +28,7 @@ public static class PopupsBuilder
     private const float LoadingWidth = 440f;
     private const float LoadingPadding = 32f;
     private const float SpinnerSize = 44f;
+    private const float SpinnerDisc = 64f;
     private const float CancelWidth = 160f;
 
     private static readonly Prefab s_buttonTemplate = new(MakeButton);
@@ -86,13 +87,13 @@ public static class PopupsBuilder
         var spinner = new Node("Spinner", content);
         spinner.RectTransform.SizeDelta = new Vector2(SpinnerSize, SpinnerSize);
         spinner.AddComponent<LayoutElement>().PreferredHeight = SpinnerSize;
-        var ring = spinner.AddComponent<Image>();
-        ring.Sprite = RoundedRectangleSprite.Get(SpinnerSize / 2f, 4f);
+        // A white disc behind the ring: unseen on the card, it keeps the ring clear of the dimmed screen without one.
+        Circle(PopupStyle.Centered(spinner, "Disc", new Vector2(SpinnerDisc, SpinnerDisc)).Node, PopupStyle.CardKey);
+        var ring = Circle(PopupStyle.Centered(spinner, "Ring", new Vector2(SpinnerSize, SpinnerSize)).Node,
+            PopupStyle.SpinnerKey, outline: 4f);
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.7f;
-        ring.Color = ColorScheme.GetColor(PopupStyle.SpinnerKey);
-        ring.RaycastTarget = false;
-        spinner.AddComponent<LoadingSpinner>();
+        ring.Node.AddComponent<LoadingSpinner>();
 
         var textWidth = LoadingWidth - LoadingPadding * 2f;
         popup.TitleLocalize = PopupStyle.Label(content, "Title", PopupStyle.TitleSize, FontWeight.Bold, PopupStyle.TitleKey,
@@ -153,6 +154,15 @@ public static class PopupsBuilder
         element.MinHeight = PopupStyle.ButtonHeight;
         element.PreferredHeight = PopupStyle.ButtonHeight;
         return node;
+    }
+
+    private static Image Circle(Node node, string colorKey, float outline = 0f)
+    {
+        var circle = node.AddComponent<Image>();
+        circle.Sprite = RoundedRectangleSprite.Get(node.RectTransform.SizeDelta.X / 2f, outline);
+        circle.Color = ColorScheme.GetColor(colorKey);
+        circle.RaycastTarget = false;
+        return circle;
     }
 
     private static Image ButtonBackground(Node node)
