@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Dashboard.Input;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 

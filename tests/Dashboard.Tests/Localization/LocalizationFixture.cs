@@ -1,5 +1,6 @@
 using Zelvane.Dashboard.Localization;
 using Zelvane.Platform.Content;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

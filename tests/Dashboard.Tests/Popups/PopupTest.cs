@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
