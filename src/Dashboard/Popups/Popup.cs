@@ -47,10 +47,15 @@ public abstract partial class Popup : Behaviour
     /// <summary>The label of the body (set by the layout); hidden for an empty term.</summary>
     internal LocalizedLabel? BodyLocalize { get; set; }
 
-    /// <summary>Queues a request; it shows at once when no popup is showing.</summary>
+    /// <summary>Queues a request; it shows at once when no popup is showing. Main thread only.</summary>
     public static void AddToQueue(PopupData request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        if (!MainThread.IsMainThread)
+        {
+            throw new InvalidOperationException("Popups are asked for on the main thread.");
+        }
+
         s_queue.Enqueue(request);
         CheckQueue();
     }

@@ -99,6 +99,19 @@ public sealed class PopupQueueTests : PopupTest
         Assert.True(Options.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_request_from_another_thread_is_refused()
+    {
+        Exception? error = null;
+        var socketThread = new Thread(() => error = Record.Exception(() => OptionsPopup.Show("From a socket thread", null, [])));
+        socketThread.Start();
+        socketThread.Join();
+
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.Empty(Popup.Queue);
+        Assert.Null(Popup.ActivePopup);
+    }
+
     private static Popup.PopupData Request<T>(string title)
         where T : Popup => new OptionsPopup.ButtonsPopupData(typeof(T), new Popup.UpdateableData(title, null), []);
 
