@@ -5,6 +5,7 @@ using Zelvane.Platform.Dialogs;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Events;
+using Zelvane.TestSupport.UI;
 using static Zelvane.Dashboard.Popups.OptionData;
 
 namespace Zelvane.Dashboard.Tests.Popups;
@@ -175,15 +176,14 @@ public sealed class PopupModalTests : PopupTest
     {
         OptionsPopup.Show("Question", "A body", [Option("OK"), Option("Cancel", OptionType.Contrasting), Option("A much longer answer")]);
         Driver.Step(2);
-        var sizes = Options.PopupButtons.Select(button => button.Node.RectTransform.Size).ToList();
+        var buttons = TouchTargets.AssertLargeEnough(Options.Node);
         Popup.CloseActive();
         LoadingPopup.Show("Loading", null, null, null, () => { });
         Driver.Step(2);
-        sizes.Add(Loading.CancelButton!.Node.RectTransform.Size);
 
-        Assert.Equal(4, sizes.Count);
-        Assert.All(sizes, size => Assert.True(size is { X: >= 44f, Y: >= 44f }, $"{size} is smaller than 44 x 44"));
-        Assert.True(sizes[2].X > sizes[0].X, "a longer label makes a wider button");
+        Assert.Equal(3, buttons.Count);
+        Assert.True(buttons[2].Node.RectTransform.Size.X > buttons[0].Node.RectTransform.Size.X, "a longer label makes a wider button");
+        Assert.Equal([Loading.CancelButton!], TouchTargets.AssertLargeEnough(Loading.Node));
     }
 
     private Vector2 ScreenButton(string name) => Driver.CenterOf("Screen/" + name);

@@ -1,27 +1,25 @@
 using System.Numerics;
 using Zelvane.Dashboard.Popups;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Dashboard.Tests.Popups;
 
 /// <summary>
-/// Base of the popup tests: a headless 1280 x 800 world with a screen (two buttons that count their clicks) and,
-/// above it, the application's popups as the builder makes them; a driver works them and the log is captured.
+/// Base of the popup tests: a screen (two buttons that note their clicks) and, above it, the application's popups as
+/// the builder makes them, measured with the monospace metrics; the log is captured.
 /// </summary>
-public abstract class PopupTest : IDisposable
+public abstract class PopupTest : HeadlessUITest
 {
     protected const string ScenePath = "Test/Popups";
 
     protected PopupTest()
     {
         Fonts.Use(new MonospaceFontMetrics());
-        Host = HeadlessHost.Start();
         Logged = Log.Capture();
         SceneManager.Register(ScenePath, scene =>
         {
@@ -29,13 +27,8 @@ public abstract class PopupTest : IDisposable
             scene.AddRoot(BuildPopups());
         });
         Scene = Host.StepUntilComplete(SceneManager.LoadAsync(ScenePath), maxSeconds: 1f);
-        Driver = new UIDriver(Host);
         Driver.Step();
     }
-
-    protected HeadlessHost Host { get; }
-
-    protected UIDriver Driver { get; }
 
     protected LogCapture Logged { get; }
 
@@ -53,12 +46,11 @@ public abstract class PopupTest : IDisposable
         ? popup.TitleLocalize?.GetComponent<Text>()?.Value
         : null;
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Logged.Dispose();
-        Host.Dispose();
+        base.Dispose();
         Fonts.Reset();
-        GC.SuppressFinalize(this);
     }
 
     /// <summary>An option that writes its name into the journal.</summary>
