@@ -50,12 +50,8 @@ public abstract partial class Popup : Behaviour
     /// <summary>Queues a request; it shows at once when no popup is showing. Main thread only.</summary>
     public static void AddToQueue(PopupData request)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(request);
-        if (!MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("Popups are asked for on the main thread.");
-        }
-
         s_queue.Enqueue(request);
         CheckQueue();
     }
