@@ -1,4 +1,5 @@
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;

@@ -2,6 +2,7 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.UI.Body;
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;

@@ -17,7 +17,7 @@ public sealed class RichTextParserTests
     [InlineData("<link=\"terms\" url=\"https://example.org/t?a=1&b=2\">Terms</link> apply", "[link terms]Terms | apply")]
     [InlineData("<link='m' url='mailto:care@example.org' title=\"Write\">us</link>", "[link m]us")]
     [InlineData("<link=\"a\"   url=\"u\"  >x</link>", "[link a]x")]
-    public void TagsBecomeStylesAndNeverText(string markup, string expected) =>
+    public void Tags_become_styles_and_never_text(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class RichTextParserTests
     [InlineData("x<b", "x<b")]
     [InlineData("x<", "x<")]
     [InlineData("<<b>>", "<>")]
-    public void WhatIsNotAKnownTagStaysVisible(string markup, string expectedText) =>
+    public void What_is_not_a_known_tag_stays_visible(string markup, string expectedText) =>
         Assert.Equal(expectedText, RichTextParser.Parse(markup).Text);
 
     [Theory]
@@ -44,11 +44,11 @@ public sealed class RichTextParserTests
     [InlineData("<color=red><b>both open", "[b #FF0000FF]both open")]
     [InlineData("<link=\"a\">dangling", "[link a]dangling")]
     [InlineData("<b><color=red>x</b>y</color>z", "[b #FF0000FF]x | [#FF0000FF]y | z")]
-    public void UnbalancedTagsNeverCrashAndRunToTheEnd(string markup, string expected) =>
+    public void Unbalanced_tags_never_crash_and_run_to_the_end(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
 
     [Fact]
-    public void ALinkTagWithALongAddressIsStillATag()
+    public void A_link_tag_with_a_long_address_is_still_a_tag()
     {
         var address = "https://example.org/" + new string('a', 1000);
 
@@ -58,7 +58,7 @@ public sealed class RichTextParserTests
     }
 
     [Fact]
-    public void RunsCoverTheTextWithoutGaps()
+    public void Runs_cover_the_text_without_gaps()
     {
         var styled = RichTextParser.Parse("a<b>bc</b><color=red>d</color>e<b></b>f");
 
