@@ -38,18 +38,6 @@ public sealed class ClickableWebLinkTests : WidgetScreen
         Driver.Step();
     }
 
-    /// <summary>The screen point at the middle of the first box of a link.</summary>
-    private Vector2 PlaceOf(string id)
-    {
-        var layout = _label.Layout;
-        var link = layout.LinkIds.ToList().IndexOf(id);
-        Assert.True(link >= 0, $"the label shows no link '{id}'");
-        var box = layout.LinkBoxes.First(b => b.Link == link).Box;
-        var rect = _label.RectTransform.Rect;
-        var local = new Vector2(rect.XMin + box.Center.X, rect.YMax - box.Center.Y);
-        return Canvas.GetComponent<Canvas>()!.WorldToScreen(_label.RectTransform.TransformPoint(local));
-    }
-
     public static TheoryData<string, string, string[]> Clicks => new()
     {
         { "<link=\"terms\" url=\"https://example.org/terms\">Terms of use</link> apply.", "terms", ["https://example.org/terms"] },
@@ -67,7 +55,7 @@ public sealed class ClickableWebLinkTests : WidgetScreen
     {
         Show(text);
 
-        Driver.ClickAt(PlaceOf(link));
+        Driver.ClickLink("Notice", link);
 
         Assert.Equal(expected, _opened);
     }
@@ -77,7 +65,7 @@ public sealed class ClickableWebLinkTests : WidgetScreen
     {
         Show("Read <link=\"a\" url=\"https://example.org/a\">A</link> now");
 
-        Driver.ClickAt(PlaceOf("a") + new Vector2(200f, 0f));
+        Driver.ClickAt(Driver.CenterOfLink("Notice", "a") + new Vector2(200f, 0f));
 
         Assert.Empty(_opened);
     }
@@ -116,7 +104,7 @@ public sealed class ClickableWebLinkTests : WidgetScreen
         }
 
         Show(text.ToString());
-        Driver.ClickAt(PlaceOf("l7"));
+        Driver.ClickLink("Notice", "l7");
 
         Assert.Equal(["https://example.org/7"], _opened);
     }
@@ -143,10 +131,10 @@ public sealed class ClickableWebLinkTests : WidgetScreen
             _label.Node.SetActive(true);
             Driver.Step();
 
-            Driver.ClickAt(PlaceOf("help"));
+            Driver.ClickLink("Notice", "help");
             Localizer.SetLanguage(german.Code);
             Driver.Step();
-            Driver.ClickAt(PlaceOf("help"));
+            Driver.ClickLink("Notice", "help");
 
             Assert.Equal("Hilfe", _label.VisibleText);
             Assert.Equal(["https://example.org/en", "https://example.org/de"], _opened);
