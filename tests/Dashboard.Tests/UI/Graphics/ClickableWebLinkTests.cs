@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
@@ -9,7 +10,7 @@ using Zelvane.Platform.UI;
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
 /// <summary>Links in a label clicked through the test driver; the opener only writes down what would open.</summary>
-public sealed class ClickableWebLinkTests : WidgetScreen
+public sealed class ClickableWebLinkTests : HeadlessUITest
 {
     private readonly List<string> _opened = [];
     private readonly Text _label;
@@ -17,7 +18,7 @@ public sealed class ClickableWebLinkTests : WidgetScreen
 
     public ClickableWebLinkTests()
     {
-        var node = Box(Canvas, "Notice", 40f, 200f, 1200f, 500f).Node;
+        var node = Box(Root, "Notice", 40f, 200f, 1200f, 500f).Node;
         node.SetActive(false);
         _label = node.AddComponent<Text>();
         _label.FontSize = 20f;

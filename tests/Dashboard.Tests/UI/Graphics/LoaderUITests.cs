@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
@@ -8,14 +9,14 @@ namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
 /// <summary>The spinner stepped at 60 frames per second: with a speed of 1 each of its four steps takes 60 frames and its
 /// short arc phase 8, and each chained tween starts on the frame after the one before it ended.</summary>
-public sealed class LoaderUITests : WidgetScreen
+public sealed class LoaderUITests : HeadlessUITest
 {
     private readonly Image _image;
     private readonly LoaderUI _loader;
 
     public LoaderUITests()
     {
-        var node = Box(Canvas, "Loader", 600f, 360f, 80f, 80f).Node;
+        var node = Box(Root, "Loader", 600f, 360f, 80f, 80f).Node;
         node.SetActive(false);
         _image = node.AddComponent<Image>();
         _loader = node.AddComponent<LoaderUI>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Rendering;
@@ -7,7 +8,7 @@ using Zelvane.Platform.UI;
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
 /// <summary>The line drawn on screen: the graph's box sits at (100, 100) of the canvas, which is the screen's y flipped.</summary>
-public sealed class UILineRendererTests : WidgetScreen
+public sealed class UILineRendererTests : HeadlessUITest
 {
     private static readonly Color Trace = Color.FromBytes(0xD6, 0x45, 0x45);
 
@@ -15,7 +16,7 @@ public sealed class UILineRendererTests : WidgetScreen
 
     public UILineRendererTests()
     {
-        var graph = Box(Canvas, "Graph", 100f, 100f, 200f, 100f);
+        var graph = Box(Root, "Graph", 100f, 100f, 200f, 100f);
         graph.Pivot = Vector2.Zero;
         _line = graph.Node.AddComponent<UILineRenderer>();
         _line.Color = Trace;
@@ -84,7 +85,7 @@ public sealed class UILineRendererTests : WidgetScreen
     public void A_mask_clips_the_line_like_any_graphic()
     {
         _line.Node.Destroy();
-        var window = Box(Canvas, "Window", 100f, 100f, 50f, 50f);
+        var window = Box(Root, "Window", 100f, 100f, 50f, 50f);
         window.Node.AddComponent<RectMask>();
         var line = Box(window.Node, "Trace", 0f, 0f, 200f, 100f).Node.AddComponent<UILineRenderer>();
         line.Positions = [new(0f, 10f), new(200f, 10f)];

@@ -1,18 +1,19 @@
 using System.Numerics;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
-public sealed class UIScaleOnGazeTests : WidgetScreen
+public sealed class UIScaleOnGazeTests : HeadlessUITest
 {
     private readonly RectTransform _tile;
 
     public UIScaleOnGazeTests()
     {
-        Box(Canvas, "Screen", 0f, 0f, 1280f, 800f).Node.AddComponent<Image>();
-        _tile = Box(Canvas, "Tile", 500f, 300f, 200f, 150f);
+        Box(Root, "Screen", 0f, 0f, 1280f, 800f).Node.AddComponent<Image>();
+        _tile = Box(Root, "Tile", 500f, 300f, 200f, 150f);
         _tile.Node.AddComponent<Image>();
         _tile.Node.AddComponent<UIScaleOnGaze>();
         Driver.Step();

@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Runtime;
@@ -6,7 +7,7 @@ using static Zelvane.Dashboard.UI.Graphics.VRDynamicDragThreshold;
 
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
-public sealed class VRDynamicDragThresholdTests : WidgetScreen
+public sealed class VRDynamicDragThresholdTests : HeadlessUITest
 {
     [Theory]
     [InlineData(Types.Pixels, 12, 0f, 0f, 1280, 800, 96f, 12)]
@@ -28,7 +29,7 @@ public sealed class VRDynamicDragThresholdTests : WidgetScreen
     [Fact]
     public void It_sets_the_threshold_when_it_wakes_and_again_only_when_the_screen_size_changes()
     {
-        var eventSystem = new Node("EventSystem", Canvas);
+        var eventSystem = new Node("EventSystem", Root);
         eventSystem.SetActive(false);
         var threshold = eventSystem.AddComponent<VRDynamicDragThreshold>();
         threshold.Type = Types.ScreenPercentageWidth;
@@ -56,7 +57,7 @@ public sealed class VRDynamicDragThresholdTests : WidgetScreen
         // A 13.3 inch monitor of 2560 x 1600: about 227 dpi.
         Screen.ReportMonitor(2560, 1600, 286.5f, 179f);
 
-        var threshold = Canvas.AddComponent<VRDynamicDragThreshold>();
+        var threshold = Root.AddComponent<VRDynamicDragThreshold>();
         threshold.Type = Types.PhysicalSize;
         threshold.PhysicalSizeCentimeters = 0.5f;
         threshold.UpdateDragThreshold();

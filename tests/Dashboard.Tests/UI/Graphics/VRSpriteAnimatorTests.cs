@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
@@ -5,7 +6,7 @@ using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
-public sealed class VRSpriteAnimatorTests : WidgetScreen
+public sealed class VRSpriteAnimatorTests : HeadlessUITest
 {
     [Theory]
     [InlineData(12.6f, 1f, 4, 2)]
@@ -24,7 +25,7 @@ public sealed class VRSpriteAnimatorTests : WidgetScreen
     public void The_image_shows_the_picture_of_the_moment_on_the_game_clock()
     {
         Sprite[] sprites = [.. Enumerable.Range(0, 4).Select(_ => new Sprite(Texture.CreateEmpty(4, 4)))];
-        var node = Box(Canvas, "Pictures", 0f, 0f, 64f, 64f).Node;
+        var node = Box(Root, "Pictures", 0f, 0f, 64f, 64f).Node;
         var image = node.AddComponent<Image>();
         var animator = node.AddComponent<VRSpriteAnimator>();
         animator.Time = 1f;
@@ -41,7 +42,7 @@ public sealed class VRSpriteAnimatorTests : WidgetScreen
     [Fact]
     public void Without_pictures_the_image_is_left_as_it_is()
     {
-        var node = Box(Canvas, "Pictures", 0f, 0f, 64f, 64f).Node;
+        var node = Box(Root, "Pictures", 0f, 0f, 64f, 64f).Node;
         var sprite = new Sprite(Texture.CreateEmpty(4, 4));
         var image = node.AddComponent<Image>();
         image.Sprite = sprite;

@@ -1,9 +1,10 @@
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.UI.Graphics;
 
-public sealed class VRSpriteRotatorTests : WidgetScreen
+public sealed class VRSpriteRotatorTests : HeadlessUITest
 {
     [Theory]
     [InlineData(90f, 1f, 1f, 90f)]
@@ -13,7 +14,7 @@ public sealed class VRSpriteRotatorTests : WidgetScreen
     [InlineData(90f, 0f, 1f, 0f)]
     public void It_turns_by_its_speed_on_the_game_clock_within_one_turn(float speed, float timeScale, float seconds, float expected)
     {
-        var spinner = Box(Canvas, "Spinner", 0f, 0f, 64f, 64f);
+        var spinner = Box(Root, "Spinner", 0f, 0f, 64f, 64f);
         spinner.Node.AddComponent<VRSpriteRotator>().Speed = speed;
         Time.TimeScale = timeScale;
 
