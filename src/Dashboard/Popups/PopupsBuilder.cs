@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -91,9 +92,7 @@ public static class PopupsBuilder
         Circle(PopupStyle.Centered(spinner, "Disc", new Vector2(SpinnerDisc, SpinnerDisc)).Node, PopupStyle.CardKey);
         var ring = Circle(PopupStyle.Centered(spinner, "Ring", new Vector2(SpinnerSize, SpinnerSize)).Node,
             PopupStyle.SpinnerKey, outline: 4f);
-        ring.Type = ImageType.Filled;
-        ring.FillAmount = 0.7f;
-        ring.Node.AddComponent<LoadingSpinner>();
+        ring.Node.AddComponent<LoaderUI>().Image = ring;
 
         var textWidth = LoadingWidth - LoadingPadding * 2f;
         popup.TitleLocalize = PopupStyle.Label(content, "Title", PopupStyle.TitleSize, FontWeight.Bold, PopupStyle.TitleKey,

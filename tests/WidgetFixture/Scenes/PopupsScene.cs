@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
@@ -44,15 +43,22 @@ public sealed class PopupsScene : IWidgetScene
         var root = new Node("Patients");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        Fill(root, "Background", "BG240");
-        var header = Fill(root, "Header", "Accent").RectTransform;
+        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var header = SceneParts.Image(new Node("Header", root), "Accent").RectTransform;
         header.AnchorMin = new Vector2(0f, 1f);
+        header.AnchorMax = Vector2.One;
         header.Pivot = new Vector2(0.5f, 1f);
         header.SizeDelta = new Vector2(0f, 88f);
-        Label(header.Node, "Title", "Patients", 28f, FontWeight.Bold, "TextOnAccent").RectTransform.FillParent(40f, 0f);
+        var title = SceneParts.Text(header.Node, "Title", 28f, FontWeight.Bold, "TextOnAccent");
+        title.Value = "Patients";
+        title.RectTransform.FillParent(40f, 0f);
         for (var i = 0; i < 6; i++)
         {
-            Row(root, i);
+            var row = SceneParts.Rounded(SceneParts.Image(new Node($"Patient {i + 1}", root), "BG255"), 12f);
+            SceneParts.Place(row, new Vector2(40f, -112f - i * 84f), new Vector2(1200f, 72f));
+            var name = SceneParts.Text(row.Node, "Name", DefaultControls.FontSize, FontWeight.Bold, "TextPrimary");
+            name.Value = $"Patient {i + 1}";
+            name.RectTransform.FillParent(24f, 0f);
         }
 
         scene.AddRoot(root);
@@ -90,40 +96,5 @@ public sealed class PopupsScene : IWidgetScene
         var size = button.RectTransform.Size;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{label} at {center.X - size.X / 2f:0} {center.Y - size.Y / 2f:0} {size.X:0} {size.Y:0}"));
-    }
-
-    private static void Row(Node root, int index)
-    {
-        var row = new Node($"Patient {index + 1}", root).RectTransform;
-        row.AnchorMin = new Vector2(0f, 1f);
-        row.AnchorMax = Vector2.One;
-        row.Pivot = new Vector2(0.5f, 1f);
-        row.AnchoredPosition = new Vector2(0f, -112f - index * 84f);
-        row.SizeDelta = new Vector2(-80f, 72f);
-        var card = row.Node.AddComponent<Image>();
-        card.Sprite = RoundedRectangleSprite.Get(12f);
-        card.Type = ImageType.Sliced;
-        card.Color = ColorScheme.GetColor("BG255");
-        Label(row.Node, "Name", $"Patient {index + 1}", DefaultControls.FontSize, FontWeight.Bold, "TextPrimary")
-            .RectTransform.FillParent(24f, 0f);
-    }
-
-    private static Node Fill(Node parent, string name, string colorKey)
-    {
-        var node = new Node(name, parent);
-        node.RectTransform.FillParent();
-        node.AddComponent<Image>().Color = ColorScheme.GetColor(colorKey);
-        return node;
-    }
-
-    private static Text Label(Node parent, string name, string value, float size, FontWeight weight, string colorKey)
-    {
-        var text = new Node(name, parent).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Weight = weight;
-        text.Color = ColorScheme.GetColor(colorKey);
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
     }
 }
