@@ -10,6 +10,8 @@ public static class WidgetScenes
     public static IReadOnlyList<IWidgetScene> All { get; } =
     [
         new PanelsScene(),
+        new PopupsScene(),
+        new GraphicsScene(),
         new ListsScene(),
     ];
 

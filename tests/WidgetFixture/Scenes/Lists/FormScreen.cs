@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Dashboard.Panels.Utils;
 using Zelvane.Dashboard.Panels.Utils.StickyScroll;
-using Zelvane.Core.Coloring;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -86,10 +85,9 @@ public sealed record FormScreen(ScrollRect Form, StickyScrollRect Sticky, IReadO
 
         var header = new Node("Header", section).RectTransform.AcrossTop(0f, HeaderHeight);
         header.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
-        header.Node.AddComponent<Image>().Color = ColorScheme.GetColor("BG240");
-        var text = DefaultControls.CreateText(header.Node, "Title", title, 18f, ColorScheme.GetColor("TextPrimary"),
-            TextAnchor.MiddleLeft);
-        text.Weight = FontWeight.Bold;
+        SceneParts.Image(header.Node, "BG240");
+        var text = SceneParts.Text(header.Node, "Title", 18f, FontWeight.Bold, "TextPrimary");
+        text.Value = title;
         text.RectTransform.FillParent(16f, 0f);
 
         var item = section.AddComponent<StickyScrollItem>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels;
 using Zelvane.Dashboard.Panels.Utils;
+using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
@@ -36,7 +37,7 @@ public sealed class ListsScene : IWidgetScene
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        new Node("Background", root).RectTransform.FillParent().Node.AddComponent<Image>().Color = ColorScheme.GetColor("BG240");
+        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
 
         Caption(root, "Exercise queue", QueuePosition, ListSize);
         QueueScreen.Build(root, QueuePosition, ListSize, rows: 6);
@@ -95,10 +96,7 @@ public sealed class ListsScene : IWidgetScene
     private static void BuildCard(Node root)
     {
         var card = new Node("Card", root).RectTransform.AtLowerLeft(CardPosition, CardSize);
-        var background = card.Node.AddComponent<Image>();
-        background.Sprite = RoundedRectangleSprite.Get(DefaultControls.Radius);
-        background.Type = ImageType.Sliced;
-        background.Color = ColorScheme.GetColor("BG255");
+        SceneParts.Rounded(SceneParts.Image(card.Node, "BG255"), DefaultControls.Radius);
         var column = card.Node.AddComponent<VerticalLayoutGroup>();
         column.Padding = RectOffset.Uniform(16f);
         column.Spacing = FormScreen.Gap;
@@ -106,8 +104,8 @@ public sealed class ListsScene : IWidgetScene
 
         var row = new Node("Favourite row", card.Node);
         row.AddComponent<LayoutElement>().PreferredHeight = DefaultControls.ControlHeight;
-        var label = DefaultControls.CreateText(row, "Label", "Favourite exercise", DefaultControls.FontSize,
-            ColorScheme.GetColor("TextPrimary"), TextAnchor.MiddleLeft);
+        var label = SceneParts.Text(row, "Label", DefaultControls.FontSize, FontWeight.Regular, "TextPrimary");
+        label.Value = "Favourite exercise";
         label.RectTransform.FillParent();
         Favourite(row);
 
@@ -142,8 +140,9 @@ public sealed class ListsScene : IWidgetScene
 
     private static void Caption(Node root, string text, Vector2 blockPosition, Vector2 blockSize)
     {
-        var caption = DefaultControls.CreateText(root, $"{text} caption", text, 15f, ColorScheme.GetColor("TextSecondary"),
-            TextAnchor.LowerLeft);
+        var caption = SceneParts.Text(root, $"{text} caption", 15f, FontWeight.Regular, "TextSecondary");
+        caption.Value = text;
+        caption.Alignment = TextAnchor.LowerLeft;
         caption.RectTransform.AtLowerLeft(blockPosition + new Vector2(4f, blockSize.Y + 6f), new Vector2(blockSize.X, 24f));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.DraggableList;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -67,10 +66,7 @@ public sealed record QueueScreen(ScrollRect View, VRDraggableList List, RectTran
     private static Node MakePlaceholder()
     {
         var node = new Node("Placeholder");
-        var image = node.AddComponent<Image>();
-        image.Sprite = RoundedRectangleSprite.Get(DefaultControls.Radius);
-        image.Type = ImageType.Sliced;
-        image.Color = ColorScheme.GetColor("AccentLight");
+        SceneParts.Rounded(SceneParts.Image(node, "AccentLight"), DefaultControls.Radius);
         node.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         return node;
     }
