@@ -45,5 +45,14 @@ internal sealed class BodyFixture : IDisposable
 
     public HeadlessHost Host => Link.Host;
 
+    /// <summary>Loads a scene of its own holding the node, which so wakes, and steps a frame so that it starts.</summary>
+    public void Load(Node root)
+    {
+        string path = $"Test/View/{root.Name}/{Guid.NewGuid():N}";
+        SceneManager.Register(path, scene => scene.AddRoot(root));
+        Pump.Complete(Host, SceneManager.LoadAsync(path, LoadSceneMode.Additive), "the view's scene to load");
+        Host.Step();
+    }
+
     public void Dispose() => Link.Dispose();
 }
