@@ -6,6 +6,7 @@ using Zelvane.Core.Networking.Server;
 using Zelvane.Core.ROM;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Benchmarks.ROM;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zelvane.Core.Body;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.Body;

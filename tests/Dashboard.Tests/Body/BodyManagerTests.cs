@@ -1,8 +1,7 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events;
-using Zelvane.Core.Tests.Networking.Support;
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Logging;
 
 namespace Zelvane.Dashboard.Tests.Body;

@@ -3,7 +3,7 @@ using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Logging;

@@ -2,9 +2,10 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.ROM;

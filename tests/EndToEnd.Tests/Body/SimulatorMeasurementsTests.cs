@@ -1,7 +1,7 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.EndToEnd.Tests.Link;

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Zelvane.Core.Networking;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Link;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.Link;
 

@@ -2,7 +2,7 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Dashboard.Tests.Body;
