@@ -175,12 +175,12 @@ public sealed class BodyManager : InternalComponentSingleton<BodyManager>, IBody
     private EventsManager Link => EventsManager
         ?? throw new InvalidOperationException("The body manager has no events manager.");
 
-    private void HandleBodyPartUpdate(BodyPartUpdateEvent update) =>
+    internal void HandleBodyPartUpdate(BodyPartUpdateEvent update) =>
         OnBodyPartUpdate?.Invoke(update.BodyPart, update.Pitch, update.Yaw, update.Roll);
 
-    private void HandleHeartRateUpdate(HeartRateUpdateEvent update) => OnHeartRateUpdate?.Invoke(update.HeartRate);
+    internal void HandleHeartRateUpdate(HeartRateUpdateEvent update) => OnHeartRateUpdate?.Invoke(update.HeartRate);
 
-    private void HandleHeartRateVariabilityUpdate(HeartRateVariabilityUpdateEvent update) =>
+    internal void HandleHeartRateVariabilityUpdate(HeartRateVariabilityUpdateEvent update) =>
         OnHeartRateVariabilityChange?.Invoke(update.Variability);
 
     // The reported name is only compared with the loaded poses, never used to load one.

@@ -189,7 +189,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
         OnResetROM?.Invoke(reset.Kind);
     }
 
-    private void HandleRecordingToggle(ROMRecordingToggleEvent toggle) => IsRecording = toggle.Recording;
+    internal void HandleRecordingToggle(ROMRecordingToggleEvent toggle) => IsRecording = toggle.Recording;
 
     private void HandleHeartRateUpdate(short bpm)
     {
