@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
@@ -33,6 +34,7 @@ internal static class Program
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();
         UISystem.Renderer = renderer;
+        UIStyle.Current = ColorSchemeStyle.Create();
         var managers = new SessionManagers();
         var load = SceneManager.LoadAsync(SessionViewsScreens.Register(screen, managers));
         for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)

@@ -230,4 +230,18 @@ public class ROMManagerTests
         Assert.Equal(["current Head"], session.Raised);
         Assert.Equal((-12f, 12f), session.Manager.CurrentROM!.GetROM(BodyPart.Head).Pitch);
     }
+
+    [Fact]
+    public void A_destroyed_manager_hears_neither_the_link_nor_the_body_manager()
+    {
+        using var session = new ROMSession();
+        session.Deliver(new ROMRecordingToggleEvent(true));
+        var history = session.Manager.CurrentROM!.HeartRate;
+        session.Manager.Node.Destroy();
+
+        session.Deliver(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (-12f, 12f), (0f, 0f), (0f, 0f)), new HeartRateUpdateEvent(80));
+
+        Assert.Empty(session.Raised);
+        Assert.Empty(history.Measurements);
+    }
 }
