@@ -103,13 +103,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
 
     internal void HandleAxisUpdate(ROMAxisUpdateEvent update)
     {
-        ROMCollection? collection = update.Kind switch
-        {
-            ROMKind.Current => CurrentROM,
-            ROMKind.Previous => PreviousROM,
-            ROMKind.Start => StartROM,
-            _ => throw new ArgumentOutOfRangeException(nameof(update), update.Kind, "ROM kind not supported."),
-        };
+        ROMCollection? collection = CollectionOf(update.Kind);
         if (collection is null || !IsBodyPart(update.Type, nameof(ROMAxisUpdateEvent)))
         {
             return;
@@ -172,13 +166,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
 
     private void HandleReset(ROMResetEvent reset)
     {
-        ROMCollection? collection = reset.Kind switch
-        {
-            ROMKind.Current => CurrentROM,
-            ROMKind.Previous => PreviousROM,
-            ROMKind.Start => StartROM,
-            _ => throw new ArgumentOutOfRangeException(nameof(reset), reset.Kind, "ROM kind not supported."),
-        };
+        ROMCollection? collection = CollectionOf(reset.Kind);
         if (collection is null)
         {
             Log.Warning($"{reset.Kind} is null when trying to reset it.");
@@ -232,6 +220,14 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
             events.RemoveListener<ROMRecordingToggleEvent>(HandleRecordingToggle);
         }
     }
+
+    private ROMCollection? CollectionOf(ROMKind kind) => kind switch
+    {
+        ROMKind.Current => CurrentROM,
+        ROMKind.Previous => PreviousROM,
+        ROMKind.Start => StartROM,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "ROM kind not supported."),
+    };
 
     // A byte outside the enumeration would make the ROM model throw inside the link's dispatch.
     private static bool IsBodyPart(BodyPart part, string message)
