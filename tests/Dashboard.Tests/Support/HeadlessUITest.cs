@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
@@ -20,13 +21,16 @@ public abstract class HeadlessUITest : IDisposable
     {
         Host = HeadlessHost.Start();
         UISystem.Display = new FixedDisplay();
-        UISystem.Renderer = new HeadlessRenderer();
+        UISystem.Renderer = Renderer;
         Driver = new UIDriver(Host);
     }
 
     protected HeadlessHost Host { get; }
 
     protected UIDriver Driver { get; }
+
+    /// <summary>What the last frame drew.</summary>
+    protected HeadlessRenderer Renderer { get; } = new();
 
     /// <summary>A live, scaled canvas in a scene of its own, made on first use; what is built under it wakes at once.</summary>
     protected Node Root => _root ??= CreateCanvas();
@@ -37,6 +41,16 @@ public abstract class HeadlessUITest : IDisposable
         UISystem.Renderer = null;
         UISystem.Display = new FixedDisplay();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A child with its lower-left corner at (x, y) from the parent's lower-left corner, its pivot there too.</summary>
+    protected static RectTransform Box(Node parent, string name, float x, float y, float width, float height)
+    {
+        var rect = new Node(name, parent).RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(width, height);
+        return rect;
     }
 
     /// <summary>Loads a scene of the widget fixture and steps one frame, so its components have started.</summary>
