@@ -95,6 +95,24 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
+    public void TabTakesControlsThatShareANodeAsOneStop()
+    {
+        // A second control on the save button's node, as a field opened by a tap carries its opener.
+        _ok.Node.AddComponent<Button>();
+        var cancel = At(DefaultControls.CreateButton(Root, "Cancel", "Cancel"), 400f, 600f);
+        Driver.Step();
+
+        Driver.Press(Key.Tab);
+        Assert.True(_ok.IsSelected);
+        Driver.Press(Key.Tab);
+        Assert.True(cancel.IsSelected);
+        Driver.Press(Key.Tab);
+        Assert.True(_ok.IsSelected);
+        Driver.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.True(cancel.IsSelected);
+    }
+
+    [Fact]
     public void ACoveredButtonCannotBeClickedByTheDriver()
     {
         var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);
