@@ -1,5 +1,7 @@
 using System.Globalization;
 using Zelvane.Platform.Dialogs;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;

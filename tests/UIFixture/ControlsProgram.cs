@@ -1,5 +1,7 @@
 using Color = System.Drawing.Color;
 using Raylib_cs;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;

@@ -3,6 +3,7 @@ using StbImageSharp;
 using Zelvane.DialogFixture;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Dialogs;
 
@@ -12,7 +13,7 @@ public sealed class DatePickerDialogWindowTests
     private static readonly Color Accent = Color.FromBytes(0x1E, 0x6F, 0xD9);
 
     [WindowFact]
-    public void TheDialogIsAWhiteCardOverTheDimmedScreenAndTakesClicksInTheRealWindow()
+    public void The_dialog_is_a_white_card_over_the_dimmed_screen_and_takes_clicks_in_the_real_window()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "date-dialog.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);

@@ -3,6 +3,7 @@ using StbImageSharp;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.UI;
 
@@ -13,7 +14,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class ControlsWindowTests
 {
     [WindowFact]
-    public void TheControlsAreDrawnInTheirStatesAndRealInputReachesThem()
+    public void The_controls_are_drawn_in_their_states_and_real_input_reaches_them()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-controls.png");
         var open = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-controls-open.png");

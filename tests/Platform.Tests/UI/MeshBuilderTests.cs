@@ -7,7 +7,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class MeshBuilderTests
 {
     [Fact]
-    public void AStrokeIsAQuadAlongItsLineReachingHalfItsThicknessPastBothEnds()
+    public void A_stroke_is_a_quad_along_its_line_reaching_half_its_thickness_past_both_ends()
     {
         var mesh = new MeshBuilder();
 
@@ -20,7 +20,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void AStrokeOfNoLengthAddsNothing()
+    public void A_stroke_of_no_length_adds_nothing()
     {
         var mesh = new MeshBuilder();
 

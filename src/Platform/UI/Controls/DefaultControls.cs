@@ -7,8 +7,7 @@ using Zelvane.Platform.UI.Layout;
 namespace Zelvane.Platform.UI.Controls;
 
 /// <summary>
-/// Builds the stock controls' node trees in the dashboard's look: rounded white and light-grey surfaces, thin grey
-/// outlines, the blue accent, and touch targets at least <see cref="TouchTarget"/> units tall. Each control is
+/// Builds the stock controls' node trees: rounded surfaces, thin outlines, one accent, and touch targets at least <see cref="TouchTarget"/> units tall. Each control is
 /// made under a parent, centred in it at its default size, with a layout element of that size; move and resize it
 /// as needed. The names of the parts are stable, so tests and screens can find them.
 /// </summary>

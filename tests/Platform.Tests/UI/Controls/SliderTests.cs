@@ -27,7 +27,7 @@ public sealed class SliderTests : ControlTest
     [InlineData(true, 2.5f, 2f)]
     [InlineData(true, 3.5f, 4f)]
     [InlineData(true, 9.7f, 10f)]
-    public void TheValueStaysInsideTheBoundsAndRoundsWhenAsked(bool wholeNumbers, float written, float expected)
+    public void The_value_stays_inside_the_bounds_and_rounds_when_asked(bool wholeNumbers, float written, float expected)
     {
         _volume.WholeNumbers = wholeNumbers;
         _volume.Value = written;
@@ -35,7 +35,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void ChangingABoundMovesAValueLeftOutsideAndSaysSo()
+    public void Changing_a_bound_moves_a_value_left_outside_and_says_so()
     {
         _volume.Value = 8f;
         _changes.Clear();
@@ -49,7 +49,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void PressingTheTrackJumpsThereAndDraggingFollowsFromTheFirstMove()
+    public void Pressing_the_track_jumps_there_and_dragging_follows_from_the_first_move()
     {
         var y = Driver.CenterOf("Volume").Y;
         Driver.PointerDownAt(new Vector2(114f + 252f * 0.25f, y));
@@ -68,7 +68,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void TakingTheHandleOffCentreDoesNotMoveIt()
+    public void Taking_the_handle_off_centre_does_not_move_it()
     {
         _volume.Value = 5f;
         Driver.Step();
@@ -81,7 +81,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void ANonInteractableSliderKeepsItsValue()
+    public void A_non_interactable_slider_keeps_its_value()
     {
         _volume.Interactable = false;
         Driver.Drag("Volume", new Vector2(100f, 0f));
@@ -97,7 +97,7 @@ public sealed class SliderTests : ControlTest
     [InlineData(2.5f, false, 9f, Key.Right, 10f)]
     [InlineData(2.5f, false, 1f, Key.Left, 0f)]
     [InlineData(0.3f, true, 5f, Key.Right, 6f)]
-    public void AnArrowKeyStepsTheFocusedSliderAndEndsTheChange(float keyStep, bool wholeNumbers, float start, Key key, float expected)
+    public void An_arrow_key_steps_the_focused_slider_and_ends_the_change(float keyStep, bool wholeNumbers, float start, Key key, float expected)
     {
         _volume.KeyStep = keyStep;
         _volume.WholeNumbers = wholeNumbers;
@@ -117,7 +117,7 @@ public sealed class SliderTests : ControlTest
     [InlineData("at the bound")]
     [InlineData("without the focus")]
     [InlineData("under a group that is not interactable")]
-    public void AnArrowKeyThatMovesNothingReportsNothing(string how)
+    public void An_arrow_key_that_moves_nothing_reports_nothing(string how)
     {
         _volume.Value = 10f;
         _changes.Clear();
@@ -143,7 +143,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void AKeyStepNeverThrowsOnTheWidestRange()
+    public void A_key_step_never_throws_on_the_widest_range()
     {
         _volume.MinValue = -float.MaxValue;
         _volume.MaxValue = float.MaxValue;
@@ -158,7 +158,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void AKeyStepMustBeFiniteAndNotNegative()
+    public void A_key_step_must_be_finite_and_not_negative()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _volume.KeyStep = float.NaN);
         Assert.Throws<ArgumentOutOfRangeException>(() => _volume.KeyStep = -1f);

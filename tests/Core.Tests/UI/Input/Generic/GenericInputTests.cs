@@ -1,4 +1,4 @@
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.UI;
 using Zelvane.Core.UI.Input.Generic;
 using Zelvane.Platform.Input;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.UI;
 using Zelvane.Core.UI.Input.Generic;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Logging;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.UI;
 using Zelvane.Core.UI.Input.Generic;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;

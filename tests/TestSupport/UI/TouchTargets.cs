@@ -2,7 +2,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
-namespace Zelvane.Core.Tests.TestSupport;
+namespace Zelvane.TestSupport.UI;
 
 /// <summary>Finds what a finger could miss: controls, and other named hit areas, under 44 x 44 layout units.</summary>
 public static class TouchTargets

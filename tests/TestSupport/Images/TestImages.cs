@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zelvane.Platform.Tests.Rendering;
+namespace Zelvane.TestSupport.Images;
 
 /// <summary>
 /// Encodes RGBA pixels as PNG (unfiltered, deflated) and as baseline JPEG (4:4:4, the standard tables), so

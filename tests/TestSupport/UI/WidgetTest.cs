@@ -1,10 +1,12 @@
+using Zelvane.Platform.Display;
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 
-namespace Zelvane.Core.Tests.TestSupport;
+namespace Zelvane.TestSupport.UI;
 
 /// <summary>
 /// Base of widget tests: a headless world with a loaded scene holding a 1280 x 800 canvas to build on, the monospace
