@@ -1,3 +1,4 @@
+using Zelvane.Core.Coloring;
 using Zelvane.Core.Utils;
 using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Scenes;
@@ -37,6 +38,7 @@ internal static class Program
         try
         {
             GUIDUtils.GUIDAbbreviationKey = DashboardConfig.Shared.GuidAbbreviationKey;
+            UIStyle.Current = ColorSchemeStyle.Create();
             Run(options);
             return 0;
         }

@@ -55,7 +55,7 @@ public sealed class LayeredConfiguration
         return new LayeredConfiguration(assetName, environmentPrefix, asset, local, environment ?? Environment.GetEnvironmentVariable);
     }
 
-    /// <summary>The environment variable that overrides the key, such as PREFIX_LINK_PORT for "link_port".</summary>
+    /// <summary>The environment variable that overrides the key, such as PREFIX_WINDOW_WIDTH for "window_width".</summary>
     public string EnvironmentName(string key) => _environmentPrefix + key.ToUpperInvariant();
 
     public int Integer(string key, int min, int max) =>

@@ -54,7 +54,7 @@ public sealed class ButtonTests : ControlTest
 
         Assert.Equal(0, _clicks);
         Assert.Equal(SelectionState.Disabled, _ok.State);
-        Assert.Equal(ControlColors.AccentStates.Disabled, _ok.TargetGraphic!.Color);
+        Assert.Equal(UIStyle.Current.AccentStates.Disabled, _ok.TargetGraphic!.Color);
     }
 
     [Fact]
@@ -65,12 +65,12 @@ public sealed class ButtonTests : ControlTest
         Assert.Equal(SelectionState.Highlighted, _ok.State);
         Driver.PointerDown("Ok");
         Assert.Equal(SelectionState.Pressed, _ok.State);
-        Assert.Equal(ControlColors.AccentPressed, _ok.TargetGraphic!.Color);
+        Assert.Equal(UIStyle.Current.AccentPressed, _ok.TargetGraphic!.Color);
         Driver.PointerUp();
         Assert.Equal(SelectionState.Highlighted, _ok.State);
         Driver.MovePointer(new Vector2(900f, 400f));
         Assert.Equal(SelectionState.Normal, _ok.State);
-        Assert.Equal(ControlColors.Accent, _ok.TargetGraphic.Color);
+        Assert.Equal(UIStyle.Current.Accent, _ok.TargetGraphic.Color);
     }
 
     [Fact]
