@@ -120,6 +120,21 @@ public sealed class VASScoreUITests : WidgetTest
         Assert.Equal(11, Root.GetComponentsInChildren<Platform.UI.Controls.Button>().Count);
     }
 
+    [Fact]
+    public void Selected_under_the_pointer_and_read_only_it_draws_only_colour_scheme_colours()
+    {
+        var drawn = new DrawnColours();
+        _pain.ActiveScore = 7;
+        Driver.Hover("Pain/3");
+        Driver.Step();
+        drawn.Collect(Renderer);
+        _pain.Interactable = false;
+        Driver.Step();
+        drawn.Collect(Renderer);
+
+        drawn.AssertOnlySchemeColours();
+    }
+
     private static bool IsShownSelected(VASScoreEntry entry)
     {
         var selected = entry.Node.Find("Selected")!.ActiveInHierarchy;

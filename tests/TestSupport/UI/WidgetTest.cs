@@ -1,3 +1,4 @@
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Hosting;
@@ -10,16 +11,20 @@ namespace Zelvane.TestSupport.UI;
 
 /// <summary>
 /// Base of widget tests: a headless world with a loaded scene holding a 1280 x 800 canvas to build on, the monospace
-/// font metrics, and a driver that works the canvas as a person would.
+/// font metrics, the application's look (the stock controls in the colour scheme's colours), a renderer that records
+/// the draws, and a driver that works the canvas as a person would.
 /// </summary>
 public abstract class WidgetTest : IDisposable
 {
+    private readonly UIStyle _previousStyle = UIStyle.Current;
+
     protected WidgetTest()
     {
         Host = HeadlessHost.Start();
         Fonts.Use(new MonospaceFontMetrics());
         UISystem.Display = new FixedDisplay();
-        UISystem.Renderer = new HeadlessRenderer();
+        UISystem.Renderer = Renderer;
+        UIStyle.Current = ColorSchemeStyle.Create();
         SceneManager.Register("Test/Widgets", _ => { });
         var scene = Host.StepUntilComplete(SceneManager.LoadAsync("Test/Widgets", LoadSceneMode.Additive), maxSeconds: 1f);
         var canvas = new Node("Canvas");
@@ -32,6 +37,8 @@ public abstract class WidgetTest : IDisposable
 
     protected HeadlessHost Host { get; }
 
+    protected HeadlessRenderer Renderer { get; } = new();
+
     /// <summary>The canvas the widgets go on.</summary>
     protected Node Root { get; }
 
@@ -43,6 +50,7 @@ public abstract class WidgetTest : IDisposable
         Fonts.Reset();
         UISystem.Renderer = null;
         UISystem.Display = new FixedDisplay();
+        UIStyle.Current = _previousStyle;
         GC.SuppressFinalize(this);
     }
 

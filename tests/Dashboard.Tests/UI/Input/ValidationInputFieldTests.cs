@@ -125,6 +125,22 @@ public sealed class ValidationInputFieldTests : WidgetTest
     }
 
     [Fact]
+    public void Passed_in_error_being_edited_and_masked_the_fields_draw_only_colour_scheme_colours()
+    {
+        var drawn = new DrawnColours();
+        var pin = At(FormFieldLayout.Create(Root, "Pin", openOnTap: true), 100f, 360f);
+        pin.Setup("Exercises.Common.Side", "4711", ContentType.Pin);
+        Name.SetValidationState(false);
+        _email.Validation.SetValidationState(true);
+        Driver.Click("Email/Field");
+        Driver.Type("anna@");
+        Driver.Step();
+        drawn.Collect(Renderer);
+
+        drawn.AssertOnlySchemeColours();
+    }
+
+    [Fact]
     public void Every_field_is_a_full_touch_target()
     {
         At(FormFieldLayout.Create(Root, "Pin", openOnTap: true), 100f, 360f);

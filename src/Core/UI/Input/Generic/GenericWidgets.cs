@@ -72,7 +72,7 @@ public static class GenericWidgets
 
             var button = switchBody.AddComponent<Button>();
             button.TargetGraphic = trackImage;
-            button.Colors = Shades(Scheme("BG220"), Scheme("BG170"), Scheme("BG240"));
+            button.Colors = States("BG220", "ScrollHandle", "BG170", "BG240");
             var widget = node.AddComponent<GenericToggle>();
             widget.LabelText = caption;
             widget.OffLabel = off.Node.AddComponent<LocalizedLabel>();
@@ -227,13 +227,12 @@ public static class GenericWidgets
         icon.Kind = shape;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = icon;
-        button.Colors = Shades(Scheme("DefaultButton"), Scheme("BG0"), Scheme("DisabledButton"));
+        button.Colors = States("DefaultButton", "AccentHighlighted", "AccentPressed", "DisabledButton");
         return button;
     }
 
-    /// <summary>A colour that darkens towards another under the pointer and more while held.</summary>
-    private static ColorBlock Shades(Color normal, Color towards, Color disabled) =>
-        new(normal, Color.Lerp(normal, towards, 0.15f), Color.Lerp(normal, towards, 0.3f), disabled);
+    private static ColorBlock States(string normal, string highlighted, string pressed, string disabled) =>
+        new(Scheme(normal), Scheme(highlighted), Scheme(pressed), Scheme(disabled));
 
     private static Text Text(Node parent, string name, float size, Color color, TextAnchor alignment)
     {

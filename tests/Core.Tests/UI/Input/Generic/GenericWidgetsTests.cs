@@ -1,22 +1,64 @@
-using Zelvane.TestSupport.UI;
 using Zelvane.Core.UI.Input.Generic;
+using Zelvane.Platform.UI.Controls;
+using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
 public sealed class GenericWidgetsTests : WidgetTest
 {
+    private readonly GenericToggle _sound;
+    private readonly GenericStringInput _title;
+    private readonly GenericSlider _speed;
+
+    public GenericWidgetsTests()
+    {
+        At(GenericWidgets.CreateButton(Root, "Recentre"), 40f, 700f);
+        _sound = At(GenericWidgets.CreateToggle(Root, "Sound"), 40f, 620f);
+        At(GenericWidgets.CreateIntInput(Root, "Reps", 0, 10), 40f, 540f);
+        At(GenericWidgets.CreateFloatInput(Root, "Height", 0f, 1f), 40f, 460f);
+        _title = At(GenericWidgets.CreateStringInput(Root, "Title"), 40f, 380f);
+        _speed = At(GenericWidgets.CreateSlider(Root, "Speed"), 40f, 280f);
+        _speed.Range(0f, 1f);
+    }
+
     [Fact]
     public void Every_control_of_every_widget_is_a_full_touch_target()
     {
-        At(GenericWidgets.CreateButton(Root, "Recentre"), 40f, 700f);
-        At(GenericWidgets.CreateToggle(Root, "Sound"), 40f, 620f);
-        At(GenericWidgets.CreateIntInput(Root, "Reps", 0, 10), 40f, 540f);
-        At(GenericWidgets.CreateFloatInput(Root, "Height", 0f, 1f), 40f, 460f);
-        At(GenericWidgets.CreateStringInput(Root, "Title"), 40f, 380f);
-        var speed = At(GenericWidgets.CreateSlider(Root, "Speed"), 40f, 280f);
-        var handleHitArea = speed.Node.Find("Slider/Handle Slide Area/Handle/Hit Area")!;
+        var handleHitArea = _speed.Node.Find("Slider/Handle Slide Area/Handle/Hit Area")!;
 
         Assert.Empty(TouchTargets.TooSmall(Root, handleHitArea));
-        Assert.Equal(12, Root.GetComponentsInChildren<Platform.UI.Controls.Selectable>().Count);
+        Assert.Equal(12, Root.GetComponentsInChildren<Selectable>().Count);
+    }
+
+    [Fact]
+    public void The_widgets_in_their_states_draw_only_colour_scheme_colours()
+    {
+        var drawn = new DrawnColours();
+        void Look()
+        {
+            Driver.Step();
+            drawn.Collect(Renderer);
+        }
+
+        Look();
+        _sound.Value = false;
+        Driver.Hover("Sound/Switch");
+        Look();
+        _sound.Interactable = false;
+        Driver.Hover("Reps/Plus");
+        Look();
+        Driver.PointerDown("Height/Minus");
+        Look();
+        Driver.PointerUp();
+        Driver.Click("Title/Field");
+        Driver.Type("Knee");
+        Look();
+        Driver.PointerDown("Speed/Slider");
+        Look();
+        Driver.PointerUp();
+        _speed.Interactable = false;
+        Look();
+
+        drawn.AssertOnlySchemeColours();
     }
 }
