@@ -53,10 +53,7 @@ public static class VASScoreLayout
     private static VASScoreEntry Entry(Node row, int score)
     {
         var node = new Node(score.ToString(System.Globalization.CultureInfo.InvariantCulture), row);
-        var rect = node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(score * (EntrySize + Spacing), 0f);
-        rect.SizeDelta = new Vector2(EntrySize, EntrySize);
+        node.RectTransform.PlaceFromLowerLeft(score * (EntrySize + Spacing), 0f, EntrySize, EntrySize);
 
         var unselected = Look(node, "Unselected", ColorScheme.GetColor("BG255"), ColorScheme.GetColor("TextPrimary"), out var inactiveNumber);
         var outline = new Node("Outline", unselected.Node).RectTransform.FillParent();

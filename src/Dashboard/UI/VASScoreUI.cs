@@ -38,7 +38,10 @@ public sealed class VASScoreUI : Behaviour
         set => _scoreEntries = [.. value ?? throw new ArgumentNullException(nameof(value))];
     }
 
-    /// <summary>The score; a write selects the entry of that score only (none for a score no entry has) and raises it.</summary>
+    /// <summary>
+    /// The score; a write selects the entry of that score only (none for a score no entry has) and raises it. The
+    /// entries show themselves unselected when they wake, so callers write the score after the row woke.
+    /// </summary>
     public int ActiveScore
     {
         get => _activeScore;

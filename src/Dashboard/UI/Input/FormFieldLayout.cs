@@ -42,7 +42,7 @@ public static class FormFieldLayout
 
         var caption = DefaultControls.CreateText(row, "Label", string.Empty, 15f, ColorScheme.GetColor("TextSecondary"), TextAnchor.MiddleLeft);
         caption.RaycastTarget = false;
-        Place(caption.RectTransform, 4f, Height - CaptionHeight, Width - 4f, CaptionHeight);
+        caption.RectTransform.PlaceFromLowerLeft(4f, Height - CaptionHeight, Width - 4f, CaptionHeight);
         var localizer = caption.Node.AddComponent<LocalizedLabel>();
         var colorized = caption.Node.AddComponent<ColorizedObject>();
         colorized.Key = "TextSecondary";
@@ -52,7 +52,7 @@ public static class FormFieldLayout
         member.States = [new(NormalState, "TextSecondary"), new(ErrorState, "InputError")];
 
         var field = DefaultControls.CreateInputField(row, "Field", string.Empty);
-        Place(field.Node.RectTransform, 0f, Height - CaptionHeight - DefaultControls.ControlHeight - 4f, Width, DefaultControls.ControlHeight);
+        field.Node.RectTransform.PlaceFromLowerLeft(0f, Height - CaptionHeight - DefaultControls.ControlHeight - 4f, Width, DefaultControls.ControlHeight);
         var error = new Node("Error", field.Node).RectTransform.FillParent();
         var outline = error.Node.AddComponent<Image>();
         outline.Sprite = RoundedRectangleSprite.Get(8f, 2f);
@@ -76,12 +76,5 @@ public static class FormFieldLayout
         labeled.LabelFieldLocalize = localizer;
         labeled.Validation = validation;
         return row;
-    }
-
-    private static void Place(RectTransform rect, float x, float y, float width, float height)
-    {
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
     }
 }

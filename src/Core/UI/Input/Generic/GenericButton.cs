@@ -9,7 +9,7 @@ namespace Zelvane.Core.UI.Input.Generic;
 /// </summary>
 public class GenericButton : GenericInput
 {
-    private Button? _subscribed;
+    private readonly ControlSubscriptions _subscriptions = new();
 
     public event Action? OnClick;
 
@@ -53,21 +53,12 @@ public class GenericButton : GenericInput
     protected override void Awake()
     {
         base.Awake();
-        _subscribed = Button;
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick += Click;
-        }
+        _subscriptions.Add(Button, button => button.OnClick += Click, button => button.OnClick -= Click);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= Click;
-            _subscribed = null;
-        }
-
+        _subscriptions.Clear();
         base.OnDestroy();
     }
 

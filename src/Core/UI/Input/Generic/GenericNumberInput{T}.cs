@@ -13,9 +13,7 @@ namespace Zelvane.Core.UI.Input.Generic;
 public abstract class GenericNumberInput<T> : GenericLabelInput<T>
     where T : struct, INumber<T>
 {
-    private InputField? _subscribedInput;
-    private Button? _subscribedPlus;
-    private Button? _subscribedMinus;
+    private readonly ControlSubscriptions _subscriptions = new();
 
     /// <summary>The text field, set by the layout before the widget wakes.</summary>
     public InputField? Input { get; set; }
@@ -72,47 +70,15 @@ public abstract class GenericNumberInput<T> : GenericLabelInput<T>
     protected override void Awake()
     {
         base.Awake();
-        _subscribedInput = Input;
-        _subscribedPlus = PlusButton;
-        _subscribedMinus = MinusButton;
-        if (_subscribedInput is not null)
-        {
-            _subscribedInput.OnValueChanged += OnTextChanged;
-            _subscribedInput.OnEndEdit += OnEndEdit;
-        }
-
-        if (_subscribedPlus is not null)
-        {
-            _subscribedPlus.OnClick += Increase;
-        }
-
-        if (_subscribedMinus is not null)
-        {
-            _subscribedMinus.OnClick += Decrease;
-        }
+        _subscriptions.Add(Input, input => input.OnValueChanged += OnTextChanged, input => input.OnValueChanged -= OnTextChanged);
+        _subscriptions.Add(Input, input => input.OnEndEdit += OnEndEdit, input => input.OnEndEdit -= OnEndEdit);
+        _subscriptions.Add(PlusButton, button => button.OnClick += Increase, button => button.OnClick -= Increase);
+        _subscriptions.Add(MinusButton, button => button.OnClick += Decrease, button => button.OnClick -= Decrease);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribedInput is not null)
-        {
-            _subscribedInput.OnValueChanged -= OnTextChanged;
-            _subscribedInput.OnEndEdit -= OnEndEdit;
-        }
-
-        if (_subscribedPlus is not null)
-        {
-            _subscribedPlus.OnClick -= Increase;
-        }
-
-        if (_subscribedMinus is not null)
-        {
-            _subscribedMinus.OnClick -= Decrease;
-        }
-
-        _subscribedInput = null;
-        _subscribedPlus = null;
-        _subscribedMinus = null;
+        _subscriptions.Clear();
         base.OnDestroy();
     }
 

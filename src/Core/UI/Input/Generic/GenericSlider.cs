@@ -15,8 +15,7 @@ public sealed class GenericSlider : GenericLabelInput<float>
     private const float DimmedAlpha = 0.5f;
 
     private float _stepSize = 0.1f;
-    private Slider? _subscribedSlider;
-    private PointerUpListener? _subscribedListener;
+    private readonly ControlSubscriptions _subscriptions = new();
 
     /// <summary>The commit: the value when a drag is released or an arrow key stepped it.</summary>
     public event Action<float>? OnChangeValue;
@@ -145,36 +144,19 @@ public sealed class GenericSlider : GenericLabelInput<float>
     protected override void Awake()
     {
         base.Awake();
-        _subscribedSlider = Slider;
-        _subscribedListener = SliderUpListener;
-        if (_subscribedSlider is not null)
+        if (Slider is { } slider)
         {
-            _subscribedSlider.KeyStep = _stepSize;
-            _subscribedSlider.OnValueChanged += OnSliderChanged;
-            _subscribedSlider.OnKeyStepEnded += OnStepEnded;
+            slider.KeyStep = _stepSize;
         }
 
-        if (_subscribedListener is not null)
-        {
-            _subscribedListener.OnUpPointer += Commit;
-        }
+        _subscriptions.Add(Slider, slider => slider.OnValueChanged += OnSliderChanged, slider => slider.OnValueChanged -= OnSliderChanged);
+        _subscriptions.Add(Slider, slider => slider.OnKeyStepEnded += OnStepEnded, slider => slider.OnKeyStepEnded -= OnStepEnded);
+        _subscriptions.Add(SliderUpListener, listener => listener.OnUpPointer += Commit, listener => listener.OnUpPointer -= Commit);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribedSlider is not null)
-        {
-            _subscribedSlider.OnValueChanged -= OnSliderChanged;
-            _subscribedSlider.OnKeyStepEnded -= OnStepEnded;
-        }
-
-        if (_subscribedListener is not null)
-        {
-            _subscribedListener.OnUpPointer -= Commit;
-        }
-
-        _subscribedSlider = null;
-        _subscribedListener = null;
+        _subscriptions.Clear();
         base.OnDestroy();
     }
 

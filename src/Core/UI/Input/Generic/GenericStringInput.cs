@@ -12,9 +12,7 @@ public sealed class GenericStringInput : GenericLabelInput<string>
 {
     private string _tempValue = string.Empty;
     private bool _pending;
-    private InputField? _subscribedInput;
-    private Button? _subscribedCancel;
-    private Button? _subscribedAccept;
+    private readonly ControlSubscriptions _subscriptions = new();
 
     /// <summary>The text field, set by the layout before the widget wakes.</summary>
     public InputField? Input { get; set; }
@@ -61,47 +59,15 @@ public sealed class GenericStringInput : GenericLabelInput<string>
     {
         base.Awake();
         _tempValue = Value;
-        _subscribedInput = Input;
-        _subscribedCancel = CancelButton;
-        _subscribedAccept = AcceptButton;
-        if (_subscribedInput is not null)
-        {
-            _subscribedInput.OnValueChanged += OnTextChanged;
-        }
-
-        if (_subscribedCancel is not null)
-        {
-            _subscribedCancel.OnClick += Cancel;
-        }
-
-        if (_subscribedAccept is not null)
-        {
-            _subscribedAccept.OnClick += Accept;
-        }
-
+        _subscriptions.Add(Input, input => input.OnValueChanged += OnTextChanged, input => input.OnValueChanged -= OnTextChanged);
+        _subscriptions.Add(CancelButton, button => button.OnClick += Cancel, button => button.OnClick -= Cancel);
+        _subscriptions.Add(AcceptButton, button => button.OnClick += Accept, button => button.OnClick -= Accept);
         SetPending(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribedInput is not null)
-        {
-            _subscribedInput.OnValueChanged -= OnTextChanged;
-        }
-
-        if (_subscribedCancel is not null)
-        {
-            _subscribedCancel.OnClick -= Cancel;
-        }
-
-        if (_subscribedAccept is not null)
-        {
-            _subscribedAccept.OnClick -= Accept;
-        }
-
-        _subscribedInput = null;
-        _subscribedCancel = null;
-        _subscribedAccept = null;
+        _subscriptions.Clear();
         base.OnDestroy();
     }
 

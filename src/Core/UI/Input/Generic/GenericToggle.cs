@@ -10,13 +10,13 @@ namespace Zelvane.Core.UI.Input.Generic;
 /// <summary>
 /// An on/off switch: its knob sits at the right end of its track in the on colour when on, one knob width to the
 /// left in the off colour when off. A click slides it over in a tenth of a second; a write of <see cref="Value"/>
-/// puts it in place at once. It starts switched on.
+/// puts it in place at once. It switches itself on when it wakes, so callers write their value after that.
 /// </summary>
 public sealed class GenericToggle : GenericLabelInput<bool>
 {
     private const float SwitchSeconds = 0.1f;
 
-    private Button? _subscribed;
+    private readonly ControlSubscriptions _subscriptions = new();
 
     /// <summary>The localizer of the on caption, so a caller can set its term.</summary>
     public LocalizedLabel? OnLabel { get; set; }
@@ -70,21 +70,12 @@ public sealed class GenericToggle : GenericLabelInput<bool>
     {
         base.Awake();
         Value = true;
-        _subscribed = ToggleButton;
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick += Click;
-        }
+        _subscriptions.Add(ToggleButton, button => button.OnClick += Click, button => button.OnClick -= Click);
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= Click;
-            _subscribed = null;
-        }
-
+        _subscriptions.Clear();
         base.OnDestroy();
     }
 

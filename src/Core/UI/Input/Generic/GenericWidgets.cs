@@ -70,7 +70,8 @@ public static class GenericWidgets
             var on = Text(node, "On", 17f, Scheme("TextSecondary"), TextAnchor.MiddleLeft);
             Place(on.Node, CaptionWidth + 64f + 76f + 2f * Gap, 0f, 64f, RowHeight);
 
-            var button = switchBody.AddComponent<Button>();
+            switchBody.AddComponent<CanvasGroup>();
+            var button = switchBody.AddComponent<FadingButton>();
             button.TargetGraphic = trackImage;
             button.Colors = States("BG220", "ScrollHandle", "BG170", "BG240");
             var widget = node.AddComponent<GenericToggle>();
@@ -250,14 +251,8 @@ public static class GenericWidgets
         return image;
     }
 
-    /// <summary>Puts a node at a place of its row, measured from the row's lower-left corner.</summary>
-    private static void Place(Node node, float x, float y, float width, float height)
-    {
-        var rect = node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-    }
+    private static void Place(Node node, float x, float y, float width, float height) =>
+        node.RectTransform.PlaceFromLowerLeft(x, y, width, height);
 
     private static Color Scheme(string key) => ColorScheme.GetColor(key);
 }

@@ -92,6 +92,20 @@ public sealed class GenericToggleTests : WidgetTest
     }
 
     [Fact]
+    public void An_unavailable_switch_is_drawn_half_faded()
+    {
+        var fade = Driver.Find("Sound/Switch").GetComponent<CanvasGroup>()!;
+
+        _sound.Interactable = false;
+        Driver.Step();
+        Assert.Equal(0.5f, fade.Alpha);
+
+        _sound.Interactable = true;
+        Driver.Step();
+        Assert.Equal(1f, fade.Alpha);
+    }
+
+    [Fact]
     public void The_switch_is_reached_with_tab_and_flipped_with_enter_or_space()
     {
         _raised.Clear();
