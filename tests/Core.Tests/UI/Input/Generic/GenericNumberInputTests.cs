@@ -117,6 +117,24 @@ public sealed class GenericNumberInputTests : WidgetTest
         Assert.Equal(shown, Driver.ReadText("Reps/Field"));
     }
 
+    [Fact]
+    public void Minus_the_field_and_plus_are_reached_with_tab_and_the_buttons_pressed_with_enter()
+    {
+        var reps = Reps(0, 10, 4);
+        _reps.Clear();
+
+        Driver.Press(Key.Tab);
+        Driver.Press(Key.Enter);
+        Driver.Press(Key.Tab);
+        Assert.True(reps.Input!.IsFocused);
+        Driver.Press(Key.Tab);
+        Driver.Press(Key.Enter);
+        Driver.Press(Key.Enter);
+
+        Assert.Equal([3, 4, 5], _reps);
+        Assert.Equal("5", Driver.ReadText("Reps/Field"));
+    }
+
     [Theory]
     [InlineData("plus", 0.95f, 1f, "1")]
     [InlineData("plus", 0.7f, 0.8f, "0.8")]
