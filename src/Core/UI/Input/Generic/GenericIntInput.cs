@@ -21,7 +21,8 @@ public sealed class GenericIntInput : GenericNumberInput<int>
 
         if (BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
         {
-            Log.Error($"[GenericIntInput] '{Node.Path}': the number entered is beyond the 32-bit range; the value stays {Format(Value)}.");
+            Log.Error($"[GenericIntInput] '{Node.Path}': the number entered is beyond the 32-bit range; "
+                + $"the value stays {Format(Value)}.");
         }
 
         return false;

@@ -70,10 +70,10 @@ public abstract class GenericNumberInput<T> : GenericLabelInput<T>
     protected override void Awake()
     {
         base.Awake();
-        _subscriptions.Add(Input, input => input.OnValueChanged += OnTextChanged, input => input.OnValueChanged -= OnTextChanged);
-        _subscriptions.Add(Input, input => input.OnEndEdit += OnEndEdit, input => input.OnEndEdit -= OnEndEdit);
-        _subscriptions.Add(PlusButton, button => button.OnClick += Increase, button => button.OnClick -= Increase);
-        _subscriptions.Add(MinusButton, button => button.OnClick += Decrease, button => button.OnClick -= Decrease);
+        _subscriptions.Add(Input, field => field.OnValueChanged += OnTextChanged, field => field.OnValueChanged -= OnTextChanged);
+        _subscriptions.Add(Input, field => field.OnEndEdit += OnEndEdit, field => field.OnEndEdit -= OnEndEdit);
+        _subscriptions.Add(PlusButton, plus => plus.OnClick += Increase, plus => plus.OnClick -= Increase);
+        _subscriptions.Add(MinusButton, minus => minus.OnClick += Decrease, minus => minus.OnClick -= Decrease);
     }
 
     protected override void OnDestroy()

@@ -46,7 +46,8 @@ public sealed class GenericSlider : GenericLabelInput<float>
         {
             if (!float.IsFinite(value) || value <= 0f)
             {
-                Log.Warning($"[GenericSlider] '{Node.Path}': a step of {value} is refused, it must be a finite number above 0; the step stays {InvariantNumbers.Format(_stepSize)}.");
+                Log.Warning($"[GenericSlider] '{Node.Path}': a step of {value} is refused, it must be a finite number "
+                    + $"above 0; the step stays {InvariantNumbers.Format(_stepSize)}.");
                 return;
             }
 
@@ -69,7 +70,8 @@ public sealed class GenericSlider : GenericLabelInput<float>
         {
             if (!float.IsFinite(value))
             {
-                Log.Warning($"[GenericSlider] '{Node.Path}': the value {value} is refused, it is not a finite number; the value stays {InvariantNumbers.Format(base.Value)}.");
+                Log.Warning($"[GenericSlider] '{Node.Path}': the value {value} is refused, it is not a finite number; "
+                    + $"the value stays {InvariantNumbers.Format(base.Value)}.");
                 return;
             }
 
@@ -149,9 +151,9 @@ public sealed class GenericSlider : GenericLabelInput<float>
             slider.KeyStep = _stepSize;
         }
 
-        _subscriptions.Add(Slider, slider => slider.OnValueChanged += OnSliderChanged, slider => slider.OnValueChanged -= OnSliderChanged);
-        _subscriptions.Add(Slider, slider => slider.OnKeyStepEnded += OnStepEnded, slider => slider.OnKeyStepEnded -= OnStepEnded);
-        _subscriptions.Add(SliderUpListener, listener => listener.OnUpPointer += Commit, listener => listener.OnUpPointer -= Commit);
+        _subscriptions.Add(Slider, s => s.OnValueChanged += OnSliderChanged, s => s.OnValueChanged -= OnSliderChanged);
+        _subscriptions.Add(Slider, s => s.OnKeyStepEnded += OnStepEnded, s => s.OnKeyStepEnded -= OnStepEnded);
+        _subscriptions.Add(SliderUpListener, l => l.OnUpPointer += Commit, l => l.OnUpPointer -= Commit);
     }
 
     protected override void OnDestroy()

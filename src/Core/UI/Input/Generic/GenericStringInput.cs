@@ -59,7 +59,7 @@ public sealed class GenericStringInput : GenericLabelInput<string>
     {
         base.Awake();
         _tempValue = Value;
-        _subscriptions.Add(Input, input => input.OnValueChanged += OnTextChanged, input => input.OnValueChanged -= OnTextChanged);
+        _subscriptions.Add(Input, field => field.OnValueChanged += OnTextChanged, field => field.OnValueChanged -= OnTextChanged);
         _subscriptions.Add(CancelButton, button => button.OnClick += Cancel, button => button.OnClick -= Cancel);
         _subscriptions.Add(AcceptButton, button => button.OnClick += Accept, button => button.OnClick -= Accept);
         SetPending(false);

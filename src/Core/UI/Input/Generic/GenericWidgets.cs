@@ -35,7 +35,8 @@ public static class GenericWidgets
         {
             var caption = Caption(node);
             var button = DefaultControls.CreateButton(node, "Button", string.Empty);
-            Place(button.Node, CaptionWidth, (RowHeight - DefaultControls.ControlHeight) / 2f, 180f, DefaultControls.ControlHeight);
+            var height = DefaultControls.ControlHeight;
+            Place(button.Node, CaptionWidth, (RowHeight - height) / 2f, 180f, height);
             var widget = node.AddComponent<GenericButton>();
             widget.LabelText = caption;
             widget.Button = button;
@@ -56,7 +57,8 @@ public static class GenericWidgets
             var off = Text(node, "Off", 17f, Scheme("TextSecondary"), TextAnchor.MiddleRight);
             Place(off.Node, CaptionWidth, 0f, 64f, RowHeight);
             var switchBody = new Node("Switch", node);
-            Place(switchBody, CaptionWidth + 64f + Gap, (RowHeight - DefaultControls.TouchTarget) / 2f, 76f, DefaultControls.TouchTarget);
+            var target = DefaultControls.TouchTarget;
+            Place(switchBody, CaptionWidth + 64f + Gap, (RowHeight - target) / 2f, 76f, target);
             switchBody.AddComponent<Image>().Color = Color.Clear;
             var track = new Node("Track", switchBody).RectTransform;
             track.SizeDelta = new Vector2(2f * KnobSize + 8f, KnobSize + 4f);
@@ -123,8 +125,10 @@ public static class GenericWidgets
             var caption = Caption(node);
             const float valueWidth = 64f;
             var sliderWidth = RowWidth - CaptionWidth - valueWidth - Gap;
+            var target = DefaultControls.TouchTarget;
+            var controlsY = SliderRowHeight - target - 4f;
             var slider = DefaultControls.CreateSlider(node, "Slider");
-            Place(slider.Node, CaptionWidth, SliderRowHeight - DefaultControls.TouchTarget - 4f, sliderWidth, DefaultControls.TouchTarget);
+            Place(slider.Node, CaptionWidth, controlsY, sliderWidth, target);
             var hit = new Node("Hit Area", slider.Node.Find("Handle Slide Area/Handle")!).RectTransform;
             hit.SizeDelta = new Vector2(DefaultControls.TouchTarget, DefaultControls.TouchTarget);
             hit.AnchorMin = hit.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -133,12 +137,12 @@ public static class GenericWidgets
 
             var value = Text(node, "Value", 17f, Scheme("TextPrimary"), TextAnchor.MiddleRight);
             value.Weight = FontWeight.Bold;
-            Place(value.Node, RowWidth - valueWidth, SliderRowHeight - DefaultControls.TouchTarget - 4f, valueWidth, DefaultControls.TouchTarget);
+            Place(value.Node, RowWidth - valueWidth, controlsY, valueWidth, target);
             var min = Text(node, "Min", 13f, Scheme("TextSecondary"), TextAnchor.MiddleLeft);
             Place(min.Node, CaptionWidth + 4f, 0f, sliderWidth / 2f, 24f);
             var max = Text(node, "Max", 13f, Scheme("TextSecondary"), TextAnchor.MiddleRight);
             Place(max.Node, CaptionWidth + sliderWidth / 2f, 0f, sliderWidth / 2f - 4f, 24f);
-            Place(caption.Node, 0f, SliderRowHeight - DefaultControls.TouchTarget - 4f, CaptionWidth - Gap, DefaultControls.TouchTarget);
+            Place(caption.Node, 0f, controlsY, CaptionWidth - Gap, target);
 
             var widget = node.AddComponent<GenericSlider>();
             widget.LabelText = caption;
