@@ -116,8 +116,7 @@ public sealed class VASScoreUITests : WidgetTest
     [Fact]
     public void Every_entry_is_a_full_touch_target()
     {
-        Assert.Empty(TouchTargets.TooSmall(Root));
-        Assert.Equal(11, Root.GetComponentsInChildren<Platform.UI.Controls.Button>().Count);
+        Assert.Equal(11, TouchTargets.AssertLargeEnough(Root).Count);
     }
 
     [Fact]

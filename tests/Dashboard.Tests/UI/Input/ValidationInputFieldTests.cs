@@ -145,6 +145,7 @@ public sealed class ValidationInputFieldTests : WidgetTest
     {
         At(FormFieldLayout.Create(Root, "Pin", openOnTap: true), 100f, 360f);
 
-        Assert.Empty(TouchTargets.TooSmall(Root));
+        // Two open fields, and the shut one through its opener on the same node.
+        Assert.Equal(3, TouchTargets.AssertLargeEnough(Root).Count);
     }
 }

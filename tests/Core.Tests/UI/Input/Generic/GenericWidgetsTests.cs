@@ -1,4 +1,5 @@
 using Zelvane.Core.UI.Input.Generic;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.TestSupport.UI;
 
@@ -22,12 +23,16 @@ public sealed class GenericWidgetsTests : WidgetTest
     }
 
     [Fact]
-    public void Every_control_of_every_widget_is_a_full_touch_target()
+    public void Every_control_of_every_widget_and_the_slider_knob_are_full_touch_targets()
     {
-        var handleHitArea = _speed.Node.Find("Slider/Handle Slide Area/Handle/Hit Area")!;
+        // A pending edit makes the text field's Accept and Cancel available, so they are measured too.
+        Driver.Click("Title/Field");
+        Driver.Type("x");
+        var knob = _speed.Node.Find("Slider/Handle Slide Area/Handle/Hit Area")!.RectTransform;
 
-        Assert.Empty(TouchTargets.TooSmall(Root, handleHitArea));
-        Assert.Equal(12, Root.GetComponentsInChildren<Selectable>().Count);
+        Assert.Equal(12, TouchTargets.AssertLargeEnough(Root).Count);
+        Assert.True(knob.Size is { X: >= DefaultControls.TouchTarget, Y: >= DefaultControls.TouchTarget });
+        Assert.True(knob.Node.GetComponent<Image>()!.RaycastTarget);
     }
 
     [Fact]
