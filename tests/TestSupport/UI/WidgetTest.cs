@@ -10,13 +10,14 @@ using Zelvane.Platform.UI;
 namespace Zelvane.TestSupport.UI;
 
 /// <summary>
-/// Base of widget tests: a headless world with a loaded scene holding a 1280 x 800 canvas to build on, the monospace
-/// font metrics, the application's look (the stock controls in the colour scheme's colours), a renderer that records
-/// the draws, and a driver that works the canvas as a person would.
+/// Base of widget tests: a headless world under the manual clock with a 1280 x 800 display, the monospace font
+/// metrics, the application's look (the stock controls in the colour scheme's colours), a renderer that records the
+/// draws, a driver that works the interface as a person would, and a live canvas to build on, made on first use.
 /// </summary>
 public abstract class WidgetTest : IDisposable
 {
     private readonly UIStyle _previousStyle = UIStyle.Current;
+    private Node? _root;
 
     protected WidgetTest()
     {
@@ -25,13 +26,6 @@ public abstract class WidgetTest : IDisposable
         UISystem.Display = new FixedDisplay();
         UISystem.Renderer = Renderer;
         UIStyle.Current = ColorSchemeStyle.Create();
-        SceneManager.Register("Test/Widgets", _ => { });
-        var scene = Host.StepUntilComplete(SceneManager.LoadAsync("Test/Widgets", LoadSceneMode.Additive), maxSeconds: 1f);
-        var canvas = new Node("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        scene.AddRoot(canvas);
-        Root = canvas;
         Driver = new UIDriver(Host);
     }
 
@@ -39,8 +33,8 @@ public abstract class WidgetTest : IDisposable
 
     protected HeadlessRenderer Renderer { get; } = new();
 
-    /// <summary>The canvas the widgets go on.</summary>
-    protected Node Root { get; }
+    /// <summary>A live, scaled canvas in a scene of its own; what is built under it wakes at once.</summary>
+    protected Node Root => _root ??= CreateCanvas();
 
     protected UIDriver Driver { get; }
 
@@ -63,5 +57,16 @@ public abstract class WidgetTest : IDisposable
         rect.AnchoredPosition = new System.Numerics.Vector2(x, y);
         Driver.Step();
         return widget;
+    }
+
+    private Node CreateCanvas()
+    {
+        SceneManager.Register("Test/Canvas", _ => { });
+        var scene = Host.StepUntilComplete(SceneManager.LoadAsync("Test/Canvas", LoadSceneMode.Additive), maxSeconds: 1f);
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        scene.AddRoot(canvas);
+        return canvas;
     }
 }
