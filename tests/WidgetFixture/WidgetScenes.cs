@@ -10,6 +10,7 @@ public static class WidgetScenes
     [
         new PanelsScene(),
         new InputWidgetsScene(),
+        new GraphicsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

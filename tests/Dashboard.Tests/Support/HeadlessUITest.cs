@@ -1,4 +1,5 @@
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
 using Zelvane.TestSupport.UI;
 using Zelvane.WidgetFixture;
 
@@ -10,6 +11,10 @@ namespace Zelvane.Dashboard.Tests.Support;
 /// </summary>
 public abstract class HeadlessUITest : WidgetTest
 {
+    /// <summary>A child with its lower-left corner at (x, y) from the parent's lower-left corner, its pivot there too.</summary>
+    protected static RectTransform Box(Node parent, string name, float x, float y, float width, float height) =>
+        new Node(name, parent).RectTransform.PlaceFromLowerLeft(x, y, width, height);
+
     /// <summary>Loads a scene of the widget fixture and steps one frame, so its components have started.</summary>
     protected Scene Load(IWidgetScene scene)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Core.Coloring;
 using Zelvane.Core.UI.Input.Generic;
 using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Input;
@@ -30,8 +29,7 @@ public sealed class InputWidgetsScene : IWidgetScene
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
-        var background = new Node("Background", root).RectTransform.FillParent();
-        background.Node.AddComponent<Image>().Color = ColorScheme.GetColor("BG240");
+        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
 
         var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
@@ -141,10 +139,7 @@ public sealed class InputWidgetsScene : IWidgetScene
     private static Node Panel(Node parent, string name, float width)
     {
         var panel = new Node(name, parent);
-        var image = panel.AddComponent<Image>();
-        image.Sprite = RoundedRectangleSprite.Get(12f);
-        image.Type = ImageType.Sliced;
-        image.Color = ColorScheme.GetColor("BG255");
+        SceneParts.Rounded(SceneParts.Image(panel, "BG255"), 12f);
         var element = panel.AddComponent<LayoutElement>();
         element.PreferredWidth = width;
         var column = panel.AddComponent<VerticalLayoutGroup>();
@@ -158,8 +153,9 @@ public sealed class InputWidgetsScene : IWidgetScene
 
     private static void Caption(Node parent, string text)
     {
-        var caption = DefaultControls.CreateText(parent, "Caption " + text, text, 15f, ColorScheme.GetColor("TextSecondary"), TextAnchor.LowerLeft);
-        caption.Weight = FontWeight.Regular;
+        var caption = SceneParts.Text(parent, "Caption " + text, 15f, FontWeight.Regular, "TextSecondary");
+        caption.Value = text;
+        caption.Alignment = TextAnchor.LowerLeft;
         caption.RectTransform.SizeDelta = new Vector2(400f, 28f);
         var element = caption.Node.AddComponent<LayoutElement>();
         element.PreferredHeight = 28f;

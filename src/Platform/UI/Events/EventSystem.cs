@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Platform.UI.Events;
@@ -40,6 +41,7 @@ public static class EventSystem
     /// </summary>
     public static void SetSelected(Node? node)
     {
+        MainThread.VerifyAccess();
         EnsureInstalled();
         if (node == Selected)
         {
