@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 
@@ -13,17 +14,7 @@ public sealed class InputWidgetsSceneWindowTests
     [WindowFact]
     public void The_input_widgets_are_drawn_in_their_states()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, "inputs-states.png");
-        File.Delete(path);
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["inputs", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
-        var shot = Screenshot.Load(path);
-        Assert.Equal((1280, 800), (shot.Width, shot.Height));
+        var shot = WidgetFixtureWindow.Run("inputs", "inputs-states.png").Shots[0];
         var accent = ColorScheme.GetColor("DefaultButton");
         Assert.Equal(Rgb(ColorScheme.GetColor("BG240")), shot.Pixel(5, 5));
         Assert.Equal(Rgb(accent), shot.Pixel(395, 72)); // the knob of the switch that is on
