@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Lists;
 
 namespace Zelvane.WidgetFixture;
 
@@ -12,6 +13,7 @@ public static class WidgetScenes
         new PopupsScene(),
         new InputWidgetsScene(),
         new GraphicsScene(),
+        new ListsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
