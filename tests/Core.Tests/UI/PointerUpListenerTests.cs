@@ -5,7 +5,7 @@ using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Core.Tests.UI;
 
-public sealed class PointerUpListenerTests : WidgetTest
+public sealed class PointerUpListenerTests : UIWorldTest
 {
     private readonly Slider _speed;
     private int _releases;

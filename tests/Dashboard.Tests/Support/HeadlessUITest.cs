@@ -6,10 +6,10 @@ using Zelvane.WidgetFixture;
 namespace Zelvane.Dashboard.Tests.Support;
 
 /// <summary>
-/// Base of the application's headless interface tests: the widget test's world, with either its live canvas to build
-/// on or a widget fixture scene loaded whole.
+/// Base of the application's headless interface tests: the world of <see cref="UIWorldTest"/>, with either its live
+/// canvas to build on or a widget fixture scene loaded whole.
 /// </summary>
-public abstract class HeadlessUITest : WidgetTest
+public abstract class HeadlessUITest : UIWorldTest
 {
     /// <summary>A child with its lower-left corner at (x, y) from the parent's lower-left corner, its pivot there too.</summary>
     protected static RectTransform Box(Node parent, string name, float x, float y, float width, float height) =>

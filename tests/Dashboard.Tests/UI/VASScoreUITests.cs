@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
@@ -5,7 +6,7 @@ using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.UI;
 
-public sealed class VASScoreUITests : WidgetTest
+public sealed class VASScoreUITests : HeadlessUITest
 {
     private readonly VASScoreUI _pain;
     private readonly List<int> _raised = [];

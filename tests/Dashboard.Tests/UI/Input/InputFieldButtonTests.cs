@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.UI;
@@ -9,7 +10,7 @@ using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Input;
 
-public sealed class InputFieldButtonTests : WidgetTest
+public sealed class InputFieldButtonTests : HeadlessUITest
 {
     private readonly ScrollRect _form;
     private readonly InputField _first;

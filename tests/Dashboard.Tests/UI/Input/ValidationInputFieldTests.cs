@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
@@ -8,7 +9,7 @@ using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Input;
 
-public sealed class ValidationInputFieldTests : WidgetTest
+public sealed class ValidationInputFieldTests : HeadlessUITest
 {
     private readonly LabeledValidationInputField _name;
     private readonly LabeledValidationInputField _email;

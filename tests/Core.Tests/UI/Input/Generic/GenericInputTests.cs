@@ -4,7 +4,7 @@ using Zelvane.Platform.Input;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericInputTests : WidgetTest
+public sealed class GenericInputTests : UIWorldTest
 {
     [Theory]
     [InlineData("toggle")]

@@ -6,7 +6,7 @@ using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericNumberInputTests : WidgetTest
+public sealed class GenericNumberInputTests : UIWorldTest
 {
     private readonly List<int> _reps = [];
     private readonly List<float> _heights = [];

@@ -6,7 +6,7 @@ using Zelvane.Platform.Logging;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericSliderTests : WidgetTest
+public sealed class GenericSliderTests : UIWorldTest
 {
     private readonly GenericSlider _speed;
     private readonly List<float> _changes = [];

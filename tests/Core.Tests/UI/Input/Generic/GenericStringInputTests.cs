@@ -4,7 +4,7 @@ using Zelvane.Platform.Input;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericStringInputTests : WidgetTest
+public sealed class GenericStringInputTests : UIWorldTest
 {
     private readonly GenericStringInput _title;
     private readonly List<string> _raised = [];

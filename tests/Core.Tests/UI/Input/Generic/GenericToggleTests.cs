@@ -8,7 +8,7 @@ using Zelvane.Platform.UI;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericToggleTests : WidgetTest
+public sealed class GenericToggleTests : UIWorldTest
 {
     private static readonly Vector2 On = Vector2.Zero;
     private static readonly Vector2 Off = new(-28f, 0f);

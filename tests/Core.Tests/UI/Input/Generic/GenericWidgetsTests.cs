@@ -5,7 +5,7 @@ using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Core.Tests.UI.Input.Generic;
 
-public sealed class GenericWidgetsTests : WidgetTest
+public sealed class GenericWidgetsTests : UIWorldTest
 {
     private readonly GenericToggle _sound;
     private readonly GenericStringInput _title;

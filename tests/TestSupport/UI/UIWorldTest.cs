@@ -10,16 +10,16 @@ using Zelvane.Platform.UI;
 namespace Zelvane.TestSupport.UI;
 
 /// <summary>
-/// Base of widget tests: a headless world under the manual clock with a 1280 x 800 display, the monospace font
+/// Base of user-interface tests: a headless world under the manual clock with a 1280 x 800 display, the monospace font
 /// metrics, the application's look (the stock controls in the colour scheme's colours), a renderer that records the
 /// draws, a driver that works the interface as a person would, and a live canvas to build on, made on first use.
 /// </summary>
-public abstract class WidgetTest : IDisposable
+public abstract class UIWorldTest : IDisposable
 {
     private readonly UIStyle _previousStyle = UIStyle.Current;
     private Node? _root;
 
-    protected WidgetTest()
+    protected UIWorldTest()
     {
         Host = HeadlessHost.Start();
         Fonts.Use(new MonospaceFontMetrics());
