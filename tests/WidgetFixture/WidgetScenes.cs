@@ -9,6 +9,7 @@ public static class WidgetScenes
     public static IReadOnlyList<IWidgetScene> All { get; } =
     [
         new PanelsScene(),
+        new NavigationScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
