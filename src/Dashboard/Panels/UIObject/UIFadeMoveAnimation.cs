@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 
@@ -78,6 +77,10 @@ public class UIFadeMoveAnimation : UIObject
 
     private RectTransform Target => MoveObject is { IsAlive: true } moved ? moved : Node.RectTransform;
 
+    private CanvasGroup? LiveGroup => Group is { IsAlive: true } group ? group : null;
+
+    private Graphic? LiveGraphic => Graphic is { IsAlive: true } graphic ? graphic : null;
+
     public override async Task ShowAsync()
     {
         if (!IsAlive)
@@ -86,7 +89,7 @@ public class UIFadeMoveAnimation : UIObject
         }
 
         SetShown(true);
-        await Animate(1f, OriginalPosition);
+        await Animate(Target, LiveGroup, LiveGraphic, 1f, OriginalPosition, _animationTime);
     }
 
     public override async Task HideAsync()
@@ -97,7 +100,7 @@ public class UIFadeMoveAnimation : UIObject
         }
 
         TakeHome(atHide: true);
-        await Animate(0f, HiddenPosition);
+        await Animate(Target, LiveGroup, LiveGraphic, 0f, HiddenPosition, _animationTime);
         SetShown(false);
     }
 
@@ -152,11 +155,9 @@ public class UIFadeMoveAnimation : UIObject
     }
 
     /// <summary>Stops the running tweens, then fades and moves together; ends when all have ended or been stopped.</summary>
-    private Task Animate(float alpha, Vector2 position)
+    private static async Task Animate(RectTransform target, CanvasGroup? group, Graphic? graphic, float alpha,
+        Vector2 position, float seconds)
     {
-        var target = Target;
-        var group = Group is { IsAlive: true } g ? g : null;
-        var graphic = Graphic is { IsAlive: true } gr ? gr : null;
         Tweens.Kill(target);
         if (group is not null)
         {
@@ -168,20 +169,25 @@ public class UIFadeMoveAnimation : UIObject
             Tweens.Kill(graphic);
         }
 
-        var move = target.MoveTo(position, _animationTime).Finished;
-        var fadeGroup = group?.FadeTo(alpha, _animationTime).Finished ?? Task.CompletedTask;
-        var fadeGraphic = graphic?.FadeTo(alpha, _animationTime).Finished ?? Task.CompletedTask;
-        return Frames.WhenAll(fadeGroup, fadeGraphic, move);
+        var move = target.MoveTo(position, seconds).Finished;
+        var fadeGroup = group?.FadeTo(alpha, seconds).Finished ?? Task.CompletedTask;
+        var fadeGraphic = graphic?.FadeTo(alpha, seconds).Finished ?? Task.CompletedTask;
+
+        // Awaited one by one rather than through a combined task: a combined task would complete on a worker thread
+        // and come back to the main thread a frame later than the tweens' own ends do.
+        await fadeGroup;
+        await fadeGraphic;
+        await move;
     }
 
     private void SetAlpha(float alpha)
     {
-        if (Group is { IsAlive: true } group)
+        if (LiveGroup is { } group)
         {
             group.Alpha = alpha;
         }
 
-        if (Graphic is { IsAlive: true } graphic)
+        if (LiveGraphic is { } graphic)
         {
             graphic.Color = graphic.Color.WithAlpha(alpha);
         }
