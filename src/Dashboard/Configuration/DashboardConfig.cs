@@ -22,6 +22,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int MaxSeconds = 3600;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -40,6 +41,8 @@ public sealed class DashboardConfig
         LinkMaxBufferSize = layers.Integer("link_max_buffer_size", 1024, 16 * 1024 * 1024);
         KeepAliveMilliseconds = layers.Integer("keep_alive_ms", 1, MaxMilliseconds);
         SilenceTimeoutMilliseconds = layers.Integer("silence_timeout_ms", 1, MaxMilliseconds);
+        PeripheralTimeoutSeconds = layers.Integer("peripheral_timeout_seconds", 1, MaxSeconds);
+        PeripheralAssignmentTimeoutSeconds = layers.Integer("peripheral_assignment_timeout_seconds", 1, MaxSeconds);
         AnnouncedAddress = layers.Text("announced_address", IsEmptyOrIPv4, "empty, or an IPv4 address such as 192.168.1.20");
         ProductionPortalRoot = layers.WebRoot("portal_root_production");
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
@@ -98,6 +101,12 @@ public sealed class DashboardConfig
 
     /// <summary>Receiving silence after which the link closes.</summary>
     public int SilenceTimeoutMilliseconds { get; }
+
+    /// <summary>Whole seconds a peripheral exchange (categories, discovery, connect, disconnect, rename) waits for its answer.</summary>
+    public int PeripheralTimeoutSeconds { get; }
+
+    /// <summary>Whole seconds a sensor's body-part exchange (its assignment, or asking for it) waits for its answer.</summary>
+    public int PeripheralAssignmentTimeoutSeconds { get; }
 
     /// <summary>The IPv4 address announced to headsets, or the empty text to take this device's own.</summary>
     public string AnnouncedAddress { get; }

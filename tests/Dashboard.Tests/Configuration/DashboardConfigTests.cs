@@ -27,12 +27,13 @@ public sealed class DashboardConfigTests : IDisposable
         var config = DashboardConfig.Load(Assets.Shared, _ => null);
 
         Assert.Equal(
-            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 3, 1000, 10000, 65536, 3000, 10000],
+            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 3, 1000, 10000, 65536, 3000, 10000, 15, 5],
             [
                 config.LinkPort, config.EditorLinkPort, config.TabletDiscoveryPort, config.EditorTabletDiscoveryPort,
                 config.HeadsetDiscoveryPort, config.HeadsetStreamPort, config.LocalStreamPort, config.LinkAttempts,
                 config.LinkIntervalMilliseconds, config.LinkTimeoutMilliseconds, config.LinkMaxBufferSize,
-                config.KeepAliveMilliseconds, config.SilenceTimeoutMilliseconds,
+                config.KeepAliveMilliseconds, config.SilenceTimeoutMilliseconds, config.PeripheralTimeoutSeconds,
+                config.PeripheralAssignmentTimeoutSeconds,
             ]);
         Assert.All(
             [config.ProductionPortalRoot, config.StagingPortalRoot, config.DevelopmentPortalRoot],
@@ -52,6 +53,10 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_LINK_ATTEMPTS", "5", c => c.LinkAttempts, 5 },
         { "ZELVANE_LINK_MAX_BUFFER_SIZE", "131072", c => c.LinkMaxBufferSize, 131072 },
         { "ZELVANE_SILENCE_TIMEOUT_MS", "2000", c => c.SilenceTimeoutMilliseconds, 2000 },
+        { "ZELVANE_PERIPHERAL_TIMEOUT_SECONDS", "3600", c => c.PeripheralTimeoutSeconds, 3600 },
+        { "ZELVANE_PERIPHERAL_TIMEOUT_SECONDS", "0", c => c.PeripheralTimeoutSeconds, 15 },
+        { "ZELVANE_PERIPHERAL_ASSIGNMENT_TIMEOUT_SECONDS", "1", c => c.PeripheralAssignmentTimeoutSeconds, 1 },
+        { "ZELVANE_PERIPHERAL_ASSIGNMENT_TIMEOUT_SECONDS", "3601", c => c.PeripheralAssignmentTimeoutSeconds, 5 },
         { "ZELVANE_PORTAL_ROOT_STAGING", "https://staging.example.org/", c => c.StagingPortalRoot, "https://staging.example.org/" },
         { "ZELVANE_PORTAL_ROOT_PRODUCTION", "http://127.0.0.1:8080/", c => c.ProductionPortalRoot, "http://127.0.0.1:8080/" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },

@@ -1,8 +1,8 @@
 namespace Zelvane.Core.Networking.Events.Peripherals.Discovery;
 
 /// <summary>
-/// Discovery has started (answer to <see cref="PeripheralDiscoveryRequest"/>); each device found follows as a
-/// <see cref="PeripheralDiscoveryEvent"/>.
+/// The discovery has ended (answer to <see cref="PeripheralDiscoveryRequest"/>). The devices found are reported as
+/// <see cref="PeripheralDiscoveryEvent"/>s, which may also come before or after it.
 /// </summary>
 public sealed class PeripheralDiscoveryResponse : NetworkEvent
 {
