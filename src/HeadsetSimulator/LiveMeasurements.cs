@@ -10,7 +10,8 @@ using Zelvane.Platform.Runtime;
 namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
-/// What the simulated headset measures while it is linked: the head's angles, the heart rate and its variability,
+/// What the simulated headset measures while it is linked: the head's angles, the heart rate and its variability
+/// (while its heart-rate belt is connected),
 /// and, while the tablet has range-of-motion recording on, the head's range and sphere and the right hand's reach.
 /// It answers recording toggles and calibration requests and re-centres on the tablet's command. Every value is
 /// a fixed function of the time since the link was made, so runs repeat.
@@ -54,6 +55,9 @@ internal sealed class LiveMeasurements : Behaviour
 
     public NetworkManager? Link { get; set; }
 
+    /// <summary>The headset's peripherals: the heart rate is measured only while their belt is connected.</summary>
+    public SimulatedPeripherals? Peripherals { get; set; }
+
     protected override void Start()
     {
         base.Start();
@@ -86,12 +90,13 @@ internal sealed class LiveMeasurements : Behaviour
             }
         }
 
-        if (_heartRate.IsDue(now))
+        bool beltConnected = Peripherals is not { IsHeartRateConnected: false };
+        if (_heartRate.IsDue(now) && beltConnected)
         {
             SendPeriodic(new HeartRateUpdateEvent((short)MathF.Round(76f + (8f * MathF.Sin(2f * MathF.PI * elapsed / 60f)))));
         }
 
-        if (_variability.IsDue(now))
+        if (_variability.IsDue(now) && beltConnected)
         {
             SendPeriodic(new HeartRateVariabilityUpdateEvent(0.045f + (0.015f * MathF.Sin(2f * MathF.PI * elapsed / 90f))));
         }

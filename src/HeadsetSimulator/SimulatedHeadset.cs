@@ -9,8 +9,9 @@ namespace Zelvane.HeadsetSimulator;
 /// <summary>
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
 /// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
-/// the link manager listens again by itself after every close. Further behaviours join as components of this node,
-/// such as the live measurements it sends while linked (unless turned off).
+/// the link manager listens again by itself after every close. Further behaviours join as components of this node:
+/// its peripherals, the live measurements it sends while linked (unless turned off), and the commands it takes on
+/// standard input.
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -37,12 +38,20 @@ internal sealed class SimulatedHeadset : Behaviour
             var events = node.AddComponent<EventsManager>();
             events.NetworkManager = link;
             node.AddComponent<ReceivedMessageLog>().Events = events;
+            var peripherals = node.AddComponent<SimulatedPeripherals>();
+            peripherals.Events = events;
+            peripherals.Link = link;
+            peripherals.AnswerDelay = options.PeripheralDelayMilliseconds / 1000f;
+            peripherals.StreamsReadings = options.Measurements;
             if (options.Measurements)
             {
                 var measurements = node.AddComponent<LiveMeasurements>();
                 measurements.Events = events;
                 measurements.Link = link;
+                measurements.Peripherals = peripherals;
             }
+
+            node.AddComponent<CommandChannel>().Register("lose", SimulatedPeripherals.LoseUsage, peripherals.Lose);
 
             var headset = node.AddComponent<SimulatedHeadset>();
             headset.Options = options;

@@ -23,9 +23,21 @@ internal sealed record SimulatorOptions
           --address <ipv4>         local address to listen and link from (default: 127.0.0.2)
           --discovery-port <port>  port to listen on for the rendezvous (default: 45002)
           --link-port <port>       local port the link leaves from; 0 takes a free one (default: 0)
-          --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
+          --measurements <on|off>  send head angles, heart rate, worn sensors' angles and, while recording, range of
+                                   motion (default: on)
+          --peripheral-delay <ms>  how long the headset takes to answer a peripheral request (default: 200)
           --help                   show this text
+
+        The headset holds the peripherals "DOT 1" (D4:22:CD:00:A0:01) and "DOT 2" (D4:22:CD:00:A0:02), motion sensors
+        that a DOT discovery reports 200 ms apart, "DOT 3" (D4:22:CD:00:A0:03), reported 500 ms after that discovery
+        ended, a controller (C0:11:22:33:44:01) and a heart-rate belt (F0:0D:00:00:00:01), connected from the start.
+        It supports controllers, DOT sensors and heart-rate belts.
+
+        Commands, one per line on standard input (each is acknowledged in the log):
+          lose <address>           the connected peripheral at the address is lost: the tablet is told
         """;
+
+    private const int MaxDelayMilliseconds = 60_000;
 
     public string Guid { get; init; } = System.Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
 
@@ -41,6 +53,9 @@ internal sealed record SimulatorOptions
 
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
+
+    /// <summary>How long the headset takes to answer a peripheral request.</summary>
+    public int PeripheralDelayMilliseconds { get; init; } = 200;
 
     public bool ShowHelp { get; init; }
 
@@ -113,6 +128,10 @@ internal sealed record SimulatorOptions
                 return (options with { Measurements = value == "on" }, null);
             case "--measurements":
                 return (options, $"--measurements takes on or off, not '{value}'.");
+            case "--peripheral-delay":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int delay) && delay <= MaxDelayMilliseconds
+                    ? (options with { PeripheralDelayMilliseconds = delay }, null)
+                    : (options, $"--peripheral-delay takes milliseconds from 0 to {MaxDelayMilliseconds}, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }

@@ -23,6 +23,7 @@ internal sealed class SimulatorProcess : IDisposable
     {
         var start = new ProcessStartInfo(WindowDisplay.DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -96,6 +97,13 @@ internal sealed class SimulatorProcess : IDisposable
             return connecting.IsCompleted;
         }, "the link to the simulator", limit);
         Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
+    }
+
+    /// <summary>Types one line on the simulator's command channel.</summary>
+    public void Command(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
     }
 
     /// <summary>Sends the interrupt a Ctrl+C sends.</summary>

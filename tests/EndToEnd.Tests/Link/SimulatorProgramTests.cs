@@ -16,7 +16,8 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements",
+            "--peripheral-delay", "lose <address>" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -28,6 +29,8 @@ public class SimulatorProgramTests
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
     [InlineData("--measurements", "maybe")]
+    [InlineData("--peripheral-delay", "-1")]
+    [InlineData("--peripheral-delay", "60001")]
     [InlineData("--colour", "red")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
