@@ -18,6 +18,13 @@ public static class UITweenExtensions
             .WithTarget(rect);
     }
 
+    /// <summary>Resizes the rectangle by its size delta (its size, for a rectangle whose anchors meet).</summary>
+    public static Tween SizeTo(this RectTransform rect, Vector2 sizeDelta, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return Tweens.To(() => rect.SizeDelta, v => rect.SizeDelta = v, sizeDelta, duration).WithTarget(rect);
+    }
+
     public static Tween ScaleTo(this RectTransform rect, Vector3 scale, float duration)
     {
         ArgumentNullException.ThrowIfNull(rect);

@@ -20,6 +20,7 @@ public sealed class UITweenTests : UITest
 
     [Theory]
     [InlineData("move", "(105, 45)", "(110, 40)")]
+    [InlineData("size", "(115, 115)", "(100, 100)")]
     [InlineData("scale", "(1, 1.5, 2)", "(1, 2, 3)")]
     [InlineData("uniform scale", "(0.5, 0.5, 0.5)", "(0, 0, 0)")]
     [InlineData("rotate", "45", "90")]
@@ -37,6 +38,7 @@ public sealed class UITweenTests : UITest
         (Tween Tween, Func<string> Read) started = kind switch
         {
             "move" => (_rect.MoveTo(new Vector2(110f, 40f), 1f), () => Show(_rect.AnchoredPosition)),
+            "size" => (SizeFrom(new Vector2(130f, 130f)).SizeTo(new Vector2(100f, 100f), 1f), () => Show(_rect.SizeDelta)),
             "scale" => (_rect.ScaleTo(new Vector3(1f, 2f, 3f), 1f), () => Show(_rect.LocalScale)),
             "uniform scale" => (_rect.ScaleTo(0f, 1f), () => Show(_rect.LocalScale)),
             "rotate" => (_rect.RotateTo(90f, 1f), () => Show(_rect.LocalRotation)),
@@ -55,18 +57,26 @@ public sealed class UITweenTests : UITest
         Assert.Equal(end, started.Read());
     }
 
+    private RectTransform SizeFrom(Vector2 size)
+    {
+        _rect.SizeDelta = size;
+        return _rect;
+    }
+
     [Fact]
     public void Killing_a_rectangle_stops_its_moves_but_not_the_fade_of_its_group()
     {
         var group = _panel.AddComponent<CanvasGroup>();
         var move = _rect.MoveTo(new Vector2(10f, 0f), 1f);
         var scale = _rect.ScaleTo(2f, 1f);
+        var size = _rect.SizeTo(new Vector2(300f, 300f), 1f);
         var fade = group.FadeTo(0f, 1f);
         Host.Step(0.5f);
 
         Tweens.Kill(_rect);
 
-        Assert.Equal((TweenState.Killed, TweenState.Killed, TweenState.Running), (move.State, scale.State, fade.State));
+        Assert.Equal((TweenState.Killed, TweenState.Killed, TweenState.Killed, TweenState.Running),
+            (move.State, scale.State, size.State, fade.State));
     }
 
     [Fact]
