@@ -1,0 +1,118 @@
+using System.Numerics;
+using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Panels;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
+using Zelvane.Platform.UI.Layout;
+using static Zelvane.Dashboard.Peripherals.UI.PeripheralsLook;
+
+namespace Zelvane.Dashboard.Peripherals.UI;
+
+/// <summary>
+/// Builds a device list: a scroll view of device rows that is pulled down to discover again, with a ring that fills
+/// with the pull and a spinner while the discovery runs. Each row shows the category's icon, the name, the address
+/// where the category shows it, and a green mark while connected; the chosen row takes an accent outline.
+/// </summary>
+public static class PeripheralDevicesPanelBuilder
+{
+    public const float RowHeight = 64f;
+    public const float RowSpacing = 8f;
+
+    /// <summary>A hidden device list filling <paramref name="parent"/>, its rows <paramref name="rowWidth"/> wide.</summary>
+    public static PeripheralDevicesPanel Build(Node parent, string name, PeripheralManager manager, string nameTerm, float rowWidth)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(manager);
+        var node = new Node(name, parent);
+        node.RectTransform.FillParent();
+        var scroll = DefaultControls.CreateScrollView(node, "List");
+        scroll.Node.RectTransform.FillParent();
+        scroll.Node.GetComponent<Image>()!.Color = Color.Clear;
+        scroll.Node.Find("Outline")?.SetActive(false);
+        var content = scroll.Content!;
+        Component.Destroy(content.GetComponent<VerticalLayoutGroup>()!);
+        var grid = content.Node.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        grid.CellSize = new Vector2(rowWidth, RowHeight);
+        grid.Spacing = new Vector2(0f, RowSpacing);
+
+        var indicator = new Node("Indicator", content.Node).RectTransform;
+        indicator.AnchorMin = indicator.AnchorMax = new Vector2(0.5f, 1f);
+        indicator.AnchoredPosition = new Vector2(0f, 28f);
+        indicator.SizeDelta = new Vector2(32f, 32f);
+        indicator.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var ring = Ring(indicator.Node, "Ring", 0f);
+        var arrow = new Node("Arrow", indicator.Node).RectTransform;
+        arrow.SizeDelta = new Vector2(14f, 14f);
+        var arrowMark = arrow.Node.AddComponent<PeripheralMark>();
+        arrowMark.Kind = PeripheralMark.Shape.ChevronRight;
+        arrowMark.Color = ColorScheme.GetColor("Accent");
+        arrow.SizeDelta = new Vector2(7f, 14f);
+
+        var spinner = new Node("Spinner", scroll.Viewport!.Node).RectTransform;
+        spinner.AnchorMin = spinner.AnchorMax = new Vector2(0.5f, 1f);
+        spinner.AnchoredPosition = new Vector2(0f, 50f);
+        spinner.SizeDelta = new Vector2(36f, 36f);
+        Ring(spinner.Node, "Ring", 0.75f);
+
+        var pull = node.AddComponent<PullDownRefreshPanel>();
+        pull.ScrollRect = scroll;
+        pull.Content = content;
+        pull.RefreshImage = ring;
+        pull.RefreshArrow = arrow;
+        pull.RefreshTransform = spinner;
+        pull.Grid = grid;
+
+        var panel = node.AddComponent<PeripheralDevicesPanel>();
+        panel.NameTerm = nameTerm;
+        panel.PeripheralManager = manager;
+        panel.ButtonHolder = pull;
+        panel.ButtonTemplate = new Prefab(() => Row(rowWidth));
+        node.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>One device row.</summary>
+    private static Node Row(float width)
+    {
+        var node = new Node("Device");
+        node.RectTransform.SizeDelta = new Vector2(width, RowHeight);
+        Rounded(Image(node, "BG240"), ControlRadius);
+        var selected = Rounded(Image(new Node("Selected", node), "Accent"), ControlRadius, 2f);
+        selected.RectTransform.FillParent();
+        selected.RaycastTarget = false;
+        selected.Node.SetActive(false);
+        var button = QuietButton(node, ControlRadius);
+
+        var icon = IconDisc(node, "Icon", 44f);
+        Place(icon.Node.Parent!, 12f, 10f, 44f, 44f);
+        var label = Place(Label(node, "Name", 17f, FontWeight.Bold, "TextPrimary"), 72f, 10f, width - 72f - 132f, 24f);
+        var address = Place(Label(node, "Address", 14f, FontWeight.Regular, "TextSecondary"), 72f, 34f, width - 72f - 132f, 20f);
+        var connected = ConnectedMark(node, "Peripherals.Connected");
+        PlaceRight(connected, 12f, 18f, 116f, 28f);
+
+        var row = node.AddComponent<PeripheralButton>();
+        row.Icon = icon;
+        row.Label = label;
+        row.AddressLabel = address;
+        row.ConnectionIndicator = connected;
+        row.Button = button;
+        row.SelectedImage = selected.Node;
+        return node;
+    }
+
+    /// <summary>A ring in the accent filling its parent, shown as far round as its fill.</summary>
+    private static Image Ring(Node parent, string name, float fill)
+    {
+        var ring = Rounded(Image(new Node(name, parent), "Accent"), 16f, 3f);
+        ring.RectTransform.FillParent();
+        ring.Type = ImageType.Filled;
+        ring.FillAmount = fill;
+        ring.RaycastTarget = false;
+        return ring;
+    }
+}
