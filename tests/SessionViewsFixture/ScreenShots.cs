@@ -21,9 +21,18 @@ public sealed class ScreenShots
     public UIDriver Driver { get; }
 
     /// <summary>Saves the next drawn frame as "screen.png" in the folder and prints where.</summary>
-    public void Save()
+    public void Save() => SaveAs($"{_screen}.png");
+
+    /// <summary>Saves the next drawn frame as "screen-part.png", for a screen with several pictures.</summary>
+    public void Save(string part)
     {
-        var path = Path.Combine(_folder, $"{_screen}.png");
+        ArgumentException.ThrowIfNullOrEmpty(part);
+        SaveAs($"{_screen}-{part}.png");
+    }
+
+    private void SaveAs(string file)
+    {
+        var path = Path.Combine(_folder, file);
         Driver.SaveScreenshot(path);
         Console.WriteLine($"saved {path}");
     }

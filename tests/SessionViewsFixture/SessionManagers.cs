@@ -1,35 +1,55 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
-using Zelvane.Core.Networking.Server;
+using Zelvane.Core.Peripherals;
 using Zelvane.Dashboard.Body;
+using Zelvane.Dashboard.Configuration;
+using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.SessionViewsFixture;
 
 /// <summary>
-/// The managers the session views read, in a node of the fixture's scene: a link server that never listens, the
-/// events manager, the body manager with the shipped poses and the ROM manager. Screens feed them readings through
-/// the handlers the link would call.
+/// The managers the session views read, in a node of the fixture's scene: a link manager that takes loopback links
+/// (it never listens), the events manager, the body manager with the shipped poses, the ROM manager and both
+/// peripheral managers with the shipped categories. Screens feed them readings through the handlers the link would
+/// call, or link a scripted headset.
 /// </summary>
 public sealed class SessionManagers
 {
+    public TestNetworkManager? Network { get; private set; }
+
     public EventsManager? Events { get; private set; }
 
     public BodyManager? Body { get; private set; }
 
     public ROMManager? ROM { get; private set; }
 
+    public PeripheralManager? Peripherals { get; private set; }
+
+    public PeripheralAssignmentManager? Assignments { get; private set; }
+
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var node = new Node("Session");
+        Network = node.AddComponent<TestNetworkManager>();
         Events = node.AddComponent<EventsManager>();
-        Events.NetworkManager = node.AddComponent<NetworkServerManager>();
+        Events.NetworkManager = Network;
         Body = node.AddComponent<BodyManager>();
         Body.EventsManager = Events;
         Body.Poses = Pose.LoadAll();
         ROM = node.AddComponent<ROMManager>();
+        Peripherals = node.AddComponent<PeripheralManager>();
+        Peripherals.EventsManager = Events;
+        Peripherals.TimeoutSeconds = DashboardConfig.Shared.PeripheralTimeoutSeconds;
+        Peripherals.CategoryInfos = PeripheralCategoryInfo.LoadAll();
+        Assignments = node.AddComponent<PeripheralAssignmentManager>();
+        Assignments.PeripheralManager = Peripherals;
+        Assignments.EventsManager = Events;
+        Assignments.BodyManager = Body;
+        Assignments.AssignmentTimeoutSeconds = DashboardConfig.Shared.PeripheralAssignmentTimeoutSeconds;
         scene.AddRoot(node);
     }
 }

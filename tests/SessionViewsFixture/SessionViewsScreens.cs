@@ -10,6 +10,12 @@ public static class SessionViewsScreens
     [
         new BodyPartsScreen(),
         new HeartRateScreen(),
+        new PeripheralCategoriesScreen(),
+        new PeripheralDevicesScreen(),
+        new PeripheralErrorScreen(),
+        new CalibrationScreen(),
+        new PeripheralSidebarScreen(),
+        new PeripheralButtonScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

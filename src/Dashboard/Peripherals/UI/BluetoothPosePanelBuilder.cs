@@ -49,7 +49,7 @@ public static class BluetoothPosePanelBuilder
         Heading(choice.Node, "Calibration.Pose.Title");
         Body(choice.Node, "Calibration.Pose.Body", 96f);
         var tiles = new Node("Tiles", choice.Node);
-        Place(tiles, 40f, 200f, CardWidth - 80f, 180f);
+        Place(tiles, 40f, 220f, CardWidth - 80f, 120f);
         var row = tiles.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -83,7 +83,11 @@ public static class BluetoothPosePanelBuilder
         var done = Screen(card, "Done");
         Heading(done.Node, "Calibration.Done.Title");
         Body(done.Node, "Calibration.Done.Body", 96f);
-        Centre(Dot(done.Node, "Check", 96f, "Success").Node, 0f, 10f);
+        var check = Dot(done.Node, "Check", 96f, "Success");
+        Centre(check.Node, 0f, 10f);
+        var tick = Mark(check.Node, PeripheralMark.Shape.Check, 44f, "TextOnAccent");
+        tick.Thickness = 6f;
+        tick.RectTransform.SizeDelta = new Vector2(44f, 34f);
         var finish = TextButton(done.Node, "Finish", "Calibration.Finish", primary: true);
         Place(finish.Node, (CardWidth - 220f) / 2f, CardHeight - 48f - 40f, 220f, 48f);
 
@@ -155,12 +159,11 @@ public static class BluetoothPosePanelBuilder
     private static Button PoseTile(Node row, Pose pose)
     {
         var node = new Node(pose.Name, row);
-        Size(node, 180f, 168f);
+        Size(node, 220f, 96f);
         Card(node);
         var button = QuietButton(node, CardRadius);
-        Centre(Dot(node, "Disc", 72f, "AccentLight").Node, 0f, 24f);
-        var label = Term(node, "Name", PoseTermPrefix + pose.Name, 18f, FontWeight.Bold, "TextPrimary", TextAnchor.MiddleCenter);
-        Place(label.Node, 8f, 120f, 164f, 32f);
+        var label = Term(node, "Name", PoseTermPrefix + pose.Name, 20f, FontWeight.Bold, "Accent", TextAnchor.MiddleCenter);
+        label.Node.RectTransform.FillParent(12f, 0f);
         return button;
     }
 

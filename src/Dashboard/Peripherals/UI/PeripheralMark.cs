@@ -14,6 +14,7 @@ internal sealed class PeripheralMark : Graphic
         Cross,
         ChevronLeft,
         ChevronRight,
+        Check,
     }
 
     public Shape Kind { get; set; }
@@ -37,6 +38,10 @@ internal sealed class PeripheralMark : Graphic
             case Shape.ChevronRight:
                 mesh.AddStroke(At(0f, 1f), At(1f, 0.5f), Thickness, Color.White);
                 mesh.AddStroke(At(1f, 0.5f), At(0f, 0f), Thickness, Color.White);
+                break;
+            case Shape.Check:
+                mesh.AddStroke(At(0f, 0.5f), At(0.36f, 0.12f), Thickness, Color.White);
+                mesh.AddStroke(At(0.36f, 0.12f), At(1f, 0.9f), Thickness, Color.White);
                 break;
         }
     }

@@ -148,13 +148,16 @@ internal static class PeripheralsLook
         return button;
     }
 
-    /// <summary>A round close button with a cross, one touch target square.</summary>
+    /// <summary>A close button with a cross, one touch target square; the cross takes the accent under the pointer and pales while it cannot be pressed.</summary>
     public static Button CloseButton(Node parent, string name = "Close")
     {
         var node = new Node(name, parent);
         node.RectTransform.SizeDelta = new Vector2(Target, Target);
-        var button = QuietButton(node, Target / 2f);
-        Mark(node, PeripheralMark.Shape.Cross, 14f, "TextSecondary");
+        node.AddComponent<Image>().Color = Color.Clear;
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = Mark(node, PeripheralMark.Shape.Cross, 14f, "BG255");
+        button.Colors = new ColorBlock(ColorScheme.GetColor("TextSecondary"), ColorScheme.GetColor("Accent"),
+            ColorScheme.GetColor("AccentPressed"), ColorScheme.GetColor("BG220"));
         return button;
     }
 

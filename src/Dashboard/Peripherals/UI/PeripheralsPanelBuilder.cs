@@ -27,6 +27,7 @@ public static class PeripheralsPanelBuilder
     private const float TileHeight = 200f;
     private const float TileSpacing = 16f;
     private const float Inset = 16f;
+    private const float ContentWidth = 1280f - 2f * Margin;
 
     /// <summary>The page filling <paramref name="parent"/>, named "Peripherals", hidden.</summary>
     public static PeripheralsPanel Build(Node parent, PeripheralManager manager, NetworkManager link)
@@ -47,7 +48,7 @@ public static class PeripheralsPanelBuilder
         var categories = BuildCategories(content);
         var devicesArea = new Node("DevicesArea", content);
         devicesArea.RectTransform.FillParent(Inset, Inset);
-        var devices = PeripheralDevicesPanelBuilder.Build(devicesArea, "Devices", manager, DevicesTerm, 1200f - 2f * Margin - 2f * Inset - 12f);
+        var devices = PeripheralDevicesPanelBuilder.Build(devicesArea, "Devices", manager, DevicesTerm, ContentWidth - 2f * Inset - 20f);
 
         var panel = node.AddComponent<PeripheralsPanel>();
         panel.PeripheralManager = manager;
@@ -66,13 +67,13 @@ public static class PeripheralsPanelBuilder
         node.RectTransform.FillParent();
         var warning = new Node("Warning", node);
         Rounded(Image(warning, "BG240"), ControlRadius);
-        Place(warning, Inset, Inset, 1200f - 2f * Margin - 2f * Inset, 52f);
+        Place(warning, Inset, Inset, ContentWidth - 2f * Inset, 52f);
         Place(Dot(warning, "Dot", 12f, "Warning").Node, 18f, 20f, 12f, 12f);
         var text = Term(warning, "Text", "Peripherals.Categories.Warning", 16f, FontWeight.Regular, "TextPrimary");
-        Place(text.Node, 42f, 0f, 1200f - 2f * Margin - 2f * Inset - 60f, 52f);
+        Place(text.Node, 42f, 0f, ContentWidth - 2f * Inset - 60f, 52f);
 
         var holder = new Node("Buttons", node);
-        Place(holder, Inset, Inset + 52f + Inset, 1200f - 2f * Margin - 2f * Inset, 440f);
+        Place(holder, Inset, Inset + 52f + Inset, ContentWidth - 2f * Inset, 440f);
         var grid = holder.AddComponent<GridLayoutGroup>();
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;

@@ -19,7 +19,7 @@ namespace Zelvane.Dashboard.Peripherals.UI;
 /// </summary>
 public static class SecondaryPeripheralDevicesPanelBuilder
 {
-    public const float Width = 600f;
+    public const float Width = 680f;
     public const string RenameKind = "rename";
     public const string CalibrateKind = "calibrate";
     public const string BodyPartSelectionKind = "bodyPartSelection";
@@ -188,10 +188,10 @@ public static class SecondaryPeripheralDevicesPanelBuilder
         {
             var chip = new Node(part.ToString(), grid);
             Card(chip, ControlRadius);
-            var fill = Dot(chip, "Fill", 14f, "BG170");
-            Place(fill.Node, 10f, (Target - 14f) / 2f, 14f, 14f);
+            var fill = Dot(chip, "Fill", 12f, "BG170");
+            Place(fill.Node, 10f, (Target - 12f) / 2f, 12f, 12f);
             var label = Term(chip, "Label", "ViviDozi.BodyPart." + part, 14f, FontWeight.Regular, "TextPrimary");
-            Place(label.Node, 30f, 0f, chipWidth - 36f, Target);
+            Place(label.Node, 28f, 0f, chipWidth - 32f, Target);
             var button = QuietButton(chip, ControlRadius);
             var select = chip.AddComponent<BodyPartSelectionButton>();
             select.Button = button;
