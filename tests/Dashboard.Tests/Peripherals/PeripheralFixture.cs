@@ -1,3 +1,4 @@
+using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Peripherals.Discovery;
 using Zelvane.Core.Peripherals;
@@ -34,8 +35,7 @@ internal sealed class PeripheralFixture : IDisposable
         Assignments.BodyManager = World.Body;
         Assignments.AssignmentTimeoutSeconds = TimeoutSeconds;
         World.Load(node);
-        (Peer, _) = World.Link.Link();
-        Manager.Initialize();
+        Relink();
         Log = Zelvane.Platform.Logging.Log.Capture();
     }
 
@@ -47,7 +47,10 @@ internal sealed class PeripheralFixture : IDisposable
 
     public BodyManager Body => World.Body;
 
-    public RawPeer Peer { get; }
+    public RawPeer Peer { get; private set; } = null!;
+
+    /// <summary>The tablet's end of the current link.</summary>
+    public NetworkEventManager LinkManager { get; private set; } = null!;
 
     public LogCapture Log { get; }
 
@@ -68,6 +71,21 @@ internal sealed class PeripheralFixture : IDisposable
         Until(() => found.Count == 1, $"the report of {address}");
         Manager.OnDiscover -= found.Add;
         return found[0];
+    }
+
+    /// <summary>A headset links, and the peripheral manager listens to it, as the application does for a recognised headset.</summary>
+    public void Relink()
+    {
+        (Peer, LinkManager) = World.Link.Link();
+        Manager.Initialize();
+    }
+
+    /// <summary>The headset goes away, and the managers forget it, as the application does when a link is lost.</summary>
+    public void Unlink()
+    {
+        World.Link.Drop(Peer, LinkManager);
+        Manager.ClearConnectedPeripherals();
+        Assignments.Clear();
     }
 
     /// <summary>Waits until the condition holds, stepping frames without passing time.</summary>
