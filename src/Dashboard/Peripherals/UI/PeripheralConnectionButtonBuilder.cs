@@ -41,7 +41,7 @@ public static class PeripheralConnectionButtonBuilder
         icon.RaycastTarget = false;
         Place(icon.Node, 16f, 12f, 24f, 24f);
         Place(Term(node, "Label", "Peripherals.Button", 16f, FontWeight.Bold, "TextPrimary").Node, 48f, 0f, Width - 48f - 36f, Height);
-        var indicator = Dot(node, "Indicator", 14f, PeripheralConnectionButton.InactiveKey);
+        var indicator = Dot(node, "Indicator", 14f, PeripheralConnectionButton.DisconnectedKey);
         PlaceRight(indicator.Node, 18f, (Height - 14f) / 2f, 14f, 14f);
         var space = Size(new Node("Space", holder), SpaceWidth, Height);
 

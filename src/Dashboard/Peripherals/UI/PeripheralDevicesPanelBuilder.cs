@@ -19,10 +19,12 @@ namespace Zelvane.Dashboard.Peripherals.UI;
 public static class PeripheralDevicesPanelBuilder
 {
     public const float RowHeight = 64f;
+    public const float CompactRowHeight = 56f;
     public const float RowSpacing = 8f;
 
-    /// <summary>A hidden device list filling <paramref name="parent"/>, its rows <paramref name="rowWidth"/> wide.</summary>
-    public static PeripheralDevicesPanel Build(Node parent, string name, PeripheralManager manager, string nameTerm, float rowWidth)
+    /// <summary>A hidden device list filling <paramref name="parent"/>, its rows <paramref name="rowWidth"/> wide and as tall as given.</summary>
+    public static PeripheralDevicesPanel Build(Node parent, string name, PeripheralManager manager, string nameTerm, float rowWidth,
+        float rowHeight = RowHeight)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(manager);
@@ -37,7 +39,7 @@ public static class PeripheralDevicesPanelBuilder
         var grid = content.Node.AddComponent<GridLayoutGroup>();
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
-        grid.CellSize = new Vector2(rowWidth, RowHeight);
+        grid.CellSize = new Vector2(rowWidth, rowHeight);
         grid.Spacing = new Vector2(0f, RowSpacing);
 
         var indicator = new Node("Indicator", content.Node).RectTransform;
@@ -71,16 +73,16 @@ public static class PeripheralDevicesPanelBuilder
         panel.NameTerm = nameTerm;
         panel.PeripheralManager = manager;
         panel.ButtonHolder = pull;
-        panel.ButtonTemplate = new Prefab(() => Row(rowWidth));
+        panel.ButtonTemplate = new Prefab(() => Row(rowWidth, rowHeight));
         node.SetActive(false);
         return panel;
     }
 
     /// <summary>One device row.</summary>
-    private static Node Row(float width)
+    private static Node Row(float width, float height)
     {
         var node = new Node("Device");
-        node.RectTransform.SizeDelta = new Vector2(width, RowHeight);
+        node.RectTransform.SizeDelta = new Vector2(width, height);
         Rounded(Image(node, "BG240"), ControlRadius);
         var selected = Rounded(Image(new Node("Selected", node), "Accent"), ControlRadius, 2f);
         selected.RectTransform.FillParent();
@@ -88,12 +90,13 @@ public static class PeripheralDevicesPanelBuilder
         selected.Node.SetActive(false);
         var button = QuietButton(node, ControlRadius);
 
+        float top = (height - 44f) / 2f;
         var icon = IconDisc(node, "Icon", 44f);
-        Place(icon.Node.Parent!, 12f, 10f, 44f, 44f);
-        var label = Place(Label(node, "Name", 17f, FontWeight.Bold, "TextPrimary"), 72f, 10f, width - 72f - 132f, 24f);
-        var address = Place(Label(node, "Address", 14f, FontWeight.Regular, "TextSecondary"), 72f, 34f, width - 72f - 132f, 20f);
+        Place(icon.Node.Parent!, 12f, top, 44f, 44f);
+        var label = Place(Label(node, "Name", 17f, FontWeight.Bold, "TextPrimary"), 72f, top, width - 72f - 132f, 24f);
+        var address = Place(Label(node, "Address", 14f, FontWeight.Regular, "TextSecondary"), 72f, top + 24f, width - 72f - 132f, 20f);
         var connected = ConnectedMark(node, "Peripherals.Connected");
-        PlaceRight(connected, 12f, 18f, 116f, 28f);
+        PlaceRight(connected, 12f, (height - 28f) / 2f, 116f, 28f);
 
         var row = node.AddComponent<PeripheralButton>();
         row.Icon = icon;

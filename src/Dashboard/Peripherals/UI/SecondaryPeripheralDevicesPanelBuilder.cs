@@ -27,7 +27,7 @@ public static class SecondaryPeripheralDevicesPanelBuilder
     private const float Pad = 24f;
     private const float Inner = Width - 2f * Pad;
     private const float ListTop = 92f;
-    private const float ListHeight = 168f;
+    private const float ListHeight = 3f * PeripheralDevicesPanelBuilder.CompactRowHeight + 2f * PeripheralDevicesPanelBuilder.RowSpacing + 4f;
     private const int ChipColumns = 4;
     private const float ChipSpacing = 8f;
 
@@ -70,7 +70,8 @@ public static class SecondaryPeripheralDevicesPanelBuilder
 
         var listArea = new Node("ListArea", side);
         Place(listArea, Pad, ListTop, Inner, ListHeight);
-        var devices = PeripheralDevicesPanelBuilder.Build(listArea, "Devices", manager, PeripheralsPanelBuilder.DevicesTerm, Inner - 12f);
+        var devices = PeripheralDevicesPanelBuilder.Build(listArea, "Devices", manager, PeripheralsPanelBuilder.DevicesTerm, Inner - 12f,
+            PeripheralDevicesPanelBuilder.CompactRowHeight);
         Place(Image(new Node("Line", side), "BG220").Node, Pad, ListTop + ListHeight + 8f, Inner, 1f);
 
         var detail = new Node("Detail", side);
