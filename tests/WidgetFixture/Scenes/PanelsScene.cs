@@ -10,6 +10,8 @@ using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
+using static Zelvane.WidgetFixture.SceneParts;
+
 namespace Zelvane.WidgetFixture.Scenes;
 
 /// <summary>
@@ -178,36 +180,6 @@ public sealed class PanelsScene : IWidgetScene
         var button = DefaultControls.CreateButton(parent, label, label, primary);
         button.Node.AddComponent<PanelSwitcherSimpleButton>().Target = target;
         return button;
-    }
-
-    private static Image Image(Node node, string colorKey)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = ColorScheme.GetColor(colorKey);
-        return image;
-    }
-
-    private static Image Rounded(Image image, float radius)
-    {
-        image.Sprite = RoundedRectangleSprite.Get(radius);
-        image.Type = ImageType.Sliced;
-        return image;
-    }
-
-    private static Text Text(Node parent, string name, float size, FontWeight weight, string colorKey)
-    {
-        var text = DefaultControls.CreateText(parent, name, string.Empty, size, ColorScheme.GetColor(colorKey), TextAnchor.MiddleLeft);
-        text.Weight = weight;
-        return text;
-    }
-
-    /// <summary>Places a part by its upper-left corner, measured from its parent's upper-left corner.</summary>
-    private static void Place(Component part, Vector2 position, Vector2 size)
-    {
-        var rect = part.Node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 
     private static RectTransform Centred(RectTransform rect, Vector2 position, Vector2 size, Vector2? pivot = null)
