@@ -11,6 +11,7 @@ public static class WidgetScenes
     [
         new PanelsScene(),
         new PopupsScene(),
+        new InputWidgetsScene(),
         new GraphicsScene(),
         new ListsScene(),
     ];
