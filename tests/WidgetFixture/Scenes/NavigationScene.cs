@@ -52,6 +52,8 @@ public sealed class NavigationScene : IWidgetScene
         root.AddComponent<PanelRegistrationForcer>();
         Fill(new Node("Background", root), "BG240");
 
+        // The header comes first among the canvas's children, so Tab reaches the tabs before the screen below them.
+        var header = new Node("Header", root);
         var screens = new Node("Screens", root).RectTransform;
         screens.FillParent();
         screens.SizeDelta = new Vector2(0f, -HeaderHeight);
@@ -62,7 +64,7 @@ public sealed class NavigationScene : IWidgetScene
         Card(patients.Node, "Navigation.Patients.Heading", "Navigation.Patients.Line");
         Card(exercises.Node, "Navigation.Exercises.Heading", "Navigation.Exercises.Line");
         BuildDevices(devices);
-        BuildHeader(root, [(patients, "Navigation.Tabs.Patients"), (exercises, "Navigation.Tabs.Exercises"), (devices, "Navigation.Tabs.Devices")]);
+        BuildHeader(header, [(patients, "Navigation.Tabs.Patients"), (exercises, "Navigation.Tabs.Exercises"), (devices, "Navigation.Tabs.Devices")]);
         scene.AddRoot(root);
     }
 
@@ -96,9 +98,9 @@ public sealed class NavigationScene : IWidgetScene
             $"page {driver.Find<PaginationController>("Pages").SelectedValue + 1} of {PageCount}"));
     }
 
-    private static void BuildHeader(Node root, IReadOnlyList<(Panel Panel, string Term)> tabs)
+    private static void BuildHeader(Node node, IReadOnlyList<(Panel Panel, string Term)> tabs)
     {
-        var header = new Node("Header", root).RectTransform;
+        var header = node.RectTransform;
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = Vector2.One;
         header.Pivot = new Vector2(0.5f, 1f);
@@ -383,8 +385,6 @@ public sealed class NavigationScene : IWidgetScene
         var width = 2f * PageSize + 2f * 12f + PageViewWidth;
         Place(node.RectTransform, new Vector2((1200f - width) / 2f, -512f), new Vector2(width, PageSize));
         var previous = StepButton(node, "Previous", 0f, pointsLeft: true);
-        var next = StepButton(node, "Next", width - PageSize, pointsLeft: false);
-
         var scroll = new Node("Scroll", node);
         Place(scroll.RectTransform, new Vector2(PageSize + 12f, 0f), new Vector2(PageViewWidth, PageSize));
         var viewport = new Node("Viewport", scroll).RectTransform;
@@ -403,6 +403,7 @@ public sealed class NavigationScene : IWidgetScene
         view.Content = content;
         view.Vertical = false;
         view.MovementType = ScrollMovementType.Clamped;
+        var next = StepButton(node, "Next", width - PageSize, pointsLeft: false);
 
         var pages = node.AddComponent<PaginationController>();
         pages.PrevButton = previous;
