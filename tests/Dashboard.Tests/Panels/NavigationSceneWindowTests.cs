@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 using Zelvane.WidgetFixture.Scenes;
@@ -13,23 +14,10 @@ public sealed class NavigationSceneWindowTests
     [WindowFact]
     public void The_tabs_trail_pages_and_half_shown_tooltip_draw_in_the_schemes_colours()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        string[] names = ["navigation-trail.png", "navigation-tooltip.png"];
-        foreach (var name in names)
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
+        var (output, shots) = WidgetWindow.Run("navigation", "trail", "tooltip");
 
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["navigation", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
         Assert.Contains("trail Alle Geräte > Bewegungssensoren > Sensor linkes Handgelenk", output);
         Assert.Contains("page 8 of 12", output);
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         var (trail, tooltip) = (shots[0], shots[1]);
 
         var accent = ColorScheme.GetColor("Accent");

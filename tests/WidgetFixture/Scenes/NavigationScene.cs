@@ -17,6 +17,7 @@ using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Layout;
+using static Zelvane.WidgetFixture.Scenes.SceneParts;
 
 namespace Zelvane.WidgetFixture.Scenes;
 
@@ -525,32 +526,9 @@ public sealed class NavigationScene : IWidgetScene
         return image;
     }
 
-    private static Image Rounded(Image image, float radius, float outline = 0f)
-    {
-        image.Sprite = RoundedRectangleSprite.Get(radius, outline);
-        image.Type = ImageType.Sliced;
-        return image;
-    }
-
-    private static Text Label(Node parent, string name, string value, float size, FontWeight weight, string colorKey)
-    {
-        var text = DefaultControls.CreateText(parent, name, value, size, ColorScheme.GetColor(colorKey), TextAnchor.MiddleLeft);
-        text.Weight = weight;
-        return text;
-    }
-
     private static Text Localized(Text text, string term)
     {
         text.Node.AddComponent<LocalizedLabel>().Term = term;
         return text;
-    }
-
-    /// <summary>Places a part by its upper-left corner, measured from its parent's upper-left corner.</summary>
-    private static void Place(Component part, Vector2 position, Vector2 size)
-    {
-        var rect = part.Node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 }
