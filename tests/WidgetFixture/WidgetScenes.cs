@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Lists;
 
 namespace Zelvane.WidgetFixture;
 
@@ -9,6 +10,10 @@ public static class WidgetScenes
     public static IReadOnlyList<IWidgetScene> All { get; } =
     [
         new PanelsScene(),
+        new PopupsScene(),
+        new InputWidgetsScene(),
+        new GraphicsScene(),
+        new ListsScene(),
         new NavigationScene(),
     ];
 

@@ -14,7 +14,7 @@ public sealed class NavigationSceneWindowTests
     [WindowFact]
     public void The_tabs_trail_pages_and_half_shown_tooltip_draw_in_the_schemes_colours()
     {
-        var (output, shots) = WidgetWindow.Run("navigation", "trail", "tooltip");
+        var (output, shots) = WidgetFixtureWindow.Run("navigation", "navigation-trail.png", "navigation-tooltip.png");
 
         Assert.Contains("trail Alle Geräte > Bewegungssensoren > Sensor linkes Handgelenk", output);
         Assert.Contains("page 8 of 12", output);

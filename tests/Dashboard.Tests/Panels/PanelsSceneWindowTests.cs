@@ -14,8 +14,7 @@ public sealed class PanelsSceneWindowTests
     [WindowFact]
     public void The_screens_fade_into_each_other_and_the_dialog_is_a_white_card_over_the_dimmed_screen()
     {
-        var (output, shots) = WidgetWindow.Run("panels", "mid-fade", "at-rest", "dialog");
-
+        var (output, shots) = WidgetFixtureWindow.Run("panels", "panels-mid-fade.png", "panels-at-rest.png", "panels-dialog.png");
         Assert.Contains("dialog Deactivated", output);
         var (midFade, atRest, dialog) = (shots[0], shots[1], shots[2]);
 

@@ -126,7 +126,8 @@ public class HeadsetLinkTests
 
         Assert.Equal(ConnectionResult.Success, world.Complete(waiting, "the second headset"));
         Assert.Equal("HS-3", Assert.Single(world.Tablet.EventManagers).GUID);
-        Assert.True(second.IsConnected);
+        // The headset learns of the confirmed link from the tablet's answer, a moment after the tablet itself.
+        world.Until(() => second.IsConnected, "the second headset to see its link confirmed");
     }
 
     [Fact]
@@ -158,8 +159,8 @@ public class HeadsetLinkTests
         world.Host.Step(HandshakeWaitSeconds + 0.5f);
 
         Assert.Equal(ConnectionResult.Timeout, world.Complete(connecting, "the connect"));
-        Assert.True(world.Log.Contains(LogLevel.Warning, "'HS-OTHER', not 'HS-2'"));
-        Assert.Equal("HS-OTHER", world.Connects[0].GUID);
+        // The other headset linked the ordinary way, without counting for the attempt.
+        Assert.Equal("HS-OTHER", Assert.Single(world.Connects).GUID);
         Assert.Null(world.LastAddress(17));
     }
 

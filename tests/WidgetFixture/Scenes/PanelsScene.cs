@@ -9,7 +9,8 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
-using static Zelvane.WidgetFixture.Scenes.SceneParts;
+
+using static Zelvane.WidgetFixture.SceneParts;
 
 namespace Zelvane.WidgetFixture.Scenes;
 
@@ -132,11 +133,11 @@ public sealed class PanelsScene : IWidgetScene
         var card = Centred(new Node("Card", node).RectTransform, Vector2.Zero, new Vector2(560f, 260f));
         Rounded(Image(card.Node, "BG255"), 16f);
 
-        var title = Label(node, "Title", string.Empty, 24f, FontWeight.Bold, "TextPrimary");
+        var title = Text(node, "Title", 24f, FontWeight.Bold, "TextPrimary");
         Centred(title.RectTransform, new Vector2(-248f, 98f), new Vector2(496f, 36f), pivot: new Vector2(0f, 1f));
         dialog.TitleLocalize = title.Node.AddComponent<LocalizedLabel>();
         dialog.TitleLocalize.Term = "Exercises.New.Title";
-        var message = Label(node, "Message", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextSecondary");
+        var message = Text(node, "Message", DefaultControls.FontSize, FontWeight.Regular, "TextSecondary");
         Centred(message.RectTransform, new Vector2(-248f, 50f), new Vector2(496f, 60f), pivot: new Vector2(0f, 1f));
         message.Node.AddComponent<LocalizedLabel>().Term = "Exercises.New.Description";
 
@@ -157,7 +158,7 @@ public sealed class PanelsScene : IWidgetScene
         header.Pivot = new Vector2(0.5f, 1f);
         header.SizeDelta = new Vector2(0f, 88f);
         Image(header.Node, colorKey);
-        var text = Label(header.Node, "Title", string.Empty, 28f, FontWeight.Bold, titleColorKey);
+        var text = Text(header.Node, "Title", 28f, FontWeight.Bold, titleColorKey);
         text.Value = title;
         Place(text, new Vector2(40f, -22f), new Vector2(600f, 44f));
     }
@@ -166,10 +167,10 @@ public sealed class PanelsScene : IWidgetScene
     {
         var card = new Node("Card", screen);
         Place(Rounded(Image(card, "BG255"), 16f), new Vector2(40f, -128f), new Vector2(1200f, 200f));
-        var title = Label(card, "Heading", string.Empty, 22f, FontWeight.Bold, "TextPrimary");
+        var title = Text(card, "Heading", 22f, FontWeight.Bold, "TextPrimary");
         title.Value = heading;
         Place(title, new Vector2(32f, -28f), new Vector2(800f, 32f));
-        var text = Label(card, "Line", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextSecondary");
+        var text = Text(card, "Line", DefaultControls.FontSize, FontWeight.Regular, "TextSecondary");
         text.Value = line;
         Place(text, new Vector2(32f, -76f), new Vector2(1100f, 28f));
     }
@@ -179,13 +180,6 @@ public sealed class PanelsScene : IWidgetScene
         var button = DefaultControls.CreateButton(parent, label, label, primary);
         button.Node.AddComponent<PanelSwitcherSimpleButton>().Target = target;
         return button;
-    }
-
-    private static Image Image(Node node, string colorKey)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = ColorScheme.GetColor(colorKey);
-        return image;
     }
 
     private static RectTransform Centred(RectTransform rect, Vector2 position, Vector2 size, Vector2? pivot = null)
