@@ -24,7 +24,8 @@ namespace Zelvane.WidgetFixture.Scenes;
 /// <summary>
 /// A screen that moves about with tabs, a breadcrumb trail and pages: three tabs (Patients, Exercises, Devices) over
 /// their screens; on Devices a trail through the device kinds down to one sensor, whose readings page through a bar of
-/// pages, with a help button whose tooltip fades and slides in. Its texts come in English and German.
+/// pages, with a help button whose tooltip fades and slides in. Its texts come in English and German: building the
+/// scene installs its own two-language catalog, which whoever loads it restores afterwards.
 /// </summary>
 public sealed class NavigationScene : IWidgetScene
 {
