@@ -10,6 +10,7 @@ public static class SessionViewsScreens
     [
         new BodyPartsScreen(),
         new HeartRateScreen(),
+        new MissingBodyPartsScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

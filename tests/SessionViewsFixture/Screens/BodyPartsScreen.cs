@@ -30,9 +30,12 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
 
     public string Name => "body-parts";
 
-    public void Build(Scene scene, SessionManagers managers)
+    public void Build(Scene scene, SessionManagers managers) => BuildScreen(scene);
+
+    /// <summary>The screen's canvas with its title and cards, for screens that show something over them.</summary>
+    public static Node BuildScreen(Scene scene)
     {
-        ViewKit.Screen(scene, out var content);
+        var root = ViewKit.Screen(scene, out var content);
         ViewKit.Term(content, "Title", "Session.BodyParts.Title", 28f, "TextPrimary", FontWeight.Bold)
             .Node.AddComponent<LayoutElement>().PreferredHeight = 40f;
         var cards = ViewKit.Row(content, "Cards", 24f, 330f);
@@ -43,6 +46,8 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         {
             PartCard(cards, part);
         }
+
+        return root;
     }
 
     public void Play(ScreenShots shots, SessionManagers managers)

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Zelvane.Core.Coloring;
+using Zelvane.Core.UI.Body;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Localization;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Layout;
+
+namespace Zelvane.Dashboard.Sessions.UI;
+
+/// <summary>
+/// Builds the missing-body-parts notice: a white card at the top centre of its parent with an amber edge, a title and
+/// the sentence naming the parts, hidden until it is shown. The screen that holds it shows and hides it.
+/// </summary>
+public static class MissingBodyPartsPanelBuilder
+{
+    public const float Width = 560f;
+
+    private const float CardRadius = 14f;
+    private const float TopMargin = 24f;
+
+    /// <summary>A hidden notice as the last child of <paramref name="parent"/>, its node named "MissingBodyParts".</summary>
+    public static MissingBodyPartsPanel Build(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = new Node("MissingBodyParts", parent);
+        var rect = node.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -TopMargin);
+        rect.SizeDelta = new Vector2(Width, 0f);
+        // It floats over other cards, so a soft shadow and an outline set it off from them.
+        Backing(node, "Shadow", RoundedRectangleSprite.Get(CardRadius), ShadowColor(), new Vector2(0f, -4f));
+        Backing(node, "Card", RoundedRectangleSprite.Get(CardRadius), ColorScheme.GetColor("BG255"), Vector2.Zero);
+        Backing(node, "Outline", RoundedRectangleSprite.Get(CardRadius, 1f), ColorScheme.GetColor("BG220"), Vector2.Zero);
+        var group = node.AddComponent<CanvasGroup>();
+        var column = node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(36f, 24f, 20f, 22f);
+        column.Spacing = 8f;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        column.ChildForceExpandHeight = false;
+        node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var edge = new Node("Edge", node).RectTransform;
+        edge.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        edge.AnchorMin = Vector2.Zero;
+        edge.AnchorMax = new Vector2(0f, 1f);
+        edge.Pivot = new Vector2(0f, 0.5f);
+        edge.SizeDelta = new Vector2(8f, -2f * CardRadius);
+        edge.AnchoredPosition = new Vector2(12f, 0f);
+        var edgeImage = edge.Node.AddComponent<Image>();
+        edgeImage.Sprite = RoundedRectangleSprite.Get(4f);
+        edgeImage.Type = ImageType.Sliced;
+        edgeImage.Color = ColorScheme.GetColor("Warning");
+
+        var title = Text(node, "Title", 20f, "TextPrimary", FontWeight.Bold);
+        title.Node.AddComponent<LocalizedLabel>().Term = "Session.MissingBodyParts.Title";
+        var sentence = Text(node, "Sentence", 18f, "TextSecondary", FontWeight.Regular);
+        sentence.Wrap = true;
+        var label = node.AddComponent<MissingBodyPartsLabel>();
+        label.Root = rect;
+        label.Label = sentence;
+        label.NoConnectionAndTerm = "BodyParts.Missing.And";
+        label.NoConnectionOrTerm = "BodyParts.Missing.Or";
+
+        var panel = node.AddComponent<MissingBodyPartsPanel>();
+        panel.Label = label;
+        panel.Group = group;
+        panel.Direction = MissingBodyPartsPanel.MoveDirection.Up;
+        panel.HideOnStart = true;
+        return panel;
+    }
+
+    private static Color ShadowColor()
+    {
+        Color backdrop = ColorScheme.GetColor("Backdrop");
+        return backdrop with { A = 0.18f };
+    }
+
+    /// <summary>A rounded shape behind the notice's content, covering the whole notice, moved by the offset.</summary>
+    private static void Backing(Node notice, string name, Sprite sprite, Color color, Vector2 offset)
+    {
+        var rect = new Node(name, notice).RectTransform.FillParent();
+        rect.AnchoredPosition = offset;
+        rect.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var image = rect.Node.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+
+    private static Text Text(Node parent, string name, float size, string colorKey, FontWeight weight)
+    {
+        var text = new Node(name, parent).AddComponent<Text>();
+        text.FontSize = size;
+        text.Weight = weight;
+        text.Color = ColorScheme.GetColor(colorKey);
+        text.Alignment = TextAnchor.UpperLeft;
+        return text;
+    }
+}
