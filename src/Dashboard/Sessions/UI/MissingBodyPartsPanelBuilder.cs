@@ -2,11 +2,10 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.UI.Body;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
+using static Zelvane.Dashboard.Sessions.UI.SessionViewParts;
 
 namespace Zelvane.Dashboard.Sessions.UI;
 
@@ -18,8 +17,8 @@ public static class MissingBodyPartsPanelBuilder
 {
     public const float Width = 560f;
 
-    private const float CardRadius = 14f;
     private const float TopMargin = 24f;
+    private const float ShadowAlpha = 0.18f;
 
     /// <summary>A hidden notice as the last child of <paramref name="parent"/>, its node named "MissingBodyParts".</summary>
     public static MissingBodyPartsPanel Build(Node parent)
@@ -30,10 +29,11 @@ public static class MissingBodyPartsPanelBuilder
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, -TopMargin);
         rect.SizeDelta = new Vector2(Width, 0f);
+
         // It floats over other cards, so a soft shadow and an outline set it off from them.
-        Backing(node, "Shadow", RoundedRectangleSprite.Get(CardRadius), ShadowColor(), new Vector2(0f, -4f));
-        Backing(node, "Card", RoundedRectangleSprite.Get(CardRadius), ColorScheme.GetColor("BG255"), Vector2.Zero);
-        Backing(node, "Outline", RoundedRectangleSprite.Get(CardRadius, 1f), ColorScheme.GetColor("BG220"), Vector2.Zero);
+        Backing(node, "Shadow", "Backdrop", 0f, new Vector2(0f, -4f)).Color = ColorScheme.GetColor("Backdrop") with { A = ShadowAlpha };
+        Backing(node, "Card", "BG255", 0f, Vector2.Zero);
+        Backing(node, "Outline", "BG220", 1f, Vector2.Zero);
         var group = node.AddComponent<CanvasGroup>();
         var column = node.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(36f, 24f, 20f, 22f);
@@ -50,14 +50,10 @@ public static class MissingBodyPartsPanelBuilder
         edge.Pivot = new Vector2(0f, 0.5f);
         edge.SizeDelta = new Vector2(8f, -2f * CardRadius);
         edge.AnchoredPosition = new Vector2(12f, 0f);
-        var edgeImage = edge.Node.AddComponent<Image>();
-        edgeImage.Sprite = RoundedRectangleSprite.Get(4f);
-        edgeImage.Type = ImageType.Sliced;
-        edgeImage.Color = ColorScheme.GetColor("Warning");
+        Rounded(edge.Node.AddComponent<Image>(), 4f, "Warning");
 
-        var title = Text(node, "Title", 20f, "TextPrimary", FontWeight.Bold);
-        title.Node.AddComponent<LocalizedLabel>().Term = "Session.MissingBodyParts.Title";
-        var sentence = Text(node, "Sentence", 18f, "TextSecondary", FontWeight.Regular);
+        Term(node, "Title", "Session.MissingBodyParts.Title", 20f, "TextPrimary", FontWeight.Bold, TextAnchor.UpperLeft);
+        var sentence = Label(node, "Sentence", string.Empty, 18f, "TextSecondary", alignment: TextAnchor.UpperLeft);
         sentence.Wrap = true;
         var label = node.AddComponent<MissingBodyPartsLabel>();
         label.Root = rect;
@@ -73,32 +69,14 @@ public static class MissingBodyPartsPanelBuilder
         return panel;
     }
 
-    private static Color ShadowColor()
-    {
-        Color backdrop = ColorScheme.GetColor("Backdrop");
-        return backdrop with { A = 0.18f };
-    }
-
     /// <summary>A rounded shape behind the notice's content, covering the whole notice, moved by the offset.</summary>
-    private static void Backing(Node notice, string name, Sprite sprite, Color color, Vector2 offset)
+    private static Image Backing(Node notice, string name, string colorKey, float outline, Vector2 offset)
     {
-        var rect = new Node(name, notice).RectTransform.FillParent();
-        rect.AnchoredPosition = offset;
-        rect.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
-        var image = rect.Node.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
+        var backing = new Node(name, notice).RectTransform.FillParent();
+        backing.AnchoredPosition = offset;
+        backing.Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var image = Rounded(backing.Node.AddComponent<Image>(), CardRadius, colorKey, outline);
         image.RaycastTarget = false;
-    }
-
-    private static Text Text(Node parent, string name, float size, string colorKey, FontWeight weight)
-    {
-        var text = new Node(name, parent).AddComponent<Text>();
-        text.FontSize = size;
-        text.Weight = weight;
-        text.Color = ColorScheme.GetColor(colorKey);
-        text.Alignment = TextAnchor.UpperLeft;
-        return text;
+        return image;
     }
 }
