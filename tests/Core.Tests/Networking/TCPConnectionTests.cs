@@ -196,10 +196,13 @@ public class TCPConnectionTests
         using var link = new TransportFixture();
         link.Connection.Disconnect();
 
-        link.Timers.Advance(3000);
-        link.Timers.Advance(10000);
+        // The timers fire after the shutdown stopped them, as a timer thread that had already taken them does.
+        link.SendTimer.Fire();
+        link.ReceiveTimer.Fire();
         link.Host.Step();
 
+        Assert.Equal(1, log.Count(LogLevel.Debug, "[Networking] Dropped a keep-alive: Not connected"));
+        Assert.Equal(1, log.Count(LogLevel.Info, "[Networking] Cancelled timeout event because the operation got cancelled."));
         Assert.Equal(0, link.Timeouts);
         Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
