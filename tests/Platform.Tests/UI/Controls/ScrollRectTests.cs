@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Events;
 using Zelvane.Platform.UI.Layout;
