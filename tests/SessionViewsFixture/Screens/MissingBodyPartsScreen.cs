@@ -10,7 +10,7 @@ namespace Zelvane.SessionViewsFixture.Screens;
 /// </summary>
 public sealed class MissingBodyPartsScreen : ISessionViewsScreen
 {
-    private static readonly BodyPart[][] Missing =
+    private static readonly BodyPart[][] s_missing =
     [
         [BodyPart.LeftHand, BodyPart.Trunk],
         [BodyPart.RightHand, BodyPart.Trunk],
@@ -29,7 +29,7 @@ public sealed class MissingBodyPartsScreen : ISessionViewsScreen
         ArgumentNullException.ThrowIfNull(shots);
         var panel = _panel!;
         shots.Driver.Step(2);
-        var showing = panel.ShowAsync(Missing);
+        var showing = panel.ShowAsync(s_missing);
         shots.Driver.StepUntil(() => showing.IsCompleted);
         shots.Driver.Step(2);
         shots.Save();
