@@ -10,6 +10,7 @@ public static class SessionViewsScreens
     [
         new BodyPartsScreen(),
         new HeartRateScreen(),
+        new MissingBodyPartsScreen(),
         new PeripheralCategoriesScreen(),
         new PeripheralDevicesScreen(),
         new PeripheralErrorScreen(),

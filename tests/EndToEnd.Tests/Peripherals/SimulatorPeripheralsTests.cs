@@ -12,7 +12,7 @@ namespace Zelvane.EndToEnd.Tests.Peripherals;
 /// <summary>The tablet's peripheral managers against the simulated headset program's peripherals.</summary>
 public class SimulatorPeripheralsTests
 {
-    private static readonly TimeSpan ProcessLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_processLimit = TimeSpan.FromSeconds(30);
 
     [Fact]
     public void Sensors_are_discovered_connected_worn_renamed_and_lost_and_the_belt_gives_heart_rate_while_connected()
@@ -24,7 +24,7 @@ public class SimulatorPeripheralsTests
         int heartRates = 0;
         body.OnBodyPartUpdate += (part, _, _, _) => angles.Add(part);
         body.OnHeartRateUpdate += _ => heartRates++;
-        using var simulator = SimulatorProcess.StartLinked(world, "SIM-9", ProcessLimit, "--peripheral-delay", "20");
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-9", s_processLimit, "--peripheral-delay", "20");
         manager.Initialize();
 
         var supported = Complete(world, manager.FetchSupportedTypesAsync(CancellationToken.None), "the supported categories");
@@ -34,29 +34,29 @@ public class SimulatorPeripheralsTests
         var found = new List<Peripheral>();
         manager.OnDiscover += found.Add;
         Complete(world, manager.DiscoverAsync(PeripheralCategory.DOT, CancellationToken.None), "the DOT discovery");
-        Pump.Until(world.Host, () => found.Count == 3, "the late DOT sensor", ProcessLimit);
+        Pump.Until(world.Host, () => found.Count == 3, "the late DOT sensor", s_processLimit);
         Assert.Equal(["DOT 1", "DOT 2", "DOT 3"], found.Select(peripheral => peripheral.Info.Name));
         var sensor = found[0];
 
         Assert.Equal(OperationOutcome.Success, Complete(world, manager.ConnectAsync(sensor, CancellationToken.None), "the connect"));
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Sent PeripheralAssignmentStatusResponse { Address = \"D4:22:CD:00:A0:01\""),
-            "the sensor's status", ProcessLimit);
+            "the sensor's status", s_processLimit);
         Assert.Equal(BodyPart.None, assignments.GetPeripheralAssignment(sensor));
 
         Assert.Equal((true, true), Complete(world, assignments.TryAssignAsync(sensor, BodyPart.LeftLowerArm), "the assignment"));
         Assert.Contains(BodyPart.LeftLowerArm, body.Parts);
-        Pump.Until(world.Host, () => angles.Contains(BodyPart.LeftLowerArm), "the forearm's angles", ProcessLimit);
+        Pump.Until(world.Host, () => angles.Contains(BodyPart.LeftLowerArm), "the forearm's angles", s_processLimit);
 
         Assert.Equal(OperationOutcome.Success,
             Complete(world, manager.RenameAsync(sensor, "Left forearm", CancellationToken.None), "the rename"));
         Assert.Equal("Left forearm", sensor.Info.Name);
 
         simulator.Command($"lose {sensor.Info.Address}");
-        Pump.Until(world.Host, () => !sensor.Connected, "the sensor to be lost", ProcessLimit);
+        Pump.Until(world.Host, () => !sensor.Connected, "the sensor to be lost", s_processLimit);
         Assert.DoesNotContain(BodyPart.LeftLowerArm, body.Parts);
         Assert.True(simulator.Logged("[Simulator] Command done: lose D4:22:CD:00:A0:01"));
 
-        Pump.Until(world.Host, () => heartRates > 0, "a heart rate", ProcessLimit);
+        Pump.Until(world.Host, () => heartRates > 0, "a heart rate", s_processLimit);
         Complete(world, manager.DiscoverAsync(PeripheralCategory.HeartRate, CancellationToken.None), "the heart-rate discovery");
         var belt = found.Single(peripheral => peripheral.Info.Category == PeripheralCategory.HeartRate);
         Assert.True(belt.Connected);
@@ -67,10 +67,10 @@ public class SimulatorPeripheralsTests
         // The simulator counts what it sent each second: two seconds after the disconnect, no heart rate is among them.
         int lines = simulator.Lines.Count(line => line.Contains("Sent in the last second", StringComparison.Ordinal));
         Pump.Until(world.Host, () => simulator.Lines.Count(line => line.Contains("Sent in the last second", StringComparison.Ordinal)) >= lines + 2,
-            "two more seconds of readings", ProcessLimit);
+            "two more seconds of readings", s_processLimit);
         Assert.DoesNotContain("HeartRateUpdateEvent", simulator.Lines.Last(line => line.Contains("Sent in the last second", StringComparison.Ordinal)));
         simulator.Interrupt();
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 
     [Fact]
@@ -78,31 +78,31 @@ public class SimulatorPeripheralsTests
     {
         using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
         world.StartListening();
-        using var simulator = SimulatorProcess.StartLinked(world, "SIM-10", ProcessLimit, "--measurements", "off");
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-10", s_processLimit, "--measurements", "off");
 
         simulator.Command("jump 3");
         simulator.Command("lose");
         simulator.Command("lose 00:00:00:00:00:00");
         simulator.Command("lose F0:0D:00:00:00:01");
-        Pump.Until(world.Host, () => simulator.Logged("Command done"), "the last command", ProcessLimit);
+        Pump.Until(world.Host, () => simulator.Logged("Command done"), "the last command", s_processLimit);
 
         Assert.True(simulator.Logged("[Simulator] Unknown command 'jump'; the line is skipped."));
         Assert.True(simulator.Logged("[Simulator] Command 'lose' skipped: it takes one address. Usage: lose <address>"));
         Assert.True(simulator.Logged("[Simulator] Command 'lose 00:00:00:00:00:00' skipped: no connected device has the address"));
         Assert.True(simulator.Logged("[Simulator] Sent PeripheralDisconnectEvent { Address = \"F0:0D:00:00:00:01\" }"));
         simulator.Interrupt();
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 
     private static T Complete<T>(LinkServerFixture world, Task<T> task, string what)
     {
-        Pump.Until(world.Host, () => task.IsCompleted, what, ProcessLimit);
+        Pump.Until(world.Host, () => task.IsCompleted, what, s_processLimit);
         return task.GetAwaiter().GetResult();
     }
 
     private static void Complete(LinkServerFixture world, Task task, string what)
     {
-        Pump.Until(world.Host, () => task.IsCompleted, what, ProcessLimit);
+        Pump.Until(world.Host, () => task.IsCompleted, what, s_processLimit);
         task.GetAwaiter().GetResult();
     }
 

@@ -17,13 +17,15 @@ using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Layout;
+using static Zelvane.WidgetFixture.SceneParts;
 
 namespace Zelvane.WidgetFixture.Scenes;
 
 /// <summary>
 /// A screen that moves about with tabs, a breadcrumb trail and pages: three tabs (Patients, Exercises, Devices) over
 /// their screens; on Devices a trail through the device kinds down to one sensor, whose readings page through a bar of
-/// pages, with a help button whose tooltip fades and slides in. Its texts come in English and German.
+/// pages, with a help button whose tooltip fades and slides in. Its texts come in English and German: building the
+/// scene installs its own two-language catalog, which whoever loads it restores afterwards.
 /// </summary>
 public sealed class NavigationScene : IWidgetScene
 {
@@ -52,6 +54,8 @@ public sealed class NavigationScene : IWidgetScene
         root.AddComponent<PanelRegistrationForcer>();
         Fill(new Node("Background", root), "BG240");
 
+        // The header comes first among the canvas's children, so Tab reaches the tabs before the screen below them.
+        var header = new Node("Header", root);
         var screens = new Node("Screens", root).RectTransform;
         screens.FillParent();
         screens.SizeDelta = new Vector2(0f, -HeaderHeight);
@@ -62,7 +66,7 @@ public sealed class NavigationScene : IWidgetScene
         Card(patients.Node, "Navigation.Patients.Heading", "Navigation.Patients.Line");
         Card(exercises.Node, "Navigation.Exercises.Heading", "Navigation.Exercises.Line");
         BuildDevices(devices);
-        BuildHeader(root, [(patients, "Navigation.Tabs.Patients"), (exercises, "Navigation.Tabs.Exercises"), (devices, "Navigation.Tabs.Devices")]);
+        BuildHeader(header, [(patients, "Navigation.Tabs.Patients"), (exercises, "Navigation.Tabs.Exercises"), (devices, "Navigation.Tabs.Devices")]);
         scene.AddRoot(root);
     }
 
@@ -96,21 +100,22 @@ public sealed class NavigationScene : IWidgetScene
             $"page {driver.Find<PaginationController>("Pages").SelectedValue + 1} of {PageCount}"));
     }
 
-    private static void BuildHeader(Node root, IReadOnlyList<(Panel Panel, string Term)> tabs)
+    private static void BuildHeader(Node node, IReadOnlyList<(Panel Panel, string Term)> tabs)
     {
-        var header = new Node("Header", root).RectTransform;
+        var header = node.RectTransform;
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = Vector2.One;
         header.Pivot = new Vector2(0.5f, 1f);
         header.SizeDelta = new Vector2(0f, HeaderHeight);
-        Colored(header.Node.AddComponent<Image>(), "BG255");
+        Image(header.Node, "BG255");
         var line = new Node("Line", header.Node).RectTransform;
         line.AnchorMin = Vector2.Zero;
         line.AnchorMax = new Vector2(1f, 0f);
         line.Pivot = new Vector2(0.5f, 0f);
         line.SizeDelta = new Vector2(0f, 1f);
-        Colored(line.Node.AddComponent<Image>(), "BG220");
-        var title = Label(header.Node, "Title", "Zelvane", 26f, FontWeight.Bold, "TextPrimary");
+        Image(line.Node, "BG220");
+        var title = Text(header.Node, "Title", 26f, FontWeight.Bold, "TextPrimary");
+        title.Value = "Zelvane";
         Place(title, new Vector2(40f, -22f), new Vector2(240f, 44f));
 
         const float tabWidth = 148f;
@@ -137,8 +142,8 @@ public sealed class NavigationScene : IWidgetScene
         Size(node, width, PageSize);
         var face = Rounded(Fill(new Node("Face", node), "Accent"), PageSize / 2f);
         var highlight = Highlight(node, PageSize / 2f);
-        var active = Localized(Label(node, "Label", string.Empty, DefaultControls.FontSize, FontWeight.Bold, "TextOnAccent"), term);
-        var dimmed = Localized(Label(node, "Dimmed Label", string.Empty, DefaultControls.FontSize, FontWeight.Bold, "Accent"), term);
+        var active = Localized(Text(node, "Label", DefaultControls.FontSize, FontWeight.Bold, "TextOnAccent"), term);
+        var dimmed = Localized(Text(node, "Dimmed Label", DefaultControls.FontSize, FontWeight.Bold, "Accent"), term);
         active.Alignment = dimmed.Alignment = TextAnchor.MiddleCenter;
         active.RectTransform.FillParent();
         dimmed.RectTransform.FillParent();
@@ -170,9 +175,9 @@ public sealed class NavigationScene : IWidgetScene
     {
         var card = Rounded(Fill(new Node("Card", screen), "BG255"), 16f);
         Place(card.RectTransform, new Vector2(40f, -24f), new Vector2(1200f, 180f));
-        Place(Localized(Label(card.Node, "Heading", string.Empty, 22f, FontWeight.Bold, "TextPrimary"), heading),
+        Place(Localized(Text(card.Node, "Heading", 22f, FontWeight.Bold, "TextPrimary"), heading),
             new Vector2(32f, -32f), new Vector2(1000f, 32f));
-        Place(Localized(Label(card.Node, "Line", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextSecondary"), line),
+        Place(Localized(Text(card.Node, "Line", DefaultControls.FontSize, FontWeight.Regular, "TextSecondary"), line),
             new Vector2(32f, -80f), new Vector2(1100f, 28f));
     }
 
@@ -192,7 +197,7 @@ public sealed class NavigationScene : IWidgetScene
         OpenRow(all.Node, 0, "Navigation.Devices.Motion", motion, trail);
         OpenRow(all.Node, 1, "Navigation.Devices.HeartRate", heartRate, trail);
         OpenRow(motion.Node, 0, "Navigation.Devices.LeftWrist", wrist, trail);
-        Place(Localized(Label(heartRate.Node, "Empty", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextSecondary"),
+        Place(Localized(Text(heartRate.Node, "Empty", DefaultControls.FontSize, FontWeight.Regular, "TextSecondary"),
             "Navigation.Devices.NoHeartRate"), new Vector2(32f, -32f), new Vector2(1100f, 28f));
         BuildReadings(wrist);
 
@@ -250,7 +255,7 @@ public sealed class NavigationScene : IWidgetScene
         var mark = new Node("Mark", divider).RectTransform;
         mark.SizeDelta = new Vector2(7f, 14f);
         mark.Node.AddComponent<ChevronMark>().Color = ColorScheme.GetColor("BG170");
-        var label = Label(node, "Label", string.Empty, DefaultControls.FontSize, FontWeight.Bold, "Accent");
+        var label = Text(node, "Label", DefaultControls.FontSize, FontWeight.Bold, "Accent");
         label.Wrap = false;
 
         var item = node.AddComponent<BreadcrumbItem>();
@@ -276,7 +281,7 @@ public sealed class NavigationScene : IWidgetScene
         var node = new Node($"Open {target.Node.Name}", step);
         Place(node.RectTransform, new Vector2(16f, -16f - index * 64f), new Vector2(1168f, 56f));
         var button = QuietButton(node, Highlight(node, 10f));
-        Place(Localized(Label(node, "Label", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextPrimary"), term),
+        Place(Localized(Text(node, "Label", DefaultControls.FontSize, FontWeight.Regular, "TextPrimary"), term),
             new Vector2(16f, -14f), new Vector2(1000f, 28f));
         var chevron = Chevron(node, pointsLeft: false, "TextSecondary");
         chevron.AnchorMin = chevron.AnchorMax = new Vector2(1f, 0.5f);
@@ -293,7 +298,7 @@ public sealed class NavigationScene : IWidgetScene
     private static void BuildReadings(Panel wrist)
     {
         var node = wrist.Node;
-        Place(Localized(Label(node, "Heading", string.Empty, 22f, FontWeight.Bold, "TextPrimary"), "Navigation.Readings"),
+        Place(Localized(Text(node, "Heading", 22f, FontWeight.Bold, "TextPrimary"), "Navigation.Readings"),
             new Vector2(32f, -26f), new Vector2(160f, 40f));
         var help = HelpButton(node);
         var tooltip = Tooltip(node);
@@ -306,7 +311,7 @@ public sealed class NavigationScene : IWidgetScene
             var row = new Node($"Reading {i + 1}", node);
             Place(row.RectTransform, new Vector2(16f, -84f - i * 64f), new Vector2(1168f, 56f));
             rows[i] = row.AddComponent<LocalizationParameters>();
-            Place(Localized(Label(row, "Label", string.Empty, DefaultControls.FontSize, FontWeight.Regular, "TextPrimary"), "Navigation.Reading"),
+            Place(Localized(Text(row, "Label", DefaultControls.FontSize, FontWeight.Regular, "TextPrimary"), "Navigation.Reading"),
                 new Vector2(16f, -14f), new Vector2(1000f, 28f));
             Divider(row);
         }
@@ -339,10 +344,11 @@ public sealed class NavigationScene : IWidgetScene
         var node = new Node("Help", step);
         Place(node.RectTransform, new Vector2(196f, -24f), new Vector2(DefaultControls.TouchTarget, DefaultControls.TouchTarget));
         Rounded(Fill(new Node("Face", node), "BG255"), DefaultControls.TouchTarget / 2f);
-        var ring = Rounded(Colored(new Node("Ring", node).AddComponent<Image>(), "BG170"), DefaultControls.TouchTarget / 2f, outline: 1.5f);
+        var ring = Rounded(Image(new Node("Ring", node), "BG170"), DefaultControls.TouchTarget / 2f, outline: 1.5f);
         ring.RectTransform.FillParent();
         ring.RaycastTarget = false;
-        var mark = Label(node, "Mark", "?", 20f, FontWeight.Bold, "TextSecondary");
+        var mark = Text(node, "Mark", 20f, FontWeight.Bold, "TextSecondary");
+        mark.Value = "?";
         mark.Alignment = TextAnchor.MiddleCenter;
         mark.RectTransform.FillParent();
         return QuietButton(node, Highlight(node, DefaultControls.TouchTarget / 2f));
@@ -360,8 +366,8 @@ public sealed class NavigationScene : IWidgetScene
         var bubble = new Node("Bubble", node);
         bubble.RectTransform.FillParent();
         var group = bubble.AddComponent<CanvasGroup>();
-        Rounded(Colored(bubble.AddComponent<Image>(), "BG40"), 10f).RaycastTarget = false;
-        var text = Localized(Label(bubble, "Text", string.Empty, 15f, FontWeight.Regular, "TextOnAccent"), "Navigation.ReadingsKept");
+        Rounded(Image(bubble, "BG40"), 10f).RaycastTarget = false;
+        var text = Localized(Text(bubble, "Text", 15f, FontWeight.Regular, "TextOnAccent"), "Navigation.ReadingsKept");
         text.RectTransform.FillParent(16f, 0f);
         text.RaycastTarget = false;
         var slide = bubble.AddComponent<UIFadeMoveAnimation>();
@@ -383,8 +389,6 @@ public sealed class NavigationScene : IWidgetScene
         var width = 2f * PageSize + 2f * 12f + PageViewWidth;
         Place(node.RectTransform, new Vector2((1200f - width) / 2f, -512f), new Vector2(width, PageSize));
         var previous = StepButton(node, "Previous", 0f, pointsLeft: true);
-        var next = StepButton(node, "Next", width - PageSize, pointsLeft: false);
-
         var scroll = new Node("Scroll", node);
         Place(scroll.RectTransform, new Vector2(PageSize + 12f, 0f), new Vector2(PageViewWidth, PageSize));
         var viewport = new Node("Viewport", scroll).RectTransform;
@@ -403,6 +407,7 @@ public sealed class NavigationScene : IWidgetScene
         view.Content = content;
         view.Vertical = false;
         view.MovementType = ScrollMovementType.Clamped;
+        var next = StepButton(node, "Next", width - PageSize, pointsLeft: false);
 
         var pages = node.AddComponent<PaginationController>();
         pages.PrevButton = previous;
@@ -421,7 +426,7 @@ public sealed class NavigationScene : IWidgetScene
         var face = Rounded(Fill(new Node("Face", node), "BG255"), PageSize / 2f);
         face.Color = Color.Clear;
         var highlight = Highlight(node, PageSize / 2f);
-        var number = Label(node, "Number", string.Empty, DefaultControls.FontSize, FontWeight.Bold, "TextPrimary");
+        var number = Text(node, "Number", DefaultControls.FontSize, FontWeight.Bold, "TextPrimary");
         number.Alignment = TextAnchor.MiddleCenter;
         number.RectTransform.FillParent();
         number.RaycastTarget = false;
@@ -488,7 +493,7 @@ public sealed class NavigationScene : IWidgetScene
         line.Pivot = new Vector2(0.5f, 0f);
         line.AnchoredPosition = new Vector2(0f, -4f);
         line.SizeDelta = new Vector2(-32f, 1f);
-        var image = Colored(line.Node.AddComponent<Image>(), "BG220");
+        var image = Image(line.Node, "BG220");
         image.RaycastTarget = false;
     }
 
@@ -515,41 +520,12 @@ public sealed class NavigationScene : IWidgetScene
     private static Image Fill(Node node, string colorKey)
     {
         node.RectTransform.FillParent();
-        return Colored(node.AddComponent<Image>(), colorKey);
-    }
-
-    private static Image Colored(Image image, string colorKey)
-    {
-        image.Color = ColorScheme.GetColor(colorKey);
-        return image;
-    }
-
-    private static Image Rounded(Image image, float radius, float outline = 0f)
-    {
-        image.Sprite = RoundedRectangleSprite.Get(radius, outline);
-        image.Type = ImageType.Sliced;
-        return image;
-    }
-
-    private static Text Label(Node parent, string name, string value, float size, FontWeight weight, string colorKey)
-    {
-        var text = DefaultControls.CreateText(parent, name, value, size, ColorScheme.GetColor(colorKey), TextAnchor.MiddleLeft);
-        text.Weight = weight;
-        return text;
+        return Image(node, colorKey);
     }
 
     private static Text Localized(Text text, string term)
     {
         text.Node.AddComponent<LocalizedLabel>().Term = term;
         return text;
-    }
-
-    /// <summary>Places a part by its upper-left corner, measured from its parent's upper-left corner.</summary>
-    private static void Place(Component part, Vector2 position, Vector2 size)
-    {
-        var rect = part.Node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 }

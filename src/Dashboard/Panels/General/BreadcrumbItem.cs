@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -12,7 +13,7 @@ namespace Zelvane.Dashboard.Panels.General;
 public class BreadcrumbItem : Behaviour
 {
     private global::Panel? _panel;
-    private Button? _subscribed;
+    private readonly ClickBinding _click = new();
     private bool _listensToLanguage;
 
     /// <summary>Raised with this crumb when it is touched.</summary>
@@ -54,12 +55,7 @@ public class BreadcrumbItem : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (Button is not null)
-        {
-            _subscribed = Button;
-            _subscribed.OnClick += HandleClick;
-        }
-
+        _click.Bind(Button, HandleClick);
         Localizer.LanguageChanged += Relabel;
         _listensToLanguage = true;
         Relabel();
@@ -68,12 +64,7 @@ public class BreadcrumbItem : Behaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= HandleClick;
-            _subscribed = null;
-        }
-
+        _click.Unbind();
         if (_listensToLanguage)
         {
             Localizer.LanguageChanged -= Relabel;

@@ -1,4 +1,4 @@
-using Zelvane.Platform.Logging;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -13,9 +13,8 @@ namespace Zelvane.Dashboard.Panels.General;
 public class Breadcrumbs : global::Panel
 {
     private readonly List<BreadcrumbItem> _items = [];
-    private readonly Queue<BreadcrumbItem> _inactiveItems = new();
-    private readonly List<BreadcrumbItem> _made = [];
-    private Button? _boundBackButton;
+    private readonly TemplateCopies<BreadcrumbItem> _crumbs = new();
+    private readonly ClickBinding _back = new();
 
     /// <summary>Raised with the chosen panel when a crumb is touched or the trail steps back.</summary>
     public event Action<global::Panel?>? OnSelect;
@@ -35,12 +34,13 @@ public class Breadcrumbs : global::Panel
     /// <summary>Appends a crumb for the panel (an empty crumb for none), reusing the oldest hidden crumb first.</summary>
     public void AddPanel(global::Panel? panel)
     {
-        var item = TakeItem();
+        var item = _crumbs.Take(ItemTemplate, ItemHolder, made => made.OnSelect += HandleSelect, this);
         if (item is null)
         {
             return;
         }
 
+        item.Node.SetActive(true);
         item.IsFirst = _items.Count == 0;
         item.Panel = panel;
         item.Node.SetAsLastSibling();
@@ -52,7 +52,7 @@ public class Breadcrumbs : global::Panel
     {
         foreach (var item in _items)
         {
-            Recycle(item);
+            _crumbs.Put(item);
         }
 
         _items.Clear();
@@ -66,7 +66,7 @@ public class Breadcrumbs : global::Panel
             return;
         }
 
-        Recycle(_items[^1]);
+        _crumbs.Put(_items[^1]);
         _items.RemoveAt(_items.Count - 1);
         OnSelect?.Invoke(_items[^1].Panel);
     }
@@ -74,58 +74,17 @@ public class Breadcrumbs : global::Panel
     protected override void Awake()
     {
         base.Awake();
-        if (BackButton is not null)
-        {
-            _boundBackButton = BackButton;
-            _boundBackButton.OnClick += HandleBack;
-        }
+        _back.Bind(BackButton, HandleBack);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_boundBackButton is not null)
-        {
-            _boundBackButton.OnClick -= HandleBack;
-            _boundBackButton = null;
-        }
-
-        foreach (var item in _made)
+        _back.Unbind();
+        foreach (var item in _crumbs.Made)
         {
             item.OnSelect -= HandleSelect;
         }
-
-        _made.Clear();
-    }
-
-    private BreadcrumbItem? TakeItem()
-    {
-        while (_inactiveItems.TryDequeue(out var queued))
-        {
-            if (queued.IsAlive)
-            {
-                queued.Node.SetActive(true);
-                return queued;
-            }
-        }
-
-        if (ItemTemplate is null || ItemHolder is not { IsAlive: true } holder)
-        {
-            Log.Error($"[Panels] {this} has no crumb template or holder; the crumb is left out.");
-            return null;
-        }
-
-        var node = ItemTemplate.Instantiate(holder.Node);
-        if (node.GetComponent<BreadcrumbItem>() is not { } item)
-        {
-            Log.Error($"[Panels] The crumb template of {this} makes no crumb; the crumb is left out.");
-            node.Destroy();
-            return null;
-        }
-
-        item.OnSelect += HandleSelect;
-        _made.Add(item);
-        return item;
     }
 
     /// <summary>A touched crumb: every crumb after it leaves the trail, in order, and its panel is named.</summary>
@@ -139,21 +98,10 @@ public class Breadcrumbs : global::Panel
 
         for (var i = index + 1; i < _items.Count; i++)
         {
-            Recycle(_items[i]);
+            _crumbs.Put(_items[i]);
         }
 
         _items.RemoveRange(index + 1, _items.Count - index - 1);
         OnSelect?.Invoke(item.Panel);
-    }
-
-    private void Recycle(BreadcrumbItem item)
-    {
-        if (!item.IsAlive)
-        {
-            return;
-        }
-
-        item.Node.SetActive(false);
-        _inactiveItems.Enqueue(item);
     }
 }

@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI.Controls;
@@ -10,7 +11,7 @@ namespace Zelvane.Dashboard.Panels.Tabs;
 /// </summary>
 public class TabButton : Behaviour
 {
-    private Button? _subscribed;
+    private readonly ClickBinding _click = new();
 
     /// <summary>Where a tab is: never selected yet, the active one, or inactive.</summary>
     public enum States
@@ -90,21 +91,15 @@ public class TabButton : Behaviour
         if (Button is null)
         {
             Log.Warning($"[Tabs] {this} has no button to be clicked through.");
-            return;
         }
 
-        _subscribed = Button;
-        _subscribed.OnClick += HandleClick;
+        _click.Bind(Button, HandleClick);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= HandleClick;
-            _subscribed = null;
-        }
+        _click.Unbind();
     }
 
     private void HandleClick() => OnClick?.Invoke(this);

@@ -64,7 +64,8 @@ public class TabsMenu : Behaviour
 
             button.OnClick += SelectTab;
             _subscribedTabs.Add(button);
-            if (button.Panel is { } panel && !_subscribedPanels.Contains(panel))
+            // Once for each tab that has it: a panel that two tabs share is handled twice.
+            if (button.Panel is { } panel)
             {
                 panel.OnActivated += HandleTabPanelActivated;
                 panel.OnDeactivated += HandleTabPanelDeactivated;

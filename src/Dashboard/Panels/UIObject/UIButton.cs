@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.UI.Controls;
 
@@ -9,7 +10,7 @@ namespace Zelvane.Dashboard.Panels.UIObject;
 /// </summary>
 public class UIButton : UIObject
 {
-    private Button? _subscribed;
+    private readonly ClickBinding _click = new();
 
     /// <summary>Raised on each click of <see cref="Button"/>.</summary>
     public event Action? OnClick;
@@ -64,21 +65,15 @@ public class UIButton : UIObject
         if (Button is null)
         {
             Log.Warning($"[UI] {this} has no button to report clicks of.");
-            return;
         }
 
-        _subscribed = Button;
-        _subscribed.OnClick += HandleClick;
+        _click.Bind(Button, HandleClick);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= HandleClick;
-            _subscribed = null;
-        }
+        _click.Unbind();
     }
 
     private void HandleClick() => OnClick?.Invoke();

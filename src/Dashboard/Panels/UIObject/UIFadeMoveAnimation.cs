@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
 
@@ -38,15 +39,7 @@ public class UIFadeMoveAnimation : UIObject
     public float MoveDistance
     {
         get => _moveDistance;
-        set
-        {
-            if (!float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A move distance must be finite.");
-            }
-
-            _moveDistance = value;
-        }
+        set => _moveDistance = BuilderValues.Finite(value);
     }
 
     public MoveDirection Direction { get; set; }

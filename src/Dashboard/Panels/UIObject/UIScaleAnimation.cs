@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tweening;
 using Zelvane.Platform.UI;
@@ -25,15 +26,7 @@ public class UIScaleAnimation : UIObject
     public float TargetScale
     {
         get => _targetScale;
-        set
-        {
-            if (!float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A scale must be finite.");
-            }
-
-            _targetScale = value;
-        }
+        set => _targetScale = BuilderValues.Finite(value);
     }
 
     public Ease ShowEase { get; set; } = Ease.Linear;

@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -23,15 +24,7 @@ public class UISequenceAnimation : UIObject
     public float PlayDelay
     {
         get => _playDelay;
-        set
-        {
-            if (!float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A play delay must be finite.");
-            }
-
-            _playDelay = value;
-        }
+        set => _playDelay = BuilderValues.Finite(value);
     }
 
     public override async Task ShowAsync()

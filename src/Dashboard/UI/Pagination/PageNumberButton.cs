@@ -12,7 +12,7 @@ namespace Zelvane.Dashboard.UI.Pagination;
 public class PageNumberButton : Behaviour
 {
     private int _value;
-    private Button? _subscribed;
+    private readonly ClickBinding _click = new();
 
     /// <summary>Raised with this button when it is clicked.</summary>
     public event Action<PageNumberButton>? OnClick;
@@ -58,21 +58,13 @@ public class PageNumberButton : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (Button is not null)
-        {
-            _subscribed = Button;
-            _subscribed.OnClick += HandleClick;
-        }
+        _click.Bind(Button, HandleClick);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= HandleClick;
-            _subscribed = null;
-        }
+        _click.Unbind();
     }
 
     private void HandleClick() => OnClick?.Invoke(this);

@@ -12,7 +12,7 @@ public class PaginationButton : Behaviour
 {
     private float _inactiveAlpha;
     private float _originalAlpha = 1f;
-    private Button? _subscribed;
+    private readonly ClickBinding _click = new();
 
     /// <summary>Raised when the button is clicked.</summary>
     public event Action? OnClick;
@@ -27,15 +27,7 @@ public class PaginationButton : Behaviour
     public float InactiveAlpha
     {
         get => _inactiveAlpha;
-        set
-        {
-            if (!(value is >= 0f and <= 1f))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "An alpha lies from 0 to 1.");
-            }
-
-            _inactiveAlpha = value;
-        }
+        set => _inactiveAlpha = BuilderValues.Alpha(value);
     }
 
     /// <summary>Whether a person can press the button; the image keeps its colour and takes the matching opacity.</summary>
@@ -64,21 +56,13 @@ public class PaginationButton : Behaviour
             _originalAlpha = image.Color.A;
         }
 
-        if (Button is not null)
-        {
-            _subscribed = Button;
-            _subscribed.OnClick += HandleClick;
-        }
+        _click.Bind(Button, HandleClick);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_subscribed is not null)
-        {
-            _subscribed.OnClick -= HandleClick;
-            _subscribed = null;
-        }
+        _click.Unbind();
     }
 
     private void HandleClick() => OnClick?.Invoke();

@@ -1,4 +1,3 @@
-using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -13,11 +12,10 @@ namespace Zelvane.Dashboard.UI.Pagination;
 public class PaginationController : Behaviour
 {
     private readonly List<PageNumberButton> _buttons = [];
-    private readonly Queue<PageNumberButton> _inactiveButtons = new();
-    private readonly List<PageNumberButton> _made = [];
+    private readonly TemplateCopies<PageNumberButton> _pageButtons = new();
+    private readonly ClickBinding _previous = new();
+    private readonly ClickBinding _next = new();
     private PageNumberButton? _selectedButton;
-    private Button? _boundPrevious;
-    private Button? _boundNext;
 
     /// <summary>Raised with the old and the new page index after a person chose a page (also when it did not change).</summary>
     public event Action<int, int>? OnSelect;
@@ -68,17 +66,13 @@ public class PaginationController : Behaviour
     {
         foreach (var button in _buttons)
         {
-            if (button.IsAlive)
-            {
-                button.Node.SetActive(false);
-                _inactiveButtons.Enqueue(button);
-            }
+            _pageButtons.Put(button);
         }
 
         _buttons.Clear();
         for (var i = 0; i < count; i++)
         {
-            var button = TakeButton();
+            var button = _pageButtons.Take(NumberButtonTemplate, NumberHolder, made => made.OnClick += HandlePageClick, this);
             if (button is null)
             {
                 break;
@@ -113,40 +107,19 @@ public class PaginationController : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (PrevButton is not null)
-        {
-            _boundPrevious = PrevButton;
-            _boundPrevious.OnClick += HandlePrevious;
-        }
-
-        if (NextButton is not null)
-        {
-            _boundNext = NextButton;
-            _boundNext.OnClick += HandleNext;
-        }
+        _previous.Bind(PrevButton, HandlePrevious);
+        _next.Bind(NextButton, HandleNext);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_boundPrevious is not null)
-        {
-            _boundPrevious.OnClick -= HandlePrevious;
-            _boundPrevious = null;
-        }
-
-        if (_boundNext is not null)
-        {
-            _boundNext.OnClick -= HandleNext;
-            _boundNext = null;
-        }
-
-        foreach (var button in _made)
+        _previous.Unbind();
+        _next.Unbind();
+        foreach (var button in _pageButtons.Made)
         {
             button.OnClick -= HandlePageClick;
         }
-
-        _made.Clear();
     }
 
     private static void SetInteractable(Button? button, bool interactable)
@@ -190,35 +163,6 @@ public class PaginationController : Behaviour
         }
 
         _selectedButton = null;
-    }
-
-    private PageNumberButton? TakeButton()
-    {
-        while (_inactiveButtons.TryDequeue(out var queued))
-        {
-            if (queued.IsAlive)
-            {
-                return queued;
-            }
-        }
-
-        if (NumberButtonTemplate is null || NumberHolder is not { IsAlive: true } holder)
-        {
-            Log.Error($"[UI] {this} has no page button template or holder; no more page buttons are shown.");
-            return null;
-        }
-
-        var node = NumberButtonTemplate.Instantiate(holder.Node);
-        if (node.GetComponent<PageNumberButton>() is not { } button)
-        {
-            Log.Error($"[UI] The page button template of {this} makes no page button; no more page buttons are shown.");
-            node.Destroy();
-            return null;
-        }
-
-        button.OnClick += HandlePageClick;
-        _made.Add(button);
-        return button;
     }
 
     private void HandlePageClick(PageNumberButton button)

@@ -35,6 +35,17 @@ public sealed class SessionViewsWindowTests
         Assert.True(Has(image, 120, 210, 1212, 700, ColorScheme.GetColor("Warning")), "The average line is not drawn.");
     }
 
+    [WindowFact]
+    public void The_missing_body_parts_notice_is_shown_over_the_cards_with_its_sentence()
+    {
+        var (image, output) = Run("missing-body-parts");
+
+        Assert.Contains("missing: left hand and trunk / or / right hand and trunk / or / left foot and right foot", output);
+        Assert.True(Has(image, 362, 30, 390, 190, ColorScheme.GetColor("Warning")), "The notice has no amber edge.");
+        Assert.True(Has(image, 600, 30, 900, 190, ColorScheme.GetColor("BG255")), "The notice's card is not white.");
+        Assert.True(Has(image, 395, 75, 600, 180, ColorScheme.GetColor("TextSecondary")), "The notice shows no sentence.");
+    }
+
     /// <summary>Runs the fixture on one screen at 1280 × 800 and reads its screenshot back.</summary>
     private static (ImageResult Image, string Output) Run(string screen)
     {

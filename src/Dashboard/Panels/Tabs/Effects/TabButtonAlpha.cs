@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
@@ -13,15 +14,7 @@ public class TabButtonAlpha : Behaviour
     public float DeactivatedAlpha
     {
         get => _deactivatedAlpha;
-        set
-        {
-            if (!(value is >= 0f and <= 1f))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "An alpha lies from 0 to 1.");
-            }
-
-            _deactivatedAlpha = value;
-        }
+        set => _deactivatedAlpha = BuilderValues.Alpha(value);
     }
 
     /// <summary>The image that dims; set by the screen's builder.</summary>
