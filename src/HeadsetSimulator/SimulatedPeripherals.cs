@@ -25,7 +25,7 @@ internal sealed class SimulatedPeripherals : Behaviour
     private const float LateReportDelay = 0.5f;
     private const float SensorInterval = 1f / 30f;
 
-    private static readonly PeripheralCategory[] Supported =
+    private static readonly PeripheralCategory[] s_supported =
         [PeripheralCategory.Controllers, PeripheralCategory.DOT, PeripheralCategory.HeartRate];
 
     private readonly List<SimulatedDevice> _devices =
@@ -90,7 +90,7 @@ internal sealed class SimulatedPeripherals : Behaviour
             _log.Restart(Time.UnscaledTime + 1f);
         };
         link.OnDisconnect += _ => StopDiscovery();
-        _events.AddListener<SupportedPeripheralsRequest>(_ => Answer(new SupportedPeripheralsResponse(Supported)));
+        _events.AddListener<SupportedPeripheralsRequest>(_ => Answer(new SupportedPeripheralsResponse(s_supported)));
         _events.AddListener<PeripheralDiscoveryRequest>(request => Discover(request.Category));
         _events.AddListener<StopPeripheralDiscoveryRequest>(_ => StopDiscovery());
         _events.AddListener<PeripheralConnectRequest>(request =>

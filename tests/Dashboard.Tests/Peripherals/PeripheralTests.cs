@@ -5,12 +5,12 @@ namespace Zelvane.Dashboard.Tests.Peripherals;
 
 public class PeripheralTests
 {
-    private static readonly PeripheralCategoryInfo Dot = PeripheralCategoryInfo.LoadAll().Single(info => info.Category == PeripheralCategory.DOT);
+    private static readonly PeripheralCategoryInfo s_dot = PeripheralCategoryInfo.LoadAll().Single(info => info.Category == PeripheralCategory.DOT);
 
     [Fact]
     public void Its_connected_flag_raises_an_event_only_when_it_changes()
     {
-        var peripheral = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), Dot, connected: true);
+        var peripheral = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), s_dot, connected: true);
         var events = new List<string>();
         peripheral.OnConnect += () => events.Add("connect");
         peripheral.OnDisconnect += () => events.Add("disconnect");
@@ -27,8 +27,8 @@ public class PeripheralTests
     [Fact]
     public void A_rename_keeps_category_address_and_identity_and_names_the_new_name()
     {
-        var peripheral = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), Dot, connected: false);
-        var before = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), Dot, connected: false);
+        var peripheral = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), s_dot, connected: false);
+        var before = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", "A"), s_dot, connected: false);
         var renamed = new List<string>();
         peripheral.OnRename += renamed.Add;
 
@@ -46,8 +46,8 @@ public class PeripheralTests
     [InlineData(PeripheralCategory.Controllers, "A", false)]
     public void Peripherals_are_equal_by_category_and_address_alone(PeripheralCategory category, string address, bool equal)
     {
-        var one = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "one", "A"), Dot, connected: true);
-        var other = new Peripheral(new PeripheralInfo(category, "other", address), Dot, connected: false);
+        var one = new Peripheral(new PeripheralInfo(PeripheralCategory.DOT, "one", "A"), s_dot, connected: true);
+        var other = new Peripheral(new PeripheralInfo(category, "other", address), s_dot, connected: false);
 
         Assert.Equal(equal, one.Equals(other));
         Assert.Equal(equal, new HashSet<Peripheral> { one }.Contains(other));

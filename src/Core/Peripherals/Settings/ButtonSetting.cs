@@ -1,4 +1,3 @@
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Core.Peripherals.Settings;

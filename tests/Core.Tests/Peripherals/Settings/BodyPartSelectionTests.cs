@@ -11,7 +11,7 @@ namespace Zelvane.Core.Tests.Peripherals.Settings;
 
 public sealed class BodyPartSelectionTests : UIWorldTest
 {
-    private static readonly BodyPart[] Parts = [BodyPart.LeftHand, BodyPart.LeftLowerArm, BodyPart.RightHand, BodyPart.Hips];
+    private static readonly BodyPart[] s_parts = [BodyPart.LeftHand, BodyPart.LeftLowerArm, BodyPart.RightHand, BodyPart.Hips];
 
     private readonly Available _available = new();
     private readonly BodyPartSelection _selection;
@@ -21,15 +21,15 @@ public sealed class BodyPartSelectionTests : UIWorldTest
     {
         var node = new Node("Selection");
         var buttons = new List<BodyPartSelection.BodyPartButton>();
-        for (int i = 0; i < Parts.Length; i++)
+        for (int i = 0; i < s_parts.Length; i++)
         {
-            var chip = new Node(Parts[i].ToString(), node);
+            var chip = new Node(s_parts[i].ToString(), node);
             chip.RectTransform.PlaceFromLowerLeft(i * 120f, 0f, 110f, 44f);
             chip.AddComponent<Image>();
             chip.AddComponent<Button>();
             var select = chip.AddComponent<BodyPartSelectionButton>();
             select.Fill = new Node("Fill", chip).AddComponent<Image>();
-            buttons.Add(new BodyPartSelection.BodyPartButton(select, Parts[i]));
+            buttons.Add(new BodyPartSelection.BodyPartButton(select, s_parts[i]));
         }
 
         _selection = node.AddComponent<BodyPartSelection>();
@@ -80,7 +80,7 @@ public sealed class BodyPartSelectionTests : UIWorldTest
     [Fact]
     public void Selecting_marks_the_part_and_clears_the_mark_before_it_and_an_unknown_part_is_logged()
     {
-        _available.Parts = Parts;
+        _available.Parts = s_parts;
         _selection.RefreshButtons(BodyPart.LeftHand);
         using var log = Log.Capture();
 

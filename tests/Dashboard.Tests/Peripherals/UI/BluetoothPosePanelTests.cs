@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Dashboard.Peripherals.UI;
 using Zelvane.Platform.Runtime;

@@ -1,7 +1,6 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Networking.Events.Peripherals.Connection;
 using Zelvane.Core.Peripherals;
-using Zelvane.Dashboard.Peripherals.UI;
 using Zelvane.SessionViewsFixture.Peripherals;
 
 namespace Zelvane.Dashboard.Tests.Peripherals.UI;

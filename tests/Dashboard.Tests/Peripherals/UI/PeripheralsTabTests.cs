@@ -8,7 +8,6 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Testing;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Events;
 using Zelvane.SessionViewsFixture.Peripherals;
 using Zelvane.TestSupport.UI;
@@ -21,7 +20,7 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     private const string First = "D4:22:CD:00:00:01";
     private const string Second = "D4:22:CD:00:00:02";
 
-    private static readonly PeripheralCategory[] All =
+    private static readonly PeripheralCategory[] s_all =
         [PeripheralCategory.Controllers, PeripheralCategory.DOT, PeripheralCategory.HeartRate, PeripheralCategory.DummyGyroscope];
 
     private readonly PeripheralTabLayout _tab;
@@ -54,7 +53,7 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
             Fixture.Report(category, $"00:{i}", connected: true);
         }
 
-        OpenTab(All);
+        OpenTab(s_all);
 
         Assert.Equal(shown, Categories.Buttons.Select(Describe));
         Assert.Equal(warning, Driver.IsShown("Peripherals/Content/Categories/Warning"));
@@ -68,7 +67,7 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     public void A_dimmed_category_ignores_a_tap()
     {
         Fixture.Report(PeripheralCategory.DOT, First, connected: true);
-        OpenTab(All);
+        OpenTab(s_all);
         Fixture.Sent.Clear();
 
         Driver.ClickAt(UIDriver.CenterOf(Categories.Buttons[0].Node));
@@ -205,7 +204,7 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     [Fact]
     public void Leaving_the_tab_stops_the_discovery()
     {
-        OpenTab(All);
+        OpenTab(s_all);
         Driver.ClickAt(UIDriver.CenterOf(Categories.Buttons[1].Node));
         Fixture.Until(() => Fixture.SentOf<PeripheralDiscoveryRequest>().Count == 1, "the discovery");
         Fixture.Sent.Clear();
@@ -221,7 +220,7 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     [Fact]
     public void The_tab_can_be_touched_only_while_linked_and_a_lost_link_opens_the_fallback_tab()
     {
-        OpenTab(All);
+        OpenTab(s_all);
         Assert.Equal((1f, true), (_tab.Tab.Group!.Alpha, _tab.Tab.Group.Interactable));
 
         Fixture.Unlink();
@@ -323,8 +322,8 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     /// <summary>Opens the category's devices: the first connected, the second not; the discovery has ended.</summary>
     private void OpenDevices(PeripheralCategory category)
     {
-        OpenTab(All);
-        Driver.ClickAt(UIDriver.CenterOf(Categories.Buttons[Array.IndexOf(All, category)].Node));
+        OpenTab(s_all);
+        Driver.ClickAt(UIDriver.CenterOf(Categories.Buttons[Array.IndexOf(s_all, category)].Node));
         Fixture.Until(() => Fixture.SentOf<PeripheralDiscoveryRequest>().Count == 1, "the discovery");
         Fixture.Report(category, First, connected: true, name: "DOT 1");
         Fixture.Report(category, Second, name: "DOT 2");
