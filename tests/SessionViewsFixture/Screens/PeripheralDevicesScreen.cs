@@ -20,6 +20,11 @@ public sealed class PeripheralDevicesScreen : ISessionViewsScreen
         ArgumentNullException.ThrowIfNull(shots);
         Open(shots, managers);
         shots.Save();
+        foreach (var row in Rows(shots.Driver))
+        {
+            var button = row.GetComponent<Dashboard.Peripherals.UI.PeripheralButton>()!;
+            Console.WriteLine($"row {button.Label!.Value} {button.AddressLabel!.Value} {(button.ConnectionIndicator!.ActiveSelf ? "connected" : "not connected")}");
+        }
     }
 
     /// <summary>Opens the tab's DOT sensors and waits for their discovery to end.</summary>

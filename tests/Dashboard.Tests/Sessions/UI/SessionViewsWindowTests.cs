@@ -1,6 +1,6 @@
-using StbImageSharp;
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Dashboard.Tests.Sessions.UI;
@@ -47,37 +47,12 @@ public sealed class SessionViewsWindowTests
     }
 
     /// <summary>Runs the fixture on one screen at 1280 × 800 and reads its screenshot back.</summary>
-    private static (ImageResult Image, string Output) Run(string screen)
+    private static (Screenshot Image, string Output) Run(string screen)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        var screenshot = Path.Combine(folder, $"{screen}.png");
-        File.Delete(screenshot);
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.SessionViewsFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, [screen, folder]);
-
-        Assert.True(exitCode == 0, $"the fixture failed on '{screen}' ({exitCode}):\n{output}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
-        Assert.Equal((1280, 800), (image.Width, image.Height));
-        return (image, output);
+        var (output, shots) = SessionViewsWindow.Run(screen, $"{screen}.png");
+        return (shots[0], output);
     }
 
-    /// <summary>Whether some pixel of the rectangle (left, top inclusive; right, bottom exclusive) has exactly the colour.</summary>
-    private static bool Has(ImageResult image, int left, int top, int right, int bottom, Color color)
-    {
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                int at = ((y * image.Width) + x) * 3;
-                if (image.Data[at] == color.RedByte && image.Data[at + 1] == color.GreenByte && image.Data[at + 2] == color.BlueByte)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    private static bool Has(Screenshot image, int left, int top, int right, int bottom, Color color) =>
+        SessionViewsWindow.Has(image, left, top, right, bottom, color);
 }
