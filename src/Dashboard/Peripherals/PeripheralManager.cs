@@ -269,7 +269,7 @@ public sealed class PeripheralManager : Behaviour
         _listeningTo = null;
     }
 
-    private void HandleDiscoveryReport(PeripheralDiscoveryEvent report)
+    internal void HandleDiscoveryReport(PeripheralDiscoveryEvent report)
     {
         var info = report.PeripheralInfo;
         if (FindCategoryInfo(info.Category) is not { } categoryInfo)

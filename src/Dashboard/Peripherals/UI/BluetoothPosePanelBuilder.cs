@@ -30,7 +30,8 @@ public static class BluetoothPosePanelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(body);
         ArgumentNullException.ThrowIfNull(poses);
-        var node = new Node("Calibration", parent);
+        // Built detached and hidden, so its parts wake only once it is shown, with their fields set.
+        var node = new Node("Calibration");
         node.RectTransform.FillParent();
         Image(new Node("Scrim", node), "Backdrop").RectTransform.FillParent();
         var card = new Node("Card", node);
@@ -110,6 +111,7 @@ public static class BluetoothPosePanelBuilder
         panel.InnerCircle = inner.RectTransform;
         panel.DontMoveText = dontMove;
         node.SetActive(false);
+        node.SetParent(parent, keepWorldPosition: false);
         return panel;
     }
 

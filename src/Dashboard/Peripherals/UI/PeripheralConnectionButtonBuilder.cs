@@ -24,7 +24,8 @@ public static class PeripheralConnectionButtonBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(isSessionOpen);
-        var holder = new Node("PeripheralConnection", parent);
+        // Built detached, so it wakes once attached, with its fields set.
+        var holder = new Node("PeripheralConnection");
         var row = holder.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildControlWidth = true;
@@ -53,6 +54,7 @@ public static class PeripheralConnectionButtonBuilder
         component.Space = space;
         component.NetworkManager = link;
         component.IsSessionOpen = isSessionOpen;
+        holder.SetParent(parent, keepWorldPosition: false);
         return component;
     }
 }

@@ -28,7 +28,8 @@ public static class PeripheralDevicesPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(manager);
-        var node = new Node(name, parent);
+        // Built detached and hidden, so its parts wake only once it is shown, with their fields set.
+        var node = new Node(name);
         node.RectTransform.FillParent();
         var scroll = DefaultControls.CreateScrollView(node, "List");
         scroll.Node.RectTransform.FillParent();
@@ -75,6 +76,7 @@ public static class PeripheralDevicesPanelBuilder
         panel.ButtonHolder = pull;
         panel.ButtonTemplate = new Prefab(() => Row(rowWidth, rowHeight));
         node.SetActive(false);
+        node.SetParent(parent, keepWorldPosition: false);
         return panel;
     }
 
@@ -83,12 +85,17 @@ public static class PeripheralDevicesPanelBuilder
     {
         var node = new Node("Device");
         node.RectTransform.SizeDelta = new Vector2(width, height);
-        Rounded(Image(node, "BG240"), ControlRadius);
+
+        // The row's own face takes the pointer's and the focus's tint: a list of a hundred rows makes no extra parts.
+        var face = Rounded(Image(node, "BG255"), ControlRadius);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.Colors = new ColorBlock(ColorScheme.GetColor("BG240"), ColorScheme.GetColor("BG220"), ColorScheme.GetColor("AccentLight"),
+            ColorScheme.GetColor("BG240"));
         var selected = Rounded(Image(new Node("Selected", node), "Accent"), ControlRadius, 2f);
         selected.RectTransform.FillParent();
         selected.RaycastTarget = false;
         selected.Node.SetActive(false);
-        var button = QuietButton(node, ControlRadius);
 
         float top = (height - 44f) / 2f;
         var icon = IconDisc(node, "Icon", 44f);

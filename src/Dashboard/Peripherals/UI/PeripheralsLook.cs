@@ -189,19 +189,17 @@ internal static class PeripheralsLook
         return icon;
     }
 
-    /// <summary>A green "Connected" mark: a dot and the word, centred in the node.</summary>
+    /// <summary>A green "Connected" mark, 116 x 28: a dot and the word, centred.</summary>
     public static Node ConnectedMark(Node parent, string term)
     {
         var node = new Node("Connected", parent);
-        var row = node.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 6f;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildControlWidth = true;
-        row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        Size(Dot(node, "Dot", 10f, "Success").Node, 10f, 10f);
-        Term(node, "Label", term, 14f, FontWeight.Bold, "Success");
+        node.RectTransform.SizeDelta = new Vector2(116f, 28f);
+        var dot = Dot(node, "Dot", 10f, "Success");
+        dot.RectTransform.AnchoredPosition = new Vector2(-44f, 0f);
+        var label = Label(node, "Label", 14f, FontWeight.Bold, "Success");
+        label.RectTransform.AnchoredPosition = new Vector2(8f, 0f);
+        label.RectTransform.SizeDelta = new Vector2(84f, 28f);
+        label.Node.AddComponent<LocalizedLabel>().Term = term;
         return node;
     }
 }

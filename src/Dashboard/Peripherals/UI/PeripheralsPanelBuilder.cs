@@ -35,7 +35,8 @@ public static class PeripheralsPanelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(link);
-        var node = new Node("Peripherals", parent);
+        // Built detached and hidden, so its parts wake only once it is shown, with their fields set.
+        var node = new Node("Peripherals");
         node.RectTransform.FillParent();
         var popup = node.AddComponent<PeripheralConnectionPopup>();
         popup.PeripheralManager = manager;
@@ -58,6 +59,7 @@ public static class PeripheralsPanelBuilder
         panel.Breadcrumbs = trail;
         panel.NetworkManager = link;
         node.SetActive(false);
+        node.SetParent(parent, keepWorldPosition: false);
         return panel;
     }
 

@@ -43,7 +43,8 @@ public static class SecondaryPeripheralDevicesPanelBuilder
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(assignments);
         ArgumentNullException.ThrowIfNull(calibration);
-        var node = new Node("PeripheralSidebar", parent);
+        // Built detached and hidden, so its parts wake only once it is shown, with their fields set.
+        var node = new Node("PeripheralSidebar");
         node.RectTransform.FillParent();
         var popup = node.AddComponent<PeripheralConnectionPopup>();
         popup.PeripheralManager = manager;
@@ -128,6 +129,7 @@ public static class SecondaryPeripheralDevicesPanelBuilder
         panel.ConnectButton = connect;
         panel.DisconnectButton = disconnect;
         node.SetActive(false);
+        node.SetParent(parent, keepWorldPosition: false);
         return panel;
     }
 
