@@ -110,6 +110,8 @@ public sealed class Spectator : Behaviour
 
     internal Thread? ReceiveThread => _receiveThread;
 
+    internal DecodingWorker? DecodingWorker => _decoder;
+
     internal Thread? DecoderThread => _decoder?.Thread;
 
     internal Socket? Socket => _socket;

@@ -23,6 +23,7 @@ internal sealed class DecodingWorker
     private Frame? _waiting;
     private bool _stopped;
     private int _replacedWaiting;
+    private int _submitted;
 
     // Guarded by _readyLock: the decoded picture not yet shown, and what the decoder finished since the last look.
     private byte[] _decodeBuffer;
@@ -42,6 +43,9 @@ internal sealed class DecodingWorker
     }
 
     public Thread? Thread => _thread;
+
+    /// <summary>Complete pictures handed over so far.</summary>
+    public int Submitted => Volatile.Read(ref _submitted);
 
     /// <summary>Starts the thread; a thread of an earlier start is let finish its decode first.</summary>
     public void Start()
@@ -69,6 +73,7 @@ internal sealed class DecodingWorker
                 _replacedWaiting++;
             }
 
+            _submitted++;
             Monitor.Pulse(_waitingLock);
         }
 

@@ -15,8 +15,9 @@ namespace Ostrel.Streaming.Tests.Support;
 /// </summary>
 internal sealed class SpectatorFixture : IDisposable
 {
-    public const int Width = 16;
-    public const int Height = 8;
+    // Large enough that the socket's receive buffer, sized from the picture, holds a full datagram.
+    public const int Width = 160;
+    public const int Height = 90;
     public const string HeadsetAddress = "127.0.0.2";
 
     public SpectatorFixture(ushort startFrameRate = 10, byte maxDelaySeconds = 2, FrameDecoder? decoder = null)
