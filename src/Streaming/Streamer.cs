@@ -72,6 +72,13 @@ public sealed class Streamer : Behaviour
 
     internal Thread? SendThread => _sendThread;
 
+    /// <summary>The id the next picture is sent with.</summary>
+    internal ushort FrameIndex
+    {
+        get => _frameIx;
+        set => _frameIx = value;
+    }
+
     internal ushort FrameRateCapacity => _frameRateCapacity;
 
     internal Synchronizer? Synchronizer => _synchronizer;
