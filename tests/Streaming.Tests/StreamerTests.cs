@@ -53,9 +53,10 @@ public sealed class StreamerTests : IDisposable
         _source.Add(false, Pictures(1));
 
         _streamer.StartStreaming();
+        var first = ReceivePictures(spectator, 1);
         _source.Add(true, Pictures(2));
 
-        Assert.Equal([(65535, 1), (0, 2)], ReceivePictures(spectator, 2));
+        Assert.Equal([(65535, 1), (0, 2)], first.Concat(ReceivePictures(spectator, 1)));
     }
 
     [Fact]
