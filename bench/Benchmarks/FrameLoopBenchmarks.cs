@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Benchmarks;

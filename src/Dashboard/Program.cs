@@ -1,5 +1,10 @@
+using Zelvane.Core.Coloring;
+using Zelvane.Core.Utils;
+using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Scenes;
 using Zelvane.Platform.Build;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
@@ -11,7 +16,11 @@ namespace Zelvane.Dashboard;
 
 internal static class Program
 {
-    private const string WindowTitle = "Zelvane Dashboard";
+    private const string WindowTitle = StartScene.ApplicationName;
+
+    /// <summary>The app's folder in the user's data folder, and its log file there.</summary>
+    private const string DataFolderName = "zelvane-dashboard";
+    private const string LogFileName = "dashboard.log";
 
     private static int Main(string[] args)
     {
@@ -22,11 +31,14 @@ internal static class Program
             return 2;
         }
 
-        using var logFile = new RollingFileLogSink(UserDataFolder.LogFile);
+        UserDataFolder.AppFolderName = DataFolderName;
+        using var logFile = new RollingFileLogSink(UserDataFolder.LogFile(LogFileName));
         Log.AddSink(logFile);
         Log.Info($"{WindowTitle} {BuildInfo.ApplicationVersion} ({BuildInfo.Environment}, build {BuildInfo.BuildNumber}) starting.");
         try
         {
+            GUIDUtils.GUIDAbbreviationKey = DashboardConfig.Shared.GuidAbbreviationKey;
+            UIStyle.Current = ColorSchemeStyle.Create();
             Run(options);
             return 0;
         }

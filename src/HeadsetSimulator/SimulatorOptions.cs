@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Zelvane.Core.Networking.Client;
 using Version = Zelvane.Core.Version;
 
 namespace Zelvane.HeadsetSimulator;
@@ -33,7 +34,7 @@ internal sealed record SimulatorOptions
 
     public IPAddress Address { get; init; } = IPAddress.Parse("127.0.0.2");
 
-    public int DiscoveryPort { get; init; } = 45002;
+    public int DiscoveryPort { get; init; } = LinkClientOptions.Default.DiscoveryPort;
 
     public int LinkPort { get; init; }
 

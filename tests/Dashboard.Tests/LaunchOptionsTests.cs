@@ -6,7 +6,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new string[0], null, 30)]
     [InlineData(new[] { "--screenshot", "a.png" }, "a.png", 30)]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, "a.png", 5)]
-    public void ReadsTheScreenshotRequest(string[] args, string? screenshot, int frames)
+    public void Reads_the_screenshot_request(string[] args, string? screenshot, int frames)
     {
         Assert.True(LaunchOptions.TryParse(args, out var options, out _));
         Assert.Equal(screenshot is null ? null : Path.GetFullPath(screenshot), options.ScreenshotPath);
@@ -21,7 +21,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
     [InlineData("--fullscreen")]
-    public void RefusesAnythingElse(params string[] args)
+    public void Refuses_anything_else(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.NotEmpty(error);

@@ -11,7 +11,6 @@ public static class DialogScreen
 {
     public const string Path = "Fixture/DialogScreen";
 
-    public static readonly Color Surface = Color.FromBytes(0xF2, 0xF4, 0xF7);
 
     public static void Register() => SceneManager.Register(Path, scene => scene.AddRoot(Build()));
 
@@ -21,7 +20,7 @@ public static class DialogScreen
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         var background = new Node("Background", root).RectTransform.FillParent();
-        background.Node.AddComponent<Image>().Color = Surface;
+        background.Node.AddComponent<Image>().Color = UIStyle.Current.Background;
 
         var panel = new Node("Form", root).RectTransform;
         panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f, 1f);
@@ -39,7 +38,7 @@ public static class DialogScreen
         text.Value = "Date of birth";
         text.FontSize = 22f;
         text.Weight = FontWeight.Bold;
-        text.Color = Color.FromBytes(0x1F, 0x29, 0x33);
+        text.Color = UIStyle.Current.Ink;
         return root;
     }
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Dialogs;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
@@ -25,6 +28,8 @@ internal static class Program
 
         var width = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
         var height = args.Length > 1 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 800;
+        // Drawn in the app's colours, so the screenshot shows the controls as the dashboard shows them.
+        UIStyle.Current = ColorSchemeStyle.Create();
         using var host = new WindowHost("Zelvane dialog fixture", width, height);
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();

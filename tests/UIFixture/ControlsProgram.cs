@@ -1,5 +1,8 @@
 using Color = System.Drawing.Color;
 using Raylib_cs;
+using Zelvane.Core.Coloring;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
@@ -20,6 +23,8 @@ internal static class ControlsProgram
 
     public static int Run(string screenshot, int width, int height)
     {
+        // Drawn in the app's colours, so the screenshot shows the controls as the dashboard shows them.
+        UIStyle.Current = ColorSchemeStyle.Create();
         using var host = new WindowHost("Zelvane controls fixture", width, height) { BackgroundColor = Color.White };
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();

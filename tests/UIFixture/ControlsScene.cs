@@ -28,7 +28,7 @@ public static class ControlsScene
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         var background = new Node("Background", root).RectTransform.FillParent();
-        background.Node.AddComponent<Image>().Color = ControlColors.Background;
+        background.Node.AddComponent<Image>().Color = UIStyle.Current.Background;
 
         var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
@@ -140,11 +140,11 @@ public static class ControlsScene
             separator.AnchorMax = new Vector2(1f, 0f);
             separator.Pivot = new Vector2(0.5f, 0f);
             separator.SizeDelta = new Vector2(-32f, 1f);
-            separator.Node.AddComponent<Image>().Color = ControlColors.Line;
+            separator.Node.AddComponent<Image>().Color = UIStyle.Current.Line;
             var title = DefaultControls.CreateText(entry, "Title", $"Session {i:00} · knee flexion", 16f,
-                ControlColors.Ink, TextAnchor.MiddleLeft);
+                UIStyle.Current.Ink, TextAnchor.MiddleLeft);
             Fill(title.RectTransform, new Vector2(16f, 0f), new Vector2(-110f, 0f));
-            var date = DefaultControls.CreateText(entry, "Date", $"{i + 2} May", 14f, ControlColors.Muted,
+            var date = DefaultControls.CreateText(entry, "Date", $"{i + 2} May", 14f, UIStyle.Current.Muted,
                 TextAnchor.MiddleRight);
             Fill(date.RectTransform, new Vector2(200f, 0f), new Vector2(-24f, 0f));
         }
@@ -179,13 +179,13 @@ public static class ControlsScene
 
     private static void Heading(Node panel, string title, string caption)
     {
-        var text = DefaultControls.CreateText(panel, "Title", title, 22f, ControlColors.Ink);
+        var text = DefaultControls.CreateText(panel, "Title", title, 22f, UIStyle.Current.Ink);
         text.Weight = FontWeight.Bold;
         Caption(panel, caption);
     }
 
     private static void Caption(Node panel, string caption) =>
-        DefaultControls.CreateText(panel, $"Caption {caption}", caption, 14f, ControlColors.Muted);
+        DefaultControls.CreateText(panel, $"Caption {caption}", caption, 14f, UIStyle.Current.Muted);
 
     /// <summary>An unavailable control is faded and takes no input, as a screen shows it.</summary>
     private static void Unavailable(Selectable control)

@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.System;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Version = Zelvane.Core.Version;
 

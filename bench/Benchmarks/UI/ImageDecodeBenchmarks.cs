@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using StbImageSharp;
 using Zelvane.Platform.Rendering;
-using Zelvane.Platform.Tests.Rendering;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Benchmarks.UI;
 

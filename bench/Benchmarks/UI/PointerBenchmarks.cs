@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

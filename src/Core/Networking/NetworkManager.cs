@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
 using Zelvane.Core.Singleton;
-using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Networking;
@@ -20,8 +19,8 @@ public abstract class NetworkManager : InternalComponentSingleton<NetworkManager
     /// <summary>A link closed and its session left the cache.</summary>
     public event Action<NetworkEventManager>? OnDisconnect;
 
-    /// <summary>The link's sizes and time limits, set by the scene builder before the component wakes.</summary>
-    public LinkOptions Options { get; set; } = LinkConfiguration.Link(DashboardConfig.Shared);
+    /// <summary>The link's sizes and time limits, set by the scene builder before the component wakes; the built-in defaults otherwise.</summary>
+    public LinkOptions Options { get; set; } = LinkOptions.Default;
 
     /// <summary>The handshake time-out given to each new link, and the wait limit of connecting.</summary>
     public int TimeoutMilliseconds => Options.HandshakeTimeoutMilliseconds;

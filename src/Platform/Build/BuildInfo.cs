@@ -4,7 +4,7 @@ namespace Zelvane.Platform.Build;
 
 /// <summary>
 /// The identity this build was made with: the application version, the build environment's name and the build
-/// number, all set by build properties (DashboardVersion, BuildEnvironment, BuildNumber).
+/// number, all set by build properties (Version, BuildEnvironment, BuildNumber).
 /// </summary>
 public static class BuildInfo
 {

@@ -6,7 +6,7 @@ namespace Zelvane.Platform.Content;
 /// <summary>
 /// Read-only store of the data assets shipped under the application's Content folder (JSON, images,
 /// translation tables). Asset names are the file's path below Content without its extension, with "/" between
-/// folders ("Config/dashboard", "Exercises/rom", "ColorScheme"). The index of names is fixed when the store is
+/// folders (such as "Config/app" or "Images/logo"). The index of names is fixed when the store is
 /// made; a name that is not in it is simply absent, so outside input never becomes a file path.
 /// </summary>
 public sealed class Assets

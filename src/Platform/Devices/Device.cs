@@ -5,7 +5,7 @@ using Zelvane.Platform.Storage;
 namespace Zelvane.Platform.Devices;
 
 /// <summary>
-/// What the dashboard knows of the computer it runs on: a unique identifier that stays the same for the user,
+/// What the app knows of the computer it runs on: a unique identifier that stays the same for the user,
 /// the hardware model, how the app was installed, the operating system, the app's version and the network
 /// interfaces.
 /// </summary>
@@ -17,17 +17,20 @@ public sealed class Device
     /// <summary>Desktop builds are copied or built by hand; no store installs them.</summary>
     public const string ManualInstallerName = "manual";
 
-    private static readonly Lazy<Device> s_current = new(() => new Device(UserDataFolder.Current));
+    // The folder is looked up when the identifier is first read, so the rest of the device serves before the
+    // program has named its data folder.
+    private static readonly Lazy<Device> s_current = new(() => new Device(() => UserDataFolder.Current));
 
     private readonly Lazy<string> _uniqueIdentifier;
     private readonly Lazy<string> _model;
 
     /// <summary>A device whose identifier is kept in the given folder.</summary>
     public Device(string dataFolder)
+        : this(() => dataFolder) => ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+
+    private Device(Func<string> dataFolder)
     {
-        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        var path = Path.Combine(dataFolder, IdentifierFileName);
-        _uniqueIdentifier = new Lazy<string>(() => DeviceIdentifier.LoadOrCreate(path));
+        _uniqueIdentifier = new Lazy<string>(() => DeviceIdentifier.LoadOrCreate(Path.Combine(dataFolder(), IdentifierFileName)));
         _model = new Lazy<string>(() => DeviceModel.Read(OperatingSystemName));
     }
 

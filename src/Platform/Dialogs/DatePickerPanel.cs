@@ -51,7 +51,7 @@ internal sealed class DatePickerPanel : Behaviour
         panel._back.IsExclusive = true;
 
         var scrim = DialogStyle.Fill(root, "Scrim").Node;
-        scrim.AddComponent<Image>().Color = DialogStyle.Scrim;
+        scrim.AddComponent<Image>().Color = DialogStyle.Colors.Scrim;
         scrim.AddComponent<DialogScrim>().ClickedOutside = panel.Cancel;
 
         var spinnersWidth = DayWidth + MonthWidth + YearWidth + SpinnerGap * 2f;
@@ -63,11 +63,11 @@ internal sealed class DatePickerPanel : Behaviour
         var cardImage = card.AddComponent<Image>();
         cardImage.Sprite = RoundedRectangleSprite.Get(DialogStyle.CardRadius);
         cardImage.Type = ImageType.Sliced;
-        cardImage.Color = DialogStyle.Card;
+        cardImage.Color = DialogStyle.Colors.Surface;
 
         var title = DialogStyle.Place(card, "Title", new Vector2(0f, 1f), new Vector2(Padding, -Padding),
             new Vector2(spinnersWidth, TitleHeight));
-        panel._title = DialogStyle.Label(title.Node, string.Empty, 24f, FontWeight.Regular, DialogStyle.Ink, TextAnchor.MiddleLeft);
+        panel._title = DialogStyle.Label(title.Node, string.Empty, 24f, FontWeight.Regular, DialogStyle.Colors.Ink, TextAnchor.MiddleLeft);
 
         panel._day = NumberSpinner.Create(card, "Day", DayWidth, wraps: true);
         panel._month = NumberSpinner.Create(card, "Month", MonthWidth, wraps: true,
@@ -81,9 +81,9 @@ internal sealed class DatePickerPanel : Behaviour
         }
 
         var ok = DialogStyle.Place(card, "OK", Vector2.One, new Vector2(-20f, -buttonsTop), new Vector2(96f, DialogStyle.ButtonHeight));
-        DialogStyle.Button(ok, DialogStyle.FilledButton, "OK", DialogStyle.Card).OnClick += confirmed;
+        DialogStyle.Button(ok, DialogStyle.Colors.AccentStates, "OK", DialogStyle.Colors.OnAccent).OnClick += confirmed;
         var cancel = DialogStyle.Place(card, "Cancel", Vector2.One, new Vector2(-124f, -buttonsTop), new Vector2(104f, DialogStyle.ButtonHeight));
-        DialogStyle.Button(cancel, DialogStyle.QuietButton, "Cancel", DialogStyle.Accent).OnClick += panel.Cancel;
+        DialogStyle.Button(cancel, DialogStyle.Colors.QuietStates, "Cancel", DialogStyle.Colors.Accent).OnClick += panel.Cancel;
 
         panel._day.ValueChanged += day => view.SetDate(view.Year, view.Month, day);
         panel._month.ValueChanged += month => view.SetDate(view.Year, month, view.DayOfMonth);

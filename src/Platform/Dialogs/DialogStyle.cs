@@ -7,26 +7,17 @@ using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Platform.Dialogs;
 
-/// <summary>The look of the platform's dialogs: a white card over a dimmed screen, grey ink and one blue accent.</summary>
+/// <summary>
+/// The shape of the platform's dialogs: a card over a dimmed screen with rounded buttons, in the colours of
+/// <see cref="UIStyle.Current"/>.
+/// </summary>
 internal static class DialogStyle
 {
     public const float CardRadius = 16f;
     public const float ButtonRadius = 8f;
     public const float ButtonHeight = 48f;
 
-    public static readonly Color Scrim = Color.FromBytes(0x10, 0x18, 0x20, 0x73);
-    public static readonly Color Card = Color.White;
-    public static readonly Color Accent = Color.FromBytes(0x1E, 0x6F, 0xD9);
-    public static readonly Color Ink = Color.FromBytes(0x1F, 0x29, 0x33);
-    public static readonly Color Muted = Color.FromBytes(0x8A, 0x94, 0xA0);
-    public static readonly Color Line = Color.FromBytes(0xDD, 0xE2, 0xE8);
-
-    /// <summary>Clear at rest, a faint accent wash under the pointer and a stronger one while held.</summary>
-    public static readonly ColorBlock QuietButton = new(
-        Color.Clear, Accent.WithAlpha(0.08f), Accent.WithAlpha(0.16f), Color.Clear);
-
-    public static readonly ColorBlock FilledButton = new(
-        Accent, Color.FromBytes(0x35, 0x7F, 0xE0), Color.FromBytes(0x18, 0x5C, 0xB6), Accent.WithAlpha(0.4f));
+    public static UIStyle Colors => UIStyle.Current;
 
     /// <summary>A child with point anchors and pivot at the given point of its parent (0..1 on each axis).</summary>
     public static RectTransform Place(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -56,7 +56,7 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
             var label = DialogStyle.Place(node, s_labelNames[i], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, RowHeight));
             var current = i == s_labelNames.Length / 2;
             spinner._labels[i] = DialogStyle.Label(label.Node, string.Empty, current ? 26f : 20f,
-                current ? FontWeight.Bold : FontWeight.Regular, current ? DialogStyle.Ink : DialogStyle.Muted,
+                current ? FontWeight.Bold : FontWeight.Regular, current ? DialogStyle.Colors.Ink : DialogStyle.Colors.Muted,
                 TextAnchor.MiddleCenter);
         }
 
@@ -64,14 +64,14 @@ internal sealed class NumberSpinner : Behaviour, IBeginDragHandler, IDragHandler
         {
             var rule = DialogStyle.Place(node, line, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(width - 8f, 2f));
             var image = rule.Node.AddComponent<Image>();
-            image.Color = DialogStyle.Accent;
+            image.Color = DialogStyle.Colors.Accent;
             image.RaycastTarget = false;
         }
 
         foreach (var (area, y, step) in (ReadOnlySpan<(string, float, int)>)[("Up", RowHeight, -1), ("Down", -RowHeight, 1)])
         {
             var areaRect = DialogStyle.Place(node, area, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(width, RowHeight));
-            DialogStyle.Button(areaRect, DialogStyle.QuietButton).OnClick += () => spinner.Step(step);
+            DialogStyle.Button(areaRect, DialogStyle.Colors.QuietStates).OnClick += () => spinner.Step(step);
         }
 
         return spinner;

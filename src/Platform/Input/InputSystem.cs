@@ -1,14 +1,14 @@
 using System.Text;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
-using Zelvane.Platform.UI.Events;
 
 namespace Zelvane.Platform.Input;
 
 /// <summary>
 /// The frame's input: hosts post raw events (the window host from the window, the test driver by hand) and the
 /// frame loop's input phase handles them in the order posted: keyboard state and key repeat, the enabled
-/// <see cref="InputAction"/>s, then the user interface's <see cref="EventSystem"/>. Main thread only.
+/// <see cref="InputAction"/>s, then the connected <see cref="IInputReceiver"/> (the host connects the user
+/// interface). Main thread only.
 /// </summary>
 public static class InputSystem
 {
@@ -17,6 +17,9 @@ public static class InputSystem
     private static readonly List<InputAction> s_actions = [];
     private static readonly KeyRepeat s_repeat = new();
     private static bool s_installed;
+
+    /// <summary>What receives the input the actions leave; nothing does until a host connects one.</summary>
+    internal static IInputReceiver? Receiver { get; set; }
 
     public static KeyModifiers Modifiers
     {
@@ -86,10 +89,10 @@ public static class InputSystem
         var repeats = s_repeat.Advance(Time.UnscaledDeltaTime);
         for (var i = 0; i < repeats && s_repeat.Held != Key.None; i++)
         {
-            EventSystem.KeyPressed(new KeyEventData(s_repeat.Held, Modifiers, isRepeat: true));
+            Receiver?.KeyPressed(s_repeat.Held, Modifiers, isRepeat: true);
         }
 
-        EventSystem.EndInputPhase();
+        Receiver?.EndInputPhase();
     }
 
     private static void Handle(in InputEvent inputEvent)
@@ -97,7 +100,7 @@ public static class InputSystem
         switch (inputEvent.Kind)
         {
             case InputEventKind.PointerMoved:
-                EventSystem.PointerMoved(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position);
+                Receiver?.PointerMoved(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position);
                 break;
             case InputEventKind.PointerPressed:
                 if (inputEvent.Button is PointerButton.Back or PointerButton.Forward)
@@ -107,17 +110,17 @@ public static class InputSystem
                 }
                 else
                 {
-                    EventSystem.PointerPressed(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
+                    Receiver?.PointerPressed(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
                         inputEvent.Button);
                 }
 
                 break;
             case InputEventKind.PointerReleased:
-                EventSystem.PointerReleased(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
+                Receiver?.PointerReleased(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position,
                     inputEvent.Button);
                 break;
             case InputEventKind.Wheel:
-                EventSystem.Wheel(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position, inputEvent.WheelDelta);
+                Receiver?.Wheel(inputEvent.PointerId, inputEvent.PointerKind, inputEvent.Position, inputEvent.WheelDelta);
                 break;
             case InputEventKind.KeyPressed:
                 KeyDown(inputEvent.Key);
@@ -129,7 +132,7 @@ public static class InputSystem
             case InputEventKind.Character:
                 if (Rune.IsValid(inputEvent.Codepoint))
                 {
-                    EventSystem.TextTyped(char.ConvertFromUtf32(inputEvent.Codepoint));
+                    Receiver?.TextTyped(char.ConvertFromUtf32(inputEvent.Codepoint));
                 }
 
                 break;
@@ -149,7 +152,7 @@ public static class InputSystem
         }
 
         PerformActions(action => action.IsBoundTo(key));
-        EventSystem.KeyPressed(new KeyEventData(key, Modifiers, isRepeat: false));
+        Receiver?.KeyPressed(key, Modifiers, isRepeat: false);
     }
 
     private static void PerformActions(Predicate<InputAction> bound)

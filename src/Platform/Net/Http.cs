@@ -4,7 +4,7 @@ using Zelvane.Platform.Logging;
 namespace Zelvane.Platform.Net;
 
 /// <summary>
-/// The dashboard's HTTP client: form posts and downloads over one shared connection pool. Every request ends
+/// The app's HTTP client: form posts and downloads over one shared connection pool. Every request ends
 /// within its time-out; failures (no connection, an error status, a time-out, a refused address) come back as
 /// results with an error text, and only the caller's own cancellation ends a request with an exception.
 /// Requests go over https, or plain http to this computer only.

@@ -1,7 +1,7 @@
 namespace Zelvane.Platform.Net;
 
 /// <summary>
-/// Which addresses the dashboard talks to over HTTP: https anywhere, plain http only to this computer (the
+/// Which addresses the app talks to over HTTP: https anywhere, plain http only to this computer (the
 /// loopback test servers), nothing else.
 /// </summary>
 internal static class WebAddressPolicy

@@ -13,7 +13,7 @@ public sealed class KeyValueStore
     /// <summary>The store's file name inside the user's data folder.</summary>
     public const string FileName = "settings.json";
 
-    /// <summary>Files larger than this are not read; nothing the dashboard writes comes near it.</summary>
+    /// <summary>Files larger than this are not read; nothing the app writes comes near it.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private static readonly Lock s_sharedGate = new();

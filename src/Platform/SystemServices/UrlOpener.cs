@@ -10,7 +10,7 @@ namespace Zelvane.Platform.SystemServices;
 /// </summary>
 internal sealed class UrlOpener(Func<ProcessStartInfo, bool> start)
 {
-    /// <summary>Longer addresses are refused; no link of the dashboard comes near it.</summary>
+    /// <summary>Longer addresses are refused; no link of the app comes near it.</summary>
     public const int MaxLength = 32 * 1024;
 
     private static readonly string[] s_allowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];

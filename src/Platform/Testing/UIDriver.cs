@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

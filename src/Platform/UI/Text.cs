@@ -91,8 +91,8 @@ public sealed class Text : Graphic, ILayoutElement
         set => SetLayout(ref _lineSpacing, value);
     }
 
-    /// <summary>The colour of links without a colour of their own (the interface's accent blue by default).</summary>
-    public Color LinkColor { get; set; } = Color.FromBytes(0x1E, 0x6F, 0xD9);
+    /// <summary>The colour of links without a colour of their own (the accent of the style by default).</summary>
+    public Color LinkColor { get; set; } = UIStyle.Current.Accent;
 
     /// <summary>The text as shown, without markup.</summary>
     public string VisibleText => Styled.Text;

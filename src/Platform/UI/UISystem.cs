@@ -1,3 +1,4 @@
+using Zelvane.Platform.Display;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI.Layout;

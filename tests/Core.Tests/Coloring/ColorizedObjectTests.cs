@@ -1,5 +1,6 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using static Zelvane.Core.Coloring.ColorScheme;

@@ -4,7 +4,8 @@ using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
-using static Zelvane.Core.Tests.Networking.Support.ExchangeFixture;
+using Zelvane.TestSupport.Link;
+using static Zelvane.TestSupport.Link.ExchangeFixture;
 
 namespace Zelvane.Core.Tests.Networking;
 

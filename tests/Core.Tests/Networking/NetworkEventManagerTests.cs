@@ -5,6 +5,7 @@ using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 using static Zelvane.Core.Networking.NetworkEventManager;
 using Version = Zelvane.Core.Version;
 
@@ -248,7 +249,7 @@ public class NetworkEventManagerTests
     [Fact]
     public void A_tablet_and_a_headset_session_complete_the_handshake_with_each_other()
     {
-        using var host = Platform.Runtime.HeadlessHost.Start();
+        using var host = Zelvane.Platform.Hosting.HeadlessHost.Start();
         var (tabletSocket, headsetSocket) = Loopback.Connect();
         var tabletTransport = new ServerTCPConnection(tabletSocket, LinkOptions.Default);
         var headsetTransport = new ClientTCPConnection(headsetSocket, LinkOptions.Default);

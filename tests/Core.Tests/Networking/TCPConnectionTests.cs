@@ -2,6 +2,7 @@ using Zelvane.Core.Networking;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking;
 

@@ -4,6 +4,7 @@ using Zelvane.Core.Body;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.ROM;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Core.Body;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.ROM;
 

@@ -1,6 +1,7 @@
 using Zelvane.Core.ROM;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.ROM;
 

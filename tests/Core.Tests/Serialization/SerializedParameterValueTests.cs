@@ -1,6 +1,7 @@
 using Zelvane.Core.Serialization;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Serialization;
 

@@ -1,4 +1,5 @@
 using Zelvane.Core.Singleton;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 

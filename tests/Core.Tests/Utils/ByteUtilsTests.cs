@@ -1,5 +1,6 @@
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Utils;
 

@@ -1,5 +1,4 @@
 using Zelvane.Core.Utils;
-using Zelvane.Platform.Configuration;
 
 namespace Zelvane.Core.Tests.Utils;
 
@@ -27,12 +26,46 @@ public class GUIDUtilsTests
         string abbreviation = GUIDUtils.AbbreviateGUID(guid);
 
         Assert.Matches("^[A-Z0-9]{4}$", abbreviation);
-        Assert.Equal(GUIDUtils.AbbreviateGUID(guid, DashboardConfig.Shared.GuidAbbreviationKey), abbreviation);
+        Assert.Equal(GUIDUtils.AbbreviateGUID(guid, GUIDUtils.GUIDAbbreviationKey), abbreviation);
     }
 
     [Fact]
-    public void The_configured_key_is_sixteen_letters_and_digits()
+    public void The_built_in_key_is_sixteen_letters_and_digits()
     {
-        Assert.Matches("^[A-Za-z0-9]{16}$", GUIDUtils.GUIDAbbreviationKey);
+        Assert.Matches("^[A-Za-z0-9]{16}$", GUIDUtils.DefaultGUIDAbbreviationKey);
+        Assert.Equal(Key, GUIDUtils.DefaultGUIDAbbreviationKey);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("Kp4Zr8Tq2Wm6Xv1")]
+    [InlineData("Kp4Zr8Tq2Wm6Xv1NN")]
+    [InlineData("Kp4Zr8Tq2Wm6Xv1!")]
+    [InlineData("Kp4Zr8Tq2Wm6Xv1é")]
+    [InlineData("Kp4Zr8Tq2Wm6Xv1 ")]
+    public void A_key_other_than_sixteen_letters_and_digits_is_refused_and_the_key_stays(string? key)
+    {
+        string before = GUIDUtils.GUIDAbbreviationKey;
+
+        Assert.False(GUIDUtils.IsValidAbbreviationKey(key));
+        Assert.Throws<ArgumentException>(() => GUIDUtils.GUIDAbbreviationKey = key!);
+        Assert.Equal(before, GUIDUtils.GUIDAbbreviationKey);
+    }
+
+    [Fact]
+    public void A_key_the_program_sets_makes_the_abbreviations()
+    {
+        try
+        {
+            GUIDUtils.GUIDAbbreviationKey = "ABCDEFGH12345678";
+
+            Assert.Equal(GUIDUtils.AbbreviateGUID("HS-1", "ABCDEFGH12345678"), GUIDUtils.AbbreviateGUID("HS-1"));
+            Assert.NotEqual(GUIDUtils.AbbreviateGUID("HS-1", Key), GUIDUtils.AbbreviateGUID("HS-1"));
+        }
+        finally
+        {
+            GUIDUtils.GUIDAbbreviationKey = GUIDUtils.DefaultGUIDAbbreviationKey;
+        }
     }
 }

@@ -1,7 +1,7 @@
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Exercise;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.Exercises;
 

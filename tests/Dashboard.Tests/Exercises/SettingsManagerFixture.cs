@@ -1,7 +1,7 @@
 using Zelvane.Core.Body;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Dashboard.Exercises;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.Exercises;
 

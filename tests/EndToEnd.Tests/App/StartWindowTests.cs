@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using StbImageSharp;
-using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.App;
 
 public sealed class StartWindowTests
 {
     [WindowFact]
-    public void TheDashboardOpensItsWindowOnTheStartScreen()
+    public void The_dashboard_opens_its_window_on_the_start_screen()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "dashboard-start.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);

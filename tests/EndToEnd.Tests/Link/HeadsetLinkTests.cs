@@ -2,8 +2,8 @@ using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Server;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 using Version = Zelvane.Core.Version;
 
 namespace Zelvane.EndToEnd.Tests.Link;

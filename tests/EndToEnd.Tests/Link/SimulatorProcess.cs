@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.Link;
 

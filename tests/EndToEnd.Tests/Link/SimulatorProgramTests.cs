@@ -1,7 +1,7 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.System;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.EndToEnd.Tests.Link;
 

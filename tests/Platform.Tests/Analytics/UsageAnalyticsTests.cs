@@ -15,7 +15,7 @@ public sealed class UsageAnalyticsTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public async Task CloudStartUpGivesAnalyticsThatAppendOneJsonLinePerEventAndLogIt()
+    public async Task Cloud_start_up_gives_analytics_that_append_one_json_line_per_event_and_log_it()
     {
         using var log = Log.Capture();
         var cloud = await CloudServices.InitializeAsync("staging", _folder);
@@ -44,7 +44,7 @@ public sealed class UsageAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void TheTimeIsTheClocksInUniversalTime()
+    public void The_time_is_the_clocks_in_universal_time()
     {
         var analytics = new UsageAnalytics("production", EventsPath, new FixedTime(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.FromHours(2))));
         analytics.StartDataCollection();
@@ -55,7 +55,7 @@ public sealed class UsageAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EventsBeforeDataCollectionStartedAreNotRecorded()
+    public void Events_before_data_collection_started_are_not_recorded()
     {
         var analytics = new UsageAnalytics("production", EventsPath);
         using var log = Log.Capture();
@@ -78,7 +78,7 @@ public sealed class UsageAnalyticsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OversizedEvents))]
-    public void EventsBeyondTheLimitsAreDroppedWithAWarning(string name, Dictionary<string, string> parameters)
+    public void Events_beyond_the_limits_are_dropped_with_a_warning(string name, Dictionary<string, string> parameters)
     {
         var analytics = new UsageAnalytics("production", EventsPath);
         analytics.StartDataCollection();
@@ -91,7 +91,7 @@ public sealed class UsageAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EventsAtTheLimitsAreRecorded()
+    public void Events_at_the_limits_are_recorded()
     {
         var analytics = new UsageAnalytics("production", EventsPath);
         analytics.StartDataCollection();
@@ -102,7 +102,7 @@ public sealed class UsageAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCannotBeWrittenIsLoggedAndNeverThrows()
+    public void A_file_that_cannot_be_written_is_logged_and_never_throws()
     {
         var blocker = Path.Combine(_folder, "blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
@@ -116,7 +116,7 @@ public sealed class UsageAnalyticsTests : IDisposable
 
     [UnixFact]
     [UnsupportedOSPlatform("windows")]
-    public void TheEventsFileIsOwnerOnly()
+    public void The_events_file_is_owner_only()
     {
         var analytics = new UsageAnalytics("production", EventsPath);
         analytics.StartDataCollection();

@@ -9,7 +9,7 @@ public sealed class AssetsTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void NamesAreRelativePathsWithoutExtension()
+    public void Names_are_relative_paths_without_extension()
     {
         Directory.CreateDirectory(Path.Combine(_root, "Exercises"));
         File.WriteAllText(Path.Combine(_root, "ColorScheme.json"), "{}");
@@ -27,7 +27,7 @@ public sealed class AssetsTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("Exercises/../ColorScheme")]
     [InlineData("ColorScheme.json")]
-    public void NamesOutsideTheIndexAreAbsent(string name)
+    public void Names_outside_the_index_are_absent(string name)
     {
         File.WriteAllText(Path.Combine(_root, "ColorScheme.json"), "{}");
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(_root)!, "secret"), "x");
@@ -39,5 +39,5 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
-    public void ShippedContentHoldsTheConfiguration() => Assert.True(Assets.Shared.Contains("Config/dashboard"));
+    public void Shipped_content_holds_the_configuration() => Assert.True(Assets.Shared.Contains("Config/dashboard"));
 }

@@ -16,7 +16,7 @@ public sealed class DeviceTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void TheIdentifierIsMadeOnceAndReadBackByEveryLaterRun()
+    public void The_identifier_is_made_once_and_read_back_by_every_later_run()
     {
         var first = new Device(_folder).UniqueIdentifier;
         var second = new Device(_folder).UniqueIdentifier;
@@ -31,7 +31,7 @@ public sealed class DeviceTests : IDisposable
     [InlineData("")]
     [InlineData("not an identifier")]
     [InlineData("0f8fad5b-d9cb-469f-a165-70867728950e-and-more")]
-    public void AnIdentifierFileWithoutAnIdentifierIsReplacedWithAWarning(string content)
+    public void An_identifier_file_without_an_identifier_is_replaced_with_a_warning(string content)
     {
         File.WriteAllText(IdentifierPath, content);
         using var log = Log.Capture();
@@ -45,7 +45,7 @@ public sealed class DeviceTests : IDisposable
 
     [UnixFact]
     [UnsupportedOSPlatform("windows")]
-    public void TheIdentifierFileIsOwnerOnly()
+    public void The_identifier_file_is_owner_only()
     {
         _ = new Device(_folder).UniqueIdentifier;
 
@@ -53,7 +53,7 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
-    public void DescribesTheComputerAndTheBuild()
+    public void Describes_the_computer_and_the_build()
     {
         var device = new Device(_folder);
 
@@ -66,7 +66,7 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
-    public void NetworkInterfacesIncludeTheLoopbackWithItsAddress()
+    public void Network_interfaces_include_the_loopback_with_its_address()
     {
         var interfaces = new Device(_folder).GetNetworkInterfaces();
 

@@ -34,7 +34,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData(2024, 1, 29, "28 29 1", "Jan Feb Mar", "2023 2024 2025", "Thu, 29 Feb 2024")]
     [InlineData(2100, 11, 31, "30 31 1", "Nov Dec Jan", "2099 2100 ", "Fri, 31 Dec 2100")]
     [InlineData(1900, 5, 30, "29 30 1", "May Jun Jul", " 1900 1901", "Sat, 30 Jun 1900")]
-    public void OpensOnTheDateWithThePreviousAndNextValuesAround(
+    public void Opens_on_the_date_with_the_previous_and_next_values_around(
         int year, int month, int day, string days, string months, string years, string title)
     {
         Open(year, month, day);
@@ -52,7 +52,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData(2024, 1, 31, 2024, 1, 29)]
     [InlineData(2024, -3, 0, 2024, 0, 1)]
     [InlineData(2024, 14, 40, 2024, 11, 31)]
-    public void AnInitialDateOutOfRangeIsClamped(int year, int month, int day, int shownYear, int shownMonth, int shownDay)
+    public void An_initial_date_out_of_range_is_clamped(int year, int month, int day, int shownYear, int shownMonth, int shownDay)
     {
         var dialog = Open(year, month, day);
 
@@ -62,7 +62,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void PickingADateReportsItOnceOnTheMainThreadAndCloses()
+    public void Picking_a_date_reports_it_once_on_the_main_thread_and_closes()
     {
         var dialog = Open(2024, 2, 15);
 
@@ -84,7 +84,7 @@ public sealed class DatePickerDialogTests : UITest
 
     [Theory]
     [MemberData(nameof(Dismissals))]
-    public void EachDismissalCancelsOnceAndNothingBeneathSeesIt(string dismissal)
+    public void Each_dismissal_cancels_once_and_nothing_beneath_sees_it(string dismissal)
     {
         var screenBack = InputActions.CreateBack();
         var screenBacks = 0;
@@ -105,7 +105,7 @@ public sealed class DatePickerDialogTests : UITest
     [Theory]
     [InlineData(KeyModifiers.None)]
     [InlineData(KeyModifiers.Shift)]
-    public void TabMovesTheFocusRoundTheDialogOnlyAndEnterNeverReachesTheScreen(KeyModifiers modifiers)
+    public void Tab_moves_the_focus_round_the_dialog_only_and_enter_never_reaches_the_screen(KeyModifiers modifiers)
     {
         Open(2024, 2, 15);
 
@@ -121,7 +121,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void AClickOnTheCardBesideTheControlsKeepsTheDialogOpen()
+    public void A_click_on_the_card_beside_the_controls_keeps_the_dialog_open()
     {
         var dialog = Open(2024, 2, 15);
 
@@ -140,7 +140,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData(2024, 1, 29, "Year/Down", "Fri, 28 Feb 2025", "27 28 1")]
     [InlineData(2024, 1, 29, "Year/Up", "Tue, 28 Feb 2023", "27 28 1")]
     [InlineData(2023, 1, 28, "Year/Down", "Wed, 28 Feb 2024", "27 28 29")]
-    public void TheDaysFollowTheMonthAndLeapYears(int year, int month, int day, string step, string title, string days)
+    public void The_days_follow_the_month_and_leap_years(int year, int month, int day, string step, string title, string days)
     {
         Open(year, month, day);
 
@@ -155,7 +155,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData("Day/Up", 30, "set 2024-02-28")]
     [InlineData("Month/Up", 1, "set 2024-01-29")]
     [InlineData("Month/Down", 11, "set 2024-01-29")]
-    public void DaysAndMonthsWrapAroundWithoutTouchingTheOtherSpinners(string step, int times, string picked)
+    public void Days_and_months_wrap_around_without_touching_the_other_spinners(string step, int times, string picked)
     {
         Open(2024, 1, 29);
 
@@ -171,7 +171,7 @@ public sealed class DatePickerDialogTests : UITest
     [Theory]
     [InlineData(2100, "Year/Down", "2099 2100 ")]
     [InlineData(1900, "Year/Up", " 1900 1901")]
-    public void TheYearsStopAtTheEndsOfTheRange(int year, string step, string years)
+    public void The_years_stop_at_the_ends_of_the_range(int year, string step, string years)
     {
         Open(year, 5, 15);
 
@@ -189,7 +189,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData("Day", 0.4f, "15")]
     [InlineData("Month", -1.6f, "May")]
     [InlineData("Day", -0.6f, "16")]
-    public void DraggingUpBringsTheNextValuesInARowAtATime(string spinner, float rowsDown, string current)
+    public void Dragging_up_brings_the_next_values_in_a_row_at_a_time(string spinner, float rowsDown, string current)
     {
         Open(2024, 2, 15);
 
@@ -199,7 +199,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void ADragThatStartsOnAnUpOrDownAreaDoesNotAlsoStep()
+    public void A_drag_that_starts_on_an_up_or_down_area_does_not_also_step()
     {
         Open(2024, 2, 15);
 
@@ -210,7 +210,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void TheWheelFollowsThePointerInADragAndSnapsBackWhenReleased()
+    public void The_wheel_follows_the_pointer_in_a_drag_and_snaps_back_when_released()
     {
         Open(2024, 2, 15);
         var rest = Height("Day/Current");
@@ -230,7 +230,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData(-1f, "16")]
     [InlineData(-3f, "18")]
     [InlineData(2f, "13")]
-    public void TheMouseWheelStepsANotchAtATime(float notches, string current)
+    public void The_mouse_wheel_steps_a_notch_at_a_time(float notches, string current)
     {
         Open(2024, 2, 15);
 
@@ -240,7 +240,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void FractionsOfANotchAddUp()
+    public void Fractions_of_a_notch_add_up()
     {
         Open(2024, 2, 15);
 
@@ -256,7 +256,7 @@ public sealed class DatePickerDialogTests : UITest
     [InlineData(float.MaxValue, " 1900 1901")]
     [InlineData(float.NegativeInfinity, "2023 2024 2025")]
     [InlineData(float.NaN, "2023 2024 2025")]
-    public void AWildWheelTurnGoesNoFurtherThanTheEnd(float notches, string years)
+    public void A_wild_wheel_turn_goes_no_further_than_the_end(float notches, string years)
     {
         Open(2024, 2, 15);
 
@@ -268,7 +268,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void ShowingAnOpenDialogAgainOpensNothingMoreAndEachOpeningReportsOnce()
+    public void Showing_an_open_dialog_again_opens_nothing_more_and_each_opening_reports_once()
     {
         var dialog = Open(2024, 2, 15);
         dialog.Show();
@@ -285,7 +285,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void TheSpinnerPresentationIsTheOnlyOne()
+    public void The_spinner_presentation_is_the_only_one()
     {
         var dialog = new DatePickerDialog(_reports, 2024, 2, 15);
 
@@ -297,7 +297,7 @@ public sealed class DatePickerDialogTests : UITest
     }
 
     [Fact]
-    public void ItIsShownFromTheMainThreadOnly()
+    public void It_is_shown_from_the_main_thread_only()
     {
         var dialog = new DatePickerDialog(_reports, 2024, 2, 15);
 

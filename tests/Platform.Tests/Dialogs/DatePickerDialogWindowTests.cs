@@ -1,18 +1,17 @@
 using System.Buffers.Binary;
 using StbImageSharp;
-using Zelvane.DialogFixture;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Dialogs;
 
 /// <summary>Draws the date dialog over a plain screen in the real window; the screenshot stays under the output's screenshots/.</summary>
 public sealed class DatePickerDialogWindowTests
 {
-    private static readonly Color Accent = Color.FromBytes(0x1E, 0x6F, 0xD9);
-
     [WindowFact]
-    public void TheDialogIsAWhiteCardOverTheDimmedScreenAndTakesClicksInTheRealWindow()
+    public void The_dialog_is_a_white_card_over_the_dimmed_screen_and_takes_clicks_in_the_real_window()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "date-dialog.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
@@ -27,11 +26,13 @@ public sealed class DatePickerDialogWindowTests
         Assert.Equal(1280, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
         Assert.Equal(800, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
         var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlue);
+        // The fixture draws in the app's colours.
+        var style = ColorSchemeStyle.Create();
         var dimmed = Pixel(image, 5, 5);
-        Assert.All(dimmed, (channel, i) => Assert.InRange(channel, 60, Rgb(DialogScreen.Surface)[i] - 40));
+        Assert.All(dimmed, (channel, i) => Assert.InRange(channel, 60, Rgb(style.Background)[i] - 40));
         Assert.Equal([255, 255, 255], Pixel(image, 460, 400)); // the card's left margin
         Assert.Equal(Pixel(image, 440, 228), Pixel(image, 448, 228)); // its rounded corner shows the dimmed form beneath
-        Assert.Contains(Rgb(Accent), Enumerable.Range(448, 384).Select(x => Pixel(image, x, 528))); // OK
+        Assert.Contains(Rgb(style.Accent), Enumerable.Range(448, 384).Select(x => Pixel(image, x, 528))); // OK
     }
 
     private static byte[] Rgb(Color color) => [color.RedByte, color.GreenByte, color.BlueByte];

@@ -8,7 +8,7 @@ public sealed class TrueTypeFaceTests
         ?? throw new InvalidOperationException("DejaVu Sans must be installed (fonts-dejavu-core).");
 
     [Fact]
-    public void LocatorFindsBothWeightsOfDejaVuSans()
+    public void Locator_finds_both_weights_of_deja_vu_sans()
     {
         var files = Files;
 
@@ -17,7 +17,7 @@ public sealed class TrueTypeFaceTests
     }
 
     [Fact]
-    public void ReadsTheVerticalMetricsOfTheFile()
+    public void Reads_the_vertical_metrics_of_the_file()
     {
         var face = TrueTypeFace.Load(Files.Regular);
 
@@ -31,7 +31,7 @@ public sealed class TrueTypeFaceTests
     [InlineData('Ж', 'г')] // Cyrillic
     [InlineData('Ω', 'ι')] // Greek
     [InlineData('…', '.')]
-    public void AdvancesComeFromTheGlyphsOfEveryScript(char wide, char narrow)
+    public void Advances_come_from_the_glyphs_of_every_script(char wide, char narrow)
     {
         var face = TrueTypeFace.Load(Files.Regular);
 
@@ -39,7 +39,7 @@ public sealed class TrueTypeFaceTests
     }
 
     [Fact]
-    public void BoldIsWiderThanRegular()
+    public void Bold_is_wider_than_regular()
     {
         var metrics = new TrueTypeFontMetrics(TrueTypeFace.Load(Files.Regular), TrueTypeFace.Load(Files.Bold));
 
@@ -51,7 +51,7 @@ public sealed class TrueTypeFaceTests
     [InlineData(11)]
     [InlineData(200)]
     [InlineData(5000)]
-    public void TruncatedDataFailsWithInvalidData(int length)
+    public void Truncated_data_fails_with_invalid_data(int length)
     {
         var data = File.ReadAllBytes(Files.Regular).AsSpan(0, length).ToArray();
 
@@ -59,7 +59,7 @@ public sealed class TrueTypeFaceTests
     }
 
     [Fact]
-    public void TableOffsetsPastTheEndFailWithInvalidData()
+    public void Table_offsets_past_the_end_fail_with_invalid_data()
     {
         var data = File.ReadAllBytes(Files.Regular);
         for (var i = 0; i < (data[4] << 8 | data[5]); i++)

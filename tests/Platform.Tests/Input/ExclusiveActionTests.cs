@@ -19,7 +19,7 @@ public sealed class ExclusiveActionTests : RuntimeTest
     [InlineData("screen, dialog*, popup*", "popup")]
     [InlineData("screen, popup*, dialog*", "dialog")]
     [InlineData("screen, dialog", "screen dialog")]
-    public void OnlyTheLatestEnabledExclusiveActionIsPerformed(string enabledInOrder, string performed)
+    public void Only_the_latest_enabled_exclusive_action_is_performed(string enabledInOrder, string performed)
     {
         foreach (var name in enabledInOrder.Split(", "))
         {
@@ -32,7 +32,7 @@ public sealed class ExclusiveActionTests : RuntimeTest
     }
 
     [Fact]
-    public void OtherInputsAndDisabledExclusiveActionsLeaveTheRestAlone()
+    public void Other_inputs_and_disabled_exclusive_actions_leave_the_rest_alone()
     {
         Enable("screen", exclusive: false, Key.Escape, Key.Enter);
         var dialog = Enable("dialog", exclusive: true, Key.Escape);

@@ -19,7 +19,7 @@ public sealed class InputActionTests : RuntimeTest
     }
 
     [Fact]
-    public void EscapeAndTheMouseBackButtonEachPerformBackOncePerPress()
+    public void Escape_and_the_mouse_back_button_each_perform_back_once_per_press()
     {
         _driver.Press(Key.Escape);
         InputSystem.Post(InputEvent.PointerPressed(default, PointerButton.Back));
@@ -34,7 +34,7 @@ public sealed class InputActionTests : RuntimeTest
     }
 
     [Fact]
-    public void OtherInputsDoNotPerformIt()
+    public void Other_inputs_do_not_perform_it()
     {
         _driver.Press(Key.Backspace);
         _driver.ClickAt(new System.Numerics.Vector2(10f, 10f));
@@ -44,7 +44,7 @@ public sealed class InputActionTests : RuntimeTest
     }
 
     [Fact]
-    public void ADisabledActionAndAnActionOfAnEndedWorldPerformNothing()
+    public void A_disabled_action_and_an_action_of_an_ended_world_perform_nothing()
     {
         _back.Disable();
         _driver.Press(Key.Escape);
@@ -52,14 +52,14 @@ public sealed class InputActionTests : RuntimeTest
 
         _back.Enable();
         Host.Dispose();
-        using var next = Zelvane.Platform.Runtime.HeadlessHost.Start();
+        using var next = Zelvane.Platform.Hosting.HeadlessHost.Start();
         Assert.False(_back.Enabled);
         new UIDriver(next).Press(Key.Escape);
         Assert.Equal(0, _backs);
     }
 
     [Fact]
-    public void AFailingListenerIsLoggedAndTheNextStillHearsIt()
+    public void A_failing_listener_is_logged_and_the_next_still_hears_it()
     {
         var second = 0;
         _back.Performed += () => throw new InvalidOperationException("broken on purpose");
@@ -71,7 +71,7 @@ public sealed class InputActionTests : RuntimeTest
     }
 
     [Fact]
-    public void ModifiersAreTheHeldModifierKeys()
+    public void Modifiers_are_the_held_modifier_keys()
     {
         _driver.HoldKey(Key.RightShift);
         _driver.HoldKey(Key.LeftControl);

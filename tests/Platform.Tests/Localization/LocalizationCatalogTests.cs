@@ -6,7 +6,7 @@ namespace Zelvane.Platform.Tests.Localization;
 public sealed class LocalizationCatalogTests
 {
     [Fact]
-    public void TheManifestListsTheLanguagesInOrderWithNamesAndDirection()
+    public void The_manifest_lists_the_languages_in_order_with_names_and_direction()
     {
         var catalog = TestCatalogs.Standard();
 
@@ -19,7 +19,7 @@ public sealed class LocalizationCatalogTests
     }
 
     [Fact]
-    public void ATermALanguageLacksComesFromTheFallbackLanguage()
+    public void A_term_a_language_lacks_comes_from_the_fallback_language()
     {
         var catalog = TestCatalogs.Standard();
         var arabic = catalog.Find("ar-SA")!;
@@ -31,7 +31,7 @@ public sealed class LocalizationCatalogTests
     }
 
     [Fact]
-    public void ALanguageWithoutItsTableIsLoggedAndFallsBack()
+    public void A_language_without_its_table_is_logged_and_falls_back()
     {
         using var log = Log.Capture();
 
@@ -52,6 +52,6 @@ public sealed class LocalizationCatalogTests
     [InlineData("""{ "fallback": "en-US", "languages": [ { "code": "", "name": "A" } ] }""")]
     [InlineData("""{ "fallback": "en-US", "languages": [ { "code": 7, "name": "A" } ] }""")]
     [InlineData("""{ "fallback": "en-US", "languages": [] }""")]
-    public void ABrokenManifestIsAPackagingError(string manifest) =>
+    public void A_broken_manifest_is_a_packaging_error(string manifest) =>
         Assert.Throws<InvalidDataException>(() => TestCatalogs.Load(("languages.json", manifest)));
 }

@@ -23,7 +23,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void ALabelShowsItsTermAndFollowsTheLanguage()
+    public void A_label_shows_its_term_and_follows_the_language()
     {
         var (label, text) = Label("Body.Head");
         Assert.Equal("Head", text.Value);
@@ -36,7 +36,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void AHiddenLabelCatchesUpWhenShown()
+    public void A_hidden_label_catches_up_when_shown()
     {
         var (label, text) = Label("Body.Head");
         label.Node.SetActive(false);
@@ -49,7 +49,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void ADestroyedLabelNoLongerListens()
+    public void A_destroyed_label_no_longer_listens()
     {
         var (label, text) = Label("Body.Head");
         label.Node.Destroy();
@@ -60,7 +60,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void AGlobalParameterChangeRefreshesTheLabelsThatShowIt()
+    public void A_global_parameter_change_refreshes_the_labels_that_show_it()
     {
         var (_, text) = Label("Popup.Error");
         Assert.Equal("Something went wrong ({[error-code]}).", text.Value);
@@ -73,7 +73,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void LocalParametersOverrideGlobalOnesForTheLabelsBelowOnly()
+    public void Local_parameters_override_global_ones_for_the_labels_below_only()
     {
         Localizer.GlobalParameters.Set("error-code", "global");
         var button = new Node("Button");
@@ -91,7 +91,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void TheNearestLocalSetWins()
+    public void The_nearest_local_set_wins()
     {
         var outer = new Node("Outer");
         var inner = new Node("Inner", outer);
@@ -104,7 +104,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void MovingALabelUnderOtherLocalParametersRefreshesIt()
+    public void Moving_a_label_under_other_local_parameters_refreshes_it()
     {
         var row = new Node("Row");
         row.AddComponent<LocalizationParameters>().Parameters.Set("error-code", "row");
@@ -117,7 +117,7 @@ public sealed class LocalizedLabelTests : RuntimeTest
     }
 
     [Fact]
-    public void AMissingTermShowsTheTermAndAnEmptyTermShowsNothing()
+    public void A_missing_term_shows_the_term_and_an_empty_term_shows_nothing()
     {
         var (label, text) = Label("Panel.Unknown");
         Assert.Equal("Panel.Unknown", text.Value);

@@ -14,7 +14,7 @@ public sealed class LocalizerTests : IDisposable
     public void Dispose() => Localizer.GlobalParameters.Clear();
 
     [Fact]
-    public void SwitchingTheLanguageTranslatesAndRaisesTheEventOnce()
+    public void Switching_the_language_translates_and_raises_the_event_once()
     {
         var changes = 0;
         void OnChanged() => changes++;
@@ -39,7 +39,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownLanguageIsLoggedAndChangesNothing()
+    public void An_unknown_language_is_logged_and_changes_nothing()
     {
         using var log = Log.Capture();
 
@@ -50,7 +50,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTermShowsItselfAndIsLoggedOnce()
+    public void A_missing_term_shows_itself_and_is_logged_once()
     {
         using var log = Log.Capture();
 
@@ -61,7 +61,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void ATermCanBeTranslatedInANamedLanguage()
+    public void A_term_can_be_translated_in_a_named_language()
     {
         Localizer.SetLanguage("ar-SA");
 
@@ -72,7 +72,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void TryTranslateTellsTermsFromPlainTextWithoutLogging()
+    public void Try_translate_tells_terms_from_plain_text_without_logging()
     {
         using var log = Log.Capture();
 
@@ -84,7 +84,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyLocalizedStringReadsAsEmptyText()
+    public void An_empty_LocalizedString_reads_as_empty_text()
     {
         Assert.Equal(string.Empty, default(LocalizedString).Translation);
         Assert.Equal(string.Empty, new LocalizedString(string.Empty).ToString());
@@ -98,7 +98,7 @@ public sealed class LocalizerTests : IDisposable
     [InlineData("Left as written: {[unknown]} and {[half", "Left as written: {[unknown]} and {[half")]
     [InlineData("Not expanded twice: {[nested]}", "Not expanded twice: {[hmd-name]}")]
     [InlineData("No placeholders", "No placeholders")]
-    public void GlobalParametersAreInsertedWhereTheTextNamesThem(string text, string expected)
+    public void Global_parameters_are_inserted_where_the_text_names_them(string text, string expected)
     {
         Localizer.GlobalParameters.Set("error-code", "Error.E042", localize: true);
         Localizer.GlobalParameters.Set("hmd-name", "Room 2");
@@ -113,7 +113,7 @@ public sealed class LocalizerTests : IDisposable
     [InlineData("Error.E042", true, "تعذر الوصول إلى البوابة")]
     [InlineData("Error.E042", false, "Error.E042")]
     [InlineData("E999", true, "E999")]
-    public void TheLocalizeFlagShowsTheValuesTranslationWhenItHasOne(string value, bool localize, string shown)
+    public void The_localize_flag_shows_the_values_translation_when_it_has_one(string value, bool localize, string shown)
     {
         Localizer.SetLanguage("ar-SA");
         Localizer.GlobalParameters.Set("error-code", value, localize);
@@ -122,7 +122,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void ALocalScopeOverridesTheGlobalValueInOrder()
+    public void A_local_scope_overrides_the_global_value_in_order()
     {
         var near = new LocalizationParameterSet();
         var far = new LocalizationParameterSet();
@@ -138,12 +138,12 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void AWorldResetClearsTheGlobalParametersButKeepsTheLanguage()
+    public void A_world_reset_clears_the_global_parameters_but_keeps_the_language()
     {
         Localizer.SetLanguage("ar-SA");
         Localizer.GlobalParameters.Set("pincode", "1234");
 
-        using (Zelvane.Platform.Runtime.HeadlessHost.Start())
+        using (Zelvane.Platform.Hosting.HeadlessHost.Start())
         {
             Assert.Equal(0, Localizer.GlobalParameters.Count);
             Assert.Equal("ar-SA", Localizer.CurrentLanguageCode);
@@ -151,7 +151,7 @@ public sealed class LocalizerTests : IDisposable
     }
 
     [Fact]
-    public void AParameterSetReportsOnlyRealChanges()
+    public void A_parameter_set_reports_only_real_changes()
     {
         var changes = 0;
         var set = new LocalizationParameterSet();

@@ -11,7 +11,7 @@ public sealed class ShippedTranslationsTests
 
     [Theory]
     [MemberData(nameof(ShippedLanguages))]
-    public void EveryLineOfAShippedTableIsATermAndOneTranslation(string code)
+    public void Every_line_of_a_shipped_table_is_a_term_and_one_translation(string code)
     {
         var records = CsvRecords.Read(Assets.Shared.ReadText($"{LocalizationCatalog.Folder}/{code}"))
             .Where(record => !record.Fields.All(string.IsNullOrWhiteSpace))
@@ -27,7 +27,7 @@ public sealed class ShippedTranslationsTests
 
     [Theory]
     [MemberData(nameof(ShippedLanguages))]
-    public void EveryShippedTermIsAlsoInTheFallbackLanguage(string code)
+    public void Every_shipped_term_is_also_in_the_fallback_language(string code)
     {
         // A term only another language knows is a typo in its table: the screens ask for the fallback's spelling.
         var fallbackTerms = Terms(s_catalog.FallbackLanguage.Code);
@@ -36,7 +36,7 @@ public sealed class ShippedTranslationsTests
     }
 
     [Fact]
-    public void TheShippedLanguagesIncludeARightToLeftOne()
+    public void The_shipped_languages_include_a_right_to_left_one()
     {
         Assert.Equal("en-US", s_catalog.FallbackLanguage.Code);
         Assert.Contains(s_catalog.Languages, language => language.IsRightToLeft);

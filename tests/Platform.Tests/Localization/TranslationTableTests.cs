@@ -13,7 +13,7 @@ public sealed class TranslationTableTests
     [InlineData("  Padded.Term ,kept as written ", "Padded.Term", "kept as written ")]
     [InlineData("Code,E{[error-code]}", "Code", "E{[error-code]}")]
     [InlineData("Arabic,الرأس", "Arabic", "الرأس")]
-    public void ATranslationLineReadsAsTermAndText(string line, string term, string translation)
+    public void A_translation_line_reads_as_term_and_text(string line, string term, string translation)
     {
         var table = TranslationTable.Parse($"term,translation\r\n{line}\r\n", "test");
 
@@ -28,7 +28,7 @@ public sealed class TranslationTableTests
     [InlineData("Term,half\"quoted", 2)]
     [InlineData(",no term", 2)]
     [InlineData("Term,\"never closed", 1)] // the open quote swallows the rest of the file
-    public void AFaultyLineIsSkippedAndNamedInTheLog(string line, int termsLeft)
+    public void A_faulty_line_is_skipped_and_named_in_the_log(string line, int termsLeft)
     {
         using var log = Log.Capture();
 
@@ -42,7 +42,7 @@ public sealed class TranslationTableTests
     }
 
     [Fact]
-    public void BlankLinesAndEmptyTranslationsHoldNoTerm()
+    public void Blank_lines_and_empty_translations_hold_no_term()
     {
         var table = TranslationTable.Parse("term,translation\n\nDone,\nKept,Yes\n\n", "test");
 
@@ -51,7 +51,7 @@ public sealed class TranslationTableTests
     }
 
     [Fact]
-    public void ATermListedTwiceKeepsTheLaterTranslationWithAWarning()
+    public void A_term_listed_twice_keeps_the_later_translation_with_a_warning()
     {
         using var log = Log.Capture();
 
@@ -63,7 +63,7 @@ public sealed class TranslationTableTests
     }
 
     [Fact]
-    public void AFileWithoutTheHeaderWarnsButKeepsItsLines()
+    public void A_file_without_the_header_warns_but_keeps_its_lines()
     {
         using var log = Log.Capture();
 

@@ -9,7 +9,7 @@ public sealed class LogTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void CaptureSeesLinesFromEveryThreadUntilDisposed()
+    public void Capture_sees_lines_from_every_thread_until_disposed()
     {
         var marker = Guid.NewGuid().ToString();
         var capture = Log.Capture();
@@ -21,7 +21,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void RollingFileKeepsItsSizeBoundedAndOldLinesInRolledFiles()
+    public void Rolling_file_keeps_its_size_bounded_and_old_lines_in_rolled_files()
     {
         var path = Path.Combine(_folder, "dashboard.log");
         using var sink = new RollingFileLogSink(path, maxBytes: 2048, keptFiles: 2);
@@ -39,7 +39,7 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void ALineThatReachesADisposedRollingFileIsDroppedAndDoesNotReopenTheFile()
+    public void A_line_that_reaches_a_disposed_rolling_file_is_dropped_and_does_not_reopen_the_file()
     {
         var path = Path.Combine(_folder, "dashboard.log");
         var sink = new RollingFileLogSink(path);

@@ -15,7 +15,7 @@ public sealed class HttpTests
     private static readonly TimeSpan s_shortTimeout = TimeSpan.FromMilliseconds(200);
 
     [Fact]
-    public async Task PostsTheFieldsInOrderAsUtf8FormAndReadsTheAnswer()
+    public async Task Posts_the_fields_in_order_as_utf8_form_and_reads_the_answer()
     {
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Ok("{\"status\":100,\"message\":\"Zoë €\"}"));
         var form = new HttpForm()
@@ -38,7 +38,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task AnErrorStatusKeepsTheBodyAndGivesAnErrorText()
+    public async Task An_error_status_keeps_the_body_and_gives_an_error_text()
     {
         await using var server = new LoopbackHttpServer(_ =>
             LoopbackHttpServer.Respond(503, "Service Unavailable", Encoding.UTF8.GetBytes("down for maintenance")));
@@ -52,7 +52,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task DownloadsTheBytesExactly()
+    public async Task Downloads_the_bytes_exactly()
     {
         var image = Enumerable.Range(0, 70_000).Select(i => (byte)(i * 7)).ToArray();
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(200, "OK", image, "image/png"));
@@ -66,7 +66,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task AnAnswerLargerThanTheLimitIsAnError()
+    public async Task An_answer_larger_than_the_limit_is_an_error()
     {
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(200, "OK", new byte[5000]));
 
@@ -88,7 +88,7 @@ public sealed class HttpTests
 
     [Theory]
     [MemberData(nameof(StalledServers))]
-    public async Task AStalledServerEndsInATimeOutResult(bool post, bool headersFirst)
+    public async Task A_stalled_server_ends_in_a_time_out_result(bool post, bool headersFirst)
     {
         await using var server = new LoopbackHttpServer(_ => headersFirst ? LoopbackHttpServer.HeadersOnly() : LoopbackHttpServer.Silence());
         var http = new Http(timeout: s_shortTimeout);
@@ -102,7 +102,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task ARefusedConnectionGivesStatusZeroAndAnErrorText()
+    public async Task A_refused_connection_gives_status_zero_and_an_error_text()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -119,7 +119,7 @@ public sealed class HttpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task TheCallersCancellationEndsAWaitingRequestWithACancellation(bool post)
+    public async Task The_callers_cancellation_ends_a_waiting_request_with_a_cancellation(bool post)
     {
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Silence());
         using var cancellation = new CancellationTokenSource();
@@ -141,7 +141,7 @@ public sealed class HttpTests
     [InlineData("file:///etc/passwd", "scheme")]
     [InlineData("/api/relative", "Refused")]
     [InlineData("not an address", "absolute")]
-    public async Task AddressesOtherThanHttpsOrLoopbackHttpAreRefusedWithoutARequest(string url, string reason)
+    public async Task Addresses_other_than_https_or_loopback_http_are_refused_without_a_request(string url, string reason)
     {
         var result = await new Http().PostFormAsync(url, new HttpForm().Add("a", "1")).WaitAsync(s_bound);
         var download = await new Http().DownloadAsync(url).WaitAsync(s_bound);
@@ -152,7 +152,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task LocalhostByNameCountsAsLoopback()
+    public async Task Localhost_by_name_counts_as_loopback()
     {
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Ok("{}"));
 
@@ -162,7 +162,7 @@ public sealed class HttpTests
     }
 
     [Fact]
-    public async Task SecretValuesNeverReachTheLogWhileFieldNamesDo()
+    public async Task Secret_values_never_reach_the_log_while_field_names_do()
     {
         await using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(500, "Internal Server Error", []));
         using var log = Log.Capture();

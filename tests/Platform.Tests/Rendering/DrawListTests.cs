@@ -15,7 +15,7 @@ public sealed class DrawListTests
     ];
 
     [Fact]
-    public void ConsecutiveDrawsOfOneKindMergeUntilTheTextureOrClipChanges()
+    public void Consecutive_draws_of_one_kind_merge_until_the_texture_or_clip_changes()
     {
         var list = new DrawList();
         list.Reset(100, 100);
@@ -35,7 +35,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void ReplayHandsEachDrawItsOwnVerticesAndIndices()
+    public void Replay_hands_each_draw_its_own_vertices_and_indices()
     {
         var list = new DrawList();
         list.Reset(100, 100);
@@ -55,7 +55,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void IndicesPastTheVerticesAreRefused()
+    public void Indices_past_the_vertices_are_refused()
     {
         var list = new DrawList();
 

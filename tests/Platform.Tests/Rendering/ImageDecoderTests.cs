@@ -1,11 +1,12 @@
 using Zelvane.Platform.Rendering;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Platform.Tests.Rendering;
 
 public sealed class ImageDecoderTests
 {
     [Fact]
-    public void PngDecodesToTheSamePixels()
+    public void Png_decodes_to_the_same_pixels()
     {
         var pixels = TestImages.Gradient(37, 21);
         pixels[3] = 0; // one transparent pixel
@@ -17,7 +18,7 @@ public sealed class ImageDecoderTests
     }
 
     [Fact]
-    public void JpegDecodesToNearlyTheSamePixels()
+    public void Jpeg_decodes_to_nearly_the_same_pixels()
     {
         var pixels = TestImages.Gradient(40, 24);
 
@@ -39,14 +40,14 @@ public sealed class ImageDecoderTests
 
     [Theory]
     [MemberData(nameof(BadData))]
-    public void BadDataFailsWithInvalidData(string name, byte[] data)
+    public void Bad_data_fails_with_invalid_data(string name, byte[] data)
     {
         Assert.NotNull(name);
         Assert.Throws<InvalidDataException>(() => ImageDecoder.Decode(data));
     }
 
     [Fact]
-    public void HugeSidesAreRefusedBeforeDecoding()
+    public void Huge_sides_are_refused_before_decoding()
     {
         var png = TestImages.Png(1, 1, [1, 2, 3, 4]);
         // Rewrite the header's width to 100000 (the header CRC no longer matches, which the size check precedes).

@@ -1,12 +1,13 @@
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Platform.Tests.Rendering;
 
 public sealed class TextureTests : RuntimeTest
 {
     [Fact]
-    public void UpdatesCountVersionsAndMayResize()
+    public void Updates_count_versions_and_may_resize()
     {
         var texture = Texture.Create(2, 1, [1, 2, 3, 4, 5, 6, 7, 8]);
 
@@ -23,11 +24,11 @@ public sealed class TextureTests : RuntimeTest
     [InlineData(1, -1, 4)]
     [InlineData(2, 2, 15)]
     [InlineData(Texture.MaxSide + 1, 1, 4)]
-    public void RefusesBadSizes(int width, int height, int bytes) =>
+    public void Refuses_bad_sizes(int width, int height, int bytes) =>
         Assert.ThrowsAny<ArgumentException>(() => Texture.Create(width, height, new byte[bytes]));
 
     [Fact]
-    public void ReleasedTextureCannotBeUpdated()
+    public void Released_texture_cannot_be_updated()
     {
         var texture = Texture.CreateEmpty(4, 4);
 
@@ -39,7 +40,7 @@ public sealed class TextureTests : RuntimeTest
     }
 
     [Fact]
-    public void OtherThreadsMayDecodeButNotMakeTextures()
+    public void Other_threads_may_decode_but_not_make_textures()
     {
         var png = TestImages.Png(2, 2, new byte[16]);
         DecodedImage? decoded = null;

@@ -6,7 +6,7 @@ namespace Zelvane.Platform.Tests.Runtime;
 public sealed class FrameLoopTests : RuntimeTest
 {
     [Fact]
-    public void OneFrameRunsItsPhasesInOrder()
+    public void One_frame_runs_its_phases_in_order()
     {
         var probe = ProbeNode("Probe");
         LoadEmptyScene().AddRoot(probe);
@@ -54,7 +54,7 @@ public sealed class FrameLoopTests : RuntimeTest
     }
 
     [Fact]
-    public void AFailingHookIsLoggedAndTheOtherHooksStillRun()
+    public void A_failing_hook_is_logged_and_the_other_hooks_still_run()
     {
         var ran = false;
         void Broken() => throw new InvalidOperationException("hook broke");
@@ -77,7 +77,7 @@ public sealed class FrameLoopTests : RuntimeTest
     }
 
     [Fact]
-    public void DisposingTheHostTearsTheWorldDown()
+    public void Disposing_the_host_tears_the_world_down()
     {
         var probe = ProbeNode("Probe");
         LoadEmptyScene().AddRoot(probe);
@@ -95,7 +95,7 @@ public sealed class FrameLoopTests : RuntimeTest
     }
 
     [Fact]
-    public void StepUntilFailsClearlyWhenTheConditionNeverHolds()
+    public void Step_until_fails_clearly_when_the_condition_never_holds()
     {
         var error = Assert.Throws<TimeoutException>(() => Host.StepUntil(() => false, maxSeconds: 0.5f));
 

@@ -61,7 +61,7 @@ public sealed class LifecycleOrderTests : RuntimeTest
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LifecycleRunsInOrder(string scenario, string[] expected)
+    public void Lifecycle_runs_in_order(string scenario, string[] expected)
     {
         s_scenarios[scenario](this);
 

@@ -8,7 +8,7 @@ public sealed class NodeTests : RuntimeTest
     [Theory]
     [InlineData(false, new[] { "Root", "A", "A2" })]
     [InlineData(true, new[] { "Root", "A", "A1", "A2", "B" })]
-    public void ChildrenQueriesGoDepthFirstInHierarchyOrder(bool includeInactive, string[] expected)
+    public void Children_queries_go_depth_first_in_hierarchy_order(bool includeInactive, string[] expected)
     {
         var root = TaggedNode("Root");
         var a = TaggedNode("A", root);
@@ -24,7 +24,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void QueriesWorkOnDetachedTreesSoBuildersCanWireThem()
+    public void Queries_work_on_detached_trees_so_builders_can_wire_them()
     {
         var panel = new Node("Panel");
         var label = TaggedNode("Label", new Node("Body", panel));
@@ -39,7 +39,7 @@ public sealed class NodeTests : RuntimeTest
     [InlineData("component")]
     [InlineData("node")]
     [InlineData("parent node")]
-    public void DestroyedComponentsAreDeadAndAbsentFromEveryLookup(string destroyed)
+    public void Destroyed_components_are_dead_and_absent_from_every_lookup(string destroyed)
     {
         var scene = LoadEmptyScene();
         var parent = new Node("Parent");
@@ -72,7 +72,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void AFailingUpdateIsLoggedAndTheFrameGoesOn()
+    public void A_failing_update_is_logged_and_the_frame_goes_on()
     {
         using var log = Log.Capture();
         var scene = LoadEmptyScene();
@@ -90,7 +90,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void UpdatesMayDestroyAndCreateBehavioursWhileTheFrameWalksThem()
+    public void Updates_may_destroy_and_create_behaviours_while_the_frame_walks_them()
     {
         var scene = LoadEmptyScene();
         var first = ProbeNode("First");
@@ -116,7 +116,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void HidingANodeInsideItsOwnWakeStopsTheRestOfTheWake()
+    public void Hiding_a_node_inside_its_own_wake_stops_the_rest_of_the_wake()
     {
         var scene = LoadEmptyScene();
         var node = new Node("Shy");
@@ -132,7 +132,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void MovingALiveNodeUnderADetachedParentStopsItAndTellsBothSides()
+    public void Moving_a_live_node_under_a_detached_parent_stops_it_and_tells_both_sides()
     {
         var scene = LoadEmptyScene();
         var live = ProbeNode("Live");
@@ -155,7 +155,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void ANodeCannotMoveUnderItsOwnDescendant()
+    public void A_node_cannot_move_under_its_own_descendant()
     {
         var root = new Node("Root");
         var child = new Node("Child", root);
@@ -165,7 +165,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void SiblingIndexReordersChildren()
+    public void Sibling_index_reorders_children()
     {
         var root = new Node("Root");
         var a = new Node("A", root);
@@ -180,7 +180,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void SetParentNullKeepsALiveNodeInItsScene()
+    public void Set_parent_null_keeps_a_live_node_in_its_scene()
     {
         var scene = LoadEmptyScene();
         var root = new Node("Root");
@@ -196,7 +196,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void InstantiateAttachesAFreshCopyThatWakesInsideTheCall()
+    public void Instantiate_attaches_a_fresh_copy_that_wakes_inside_the_call()
     {
         var scene = LoadEmptyScene();
         var list = new Node("List");
@@ -215,7 +215,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void ATemplateMustMakeANewDetachedNode()
+    public void A_template_must_make_a_new_detached_node()
     {
         var existing = new Node("Existing", new Node("Parent"));
 
@@ -223,13 +223,13 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void ComponentsAreMadeOnlyThroughTheirNode()
+    public void Components_are_made_only_through_their_node()
     {
         Assert.Throws<InvalidOperationException>(() => new Tag());
     }
 
     [Fact]
-    public void RectSizeNoticesReachOnlyRunningEnabledBehaviours()
+    public void Rect_size_notices_reach_only_running_enabled_behaviours()
     {
         var scene = LoadEmptyScene();
         var node = ProbeNode("Box");
@@ -244,7 +244,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void FocusChangesReachRunningBehavioursOfEveryLiveScene()
+    public void Focus_changes_reach_running_behaviours_of_every_live_scene()
     {
         var scene = LoadEmptyScene();
         scene.AddRoot(ProbeNode("InScene"));
@@ -260,7 +260,7 @@ public sealed class NodeTests : RuntimeTest
     }
 
     [Fact]
-    public void OperationsOnADestroyedNodeFailClearly()
+    public void Operations_on_a_destroyed_node_fail_clearly()
     {
         var node = new Node("Gone");
         node.Destroy();
@@ -284,7 +284,7 @@ public sealed class NodeTests : RuntimeTest
 
     [Theory]
     [MemberData(nameof(ChangesToADyingTree))]
-    public void ATreeBeingDestroyedTakesInNoNodesAndLetsNoneOut(string change)
+    public void A_tree_being_destroyed_takes_in_no_nodes_and_lets_none_out(string change)
     {
         var scene = LoadEmptyScene();
         var live = new Node("Live");

@@ -28,7 +28,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void TheFirstStepRunsInsideStartAndNextFrameWaitsForTheNextFrame()
+    public void The_first_step_runs_inside_start_and_next_frame_waits_for_the_next_frame()
     {
         IEnumerator<RoutineStep> Steps()
         {
@@ -46,7 +46,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void EndOfFrameResumesAfterLateUpdateAndLayoutInTheSameFrame()
+    public void End_of_frame_resumes_after_late_update_and_layout_in_the_same_frame()
     {
         void Layout() => Journal.Add("layout");
         FrameLoop.LayoutPhase += Layout;
@@ -82,7 +82,7 @@ public sealed class RoutineTests : RuntimeTest
     [Theory]
     [InlineData(false, 7)]
     [InlineData(true, 2)]
-    public void SecondsCountScaledOrRealTime(bool real, int expectedFrames)
+    public void Seconds_count_scaled_or_real_time(bool real, int expectedFrames)
     {
         Time.TimeScale = 0.5f;
         var frames = 0;
@@ -104,7 +104,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void UntilResumesAtTheFirstFrameThatFindsTheConditionTrue()
+    public void Until_resumes_at_the_first_frame_that_finds_the_condition_true()
     {
         var open = false;
         var resumedAt = 0;
@@ -131,7 +131,7 @@ public sealed class RoutineTests : RuntimeTest
     [InlineData(Ending.Destroyed)]
     [InlineData(Ending.Stopped)]
     [InlineData(Ending.Detached)]
-    public void RoutinesStopWhenTheirOwnerStopsRunning(Ending ending)
+    public void Routines_stop_when_their_owner_stops_running(Ending ending)
     {
         var parent = new Node("Parent");
         var owner = ProbeNode("Child", parent).GetComponent<Probe>()!;
@@ -187,7 +187,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void ARoutineCanStopItsOwnOwner()
+    public void A_routine_can_stop_its_own_owner()
     {
         IEnumerator<RoutineStep> Steps()
         {
@@ -205,7 +205,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void AFailingRoutineIsLoggedAndEnds()
+    public void A_failing_routine_is_logged_and_ends()
     {
         using var log = Log.Capture();
 
@@ -224,7 +224,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void ARoutineWhoseCleanUpFailsIsLoggedAndItsOwnerStillStopsAndDies()
+    public void A_routine_whose_clean_up_fails_is_logged_and_its_owner_still_stops_and_dies()
     {
         using var log = Log.Capture();
         var otherCleanedUp = false;
@@ -264,7 +264,7 @@ public sealed class RoutineTests : RuntimeTest
     }
 
     [Fact]
-    public void ARoutineCannotStartOnABehaviourThatIsNotRunning()
+    public void A_routine_cannot_start_on_a_behaviour_that_is_not_running()
     {
         using var log = Log.Capture();
         var ran = false;

@@ -1,3 +1,4 @@
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tests.Runtime;

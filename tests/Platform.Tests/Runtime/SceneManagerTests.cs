@@ -14,7 +14,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void LoadingHappensAtTheNextFrameNotInsideTheCall()
+    public void Loading_happens_at_the_next_frame_not_inside_the_call()
     {
         var load = SceneManager.LoadAsync("Test/Main");
 
@@ -30,7 +30,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void AdditiveLoadsSitBesideEachOtherAndUnloadOneByOne()
+    public void Additive_loads_sit_beside_each_other_and_unload_one_by_one()
     {
         Load("Test/Main", LoadSceneMode.Single);
         Load("Test/Overlay", LoadSceneMode.Additive);
@@ -51,7 +51,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void ASingleLoadReplacesEveryLoadedSceneButKeepsKeptNodes()
+    public void A_single_load_replaces_every_loaded_scene_but_keeps_kept_nodes()
     {
         Load("Test/Main", LoadSceneMode.Single);
         Load("Test/Overlay", LoadSceneMode.Additive);
@@ -69,7 +69,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void FindAllSeesInactiveNodesOnlyWhenAsked()
+    public void Find_all_sees_inactive_nodes_only_when_asked()
     {
         Load("Test/Main", LoadSceneMode.Single);
         SceneManager.GetScene("Test/Main")!.AddRoot(ProbeNode("Hidden", active: false));
@@ -79,7 +79,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void AFailingBuilderFailsTheLoadAndLeavesNothingBehind()
+    public void A_failing_builder_fails_the_load_and_leaves_nothing_behind()
     {
         using var log = Log.Capture();
         SceneManager.Register("Test/Broken", scene =>
@@ -98,7 +98,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void AnUnregisteredPathIsAClearError()
+    public void An_unregistered_path_is_a_clear_error()
     {
         var error = Assert.Throws<ArgumentException>(LoadUnregistered);
 
@@ -106,7 +106,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void LoadingAnAlreadyLoadedSceneAdditivelyKeepsTheOneLoaded()
+    public void Loading_an_already_loaded_scene_additively_keeps_the_one_loaded()
     {
         var first = Load("Test/Main", LoadSceneMode.Single);
 
@@ -117,7 +117,7 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
-    public void ReleasingUnusedAssetsTellsTheCaches()
+    public void Releasing_unused_assets_tells_the_caches()
     {
         var released = 0;
         void OnReleased() => released++;

@@ -1,3 +1,4 @@
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tests.Runtime;
@@ -5,7 +6,7 @@ namespace Zelvane.Platform.Tests.Runtime;
 public sealed class TimeTests : RuntimeTest
 {
     [Fact]
-    public void TheTimeScaleSlowsScaledTimeOnly()
+    public void The_time_scale_slows_scaled_time_only()
     {
         Host.Step(0.5f);
         Time.TimeScale = 0.5f;
@@ -24,13 +25,13 @@ public sealed class TimeTests : RuntimeTest
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void ANegativeOrNonFiniteTimeScaleIsRefused(float scale)
+    public void A_negative_or_non_finite_time_scale_is_refused(float scale)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = scale);
     }
 
     [Fact]
-    public void AHostStartsAFreshClock()
+    public void A_host_starts_a_fresh_clock()
     {
         Host.Step(3);
         Time.TimeScale = 2f;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using StbImageSharp;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Runtime;
 
@@ -10,7 +11,7 @@ public sealed class WindowHostSmokeTests
     private const string Background = "2E6FD0";
 
     [WindowFact]
-    public void TheRealWindowDrawsFramesAndSavesAScreenshotOfItsSize()
+    public void The_real_window_draws_frames_and_saves_a_screenshot_of_its_size()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "window-smoke.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);

@@ -25,7 +25,7 @@ public sealed class KeyValueStoreTests : IDisposable
     ];
 
     [Fact]
-    public void ValuesOfAnyKeySurviveSaveAndReopenWithoutTouchingPaths()
+    public void Values_of_any_key_survive_save_and_reopen_without_touching_paths()
     {
         var store = new KeyValueStore(StorePath);
         foreach (var (key, value) in s_strings)
@@ -51,7 +51,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void GettersGiveTheDefaultForAbsentKeysAndForValuesOfTheOtherKind()
+    public void Getters_give_the_default_for_absent_keys_and_for_values_of_the_other_kind()
     {
         var store = new KeyValueStore(StorePath);
         store.SetString("text", "7");
@@ -71,7 +71,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ChangesReachTheFileOnlyOnSaveAndDeletesPersist()
+    public void Changes_reach_the_file_only_on_save_and_deletes_persist()
     {
         var store = new KeyValueStore(StorePath);
         store.SetString("kept", "a");
@@ -94,7 +94,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ACrashBetweenWritingTheReplacementAndRenamingItLosesNothing()
+    public void A_crash_between_writing_the_replacement_and_renaming_it_loses_nothing()
     {
         var store = new KeyValueStore(StorePath);
         store.SetString("login_pincodes", "saved before the crash");
@@ -125,11 +125,11 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"a\": null}")]
     [InlineData("{\"a\": \"\\uD800\"}")]
     [InlineData("{\"\\uDC00\": 1}")]
-    public void ACorruptFileIsKeptAsideWithOneLogLineAndTheStoreStartsEmpty(string content) =>
+    public void A_corrupt_file_is_kept_aside_with_one_log_line_and_the_store_starts_empty(string content) =>
         AssertKeptAsideAndEmpty(Encoding.UTF8.GetBytes(content));
 
     [Fact]
-    public void AFileWithBytesThatAreNotUtf8IsKeptAsideLikeAnyCorruptFile() =>
+    public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_like_any_corrupt_file() =>
         AssertKeptAsideAndEmpty([.. "{\"a\": \""u8, 0xC3, 0x28, 0xFF, .. "\"}"u8]);
 
     private void AssertKeptAsideAndEmpty(byte[] content)
@@ -153,7 +153,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCorruptFileDoesNotOverwriteTheFirstOneKeptAside()
+    public void A_second_corrupt_file_does_not_overwrite_the_first_one_kept_aside()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
         File.WriteAllText(StorePath, "first");
@@ -167,7 +167,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveIsReportedAndKeepsTheChangesForTheNextSave()
+    public void A_failed_save_is_reported_and_keeps_the_changes_for_the_next_save()
     {
         var blocker = Path.Combine(_folder, "blocker");
         File.WriteAllText(blocker, "a file where the store's folder should be");
@@ -186,7 +186,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [UnixFact]
     [UnsupportedOSPlatform("windows")]
-    public void TheFileAndItsFolderAreOwnerOnly()
+    public void The_file_and_its_folder_are_owner_only()
     {
         var store = new KeyValueStore(StorePath);
         store.SetString("k", "v");
@@ -200,7 +200,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [UnixFact]
     [UnsupportedOSPlatform("windows")]
-    public void SavingTightensAFileAndFolderThatOthersCouldRead()
+    public void Saving_tightens_a_file_and_folder_that_others_could_read()
     {
         var folder = Path.GetDirectoryName(StorePath)!;
         Directory.CreateDirectory(folder);

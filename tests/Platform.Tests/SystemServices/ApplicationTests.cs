@@ -9,7 +9,7 @@ public sealed class ApplicationTests : IDisposable
     public void Dispose() => Application.ResetQuitRequest();
 
     [Fact]
-    public void QuitAsksTheHostOnceHoweverOftenItIsCalled()
+    public void Quit_asks_the_host_once_however_often_it_is_called()
     {
         var raised = 0;
         void OnQuit(object? sender, EventArgs e) => raised++;
@@ -31,11 +31,11 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
-    public void ANewHostStartsWithoutTheQuitRequestOfTheLastRun()
+    public void A_new_host_starts_without_the_quit_request_of_the_last_run()
     {
         Application.Quit();
 
-        using var host = Zelvane.Platform.Runtime.HeadlessHost.Start();
+        using var host = Zelvane.Platform.Hosting.HeadlessHost.Start();
 
         Assert.False(Application.IsQuitRequested);
     }

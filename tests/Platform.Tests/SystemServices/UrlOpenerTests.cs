@@ -21,7 +21,7 @@ public sealed class UrlOpenerTests
     [InlineData("HTTP://Example.org", "http://example.org/")]
     [InlineData("https://example.org/?q=a;b&c=$(id)|x`y` z", "https://example.org/?q=a;b&c=$(id)%7Cx%60y%60%20z")]
     [InlineData("mailto:ann@example.org?subject=Your PIN&body=PIN 1234", "mailto:ann@example.org?subject=Your%20PIN&body=PIN%201234")]
-    public void AllowedAddressesGoToTheDesktopOpenerAsOneArgument(string url, string passed)
+    public void Allowed_addresses_go_to_the_desktop_opener_as_one_argument(string url, string passed)
     {
         Assert.True(Opener().Open(url));
 
@@ -50,7 +50,7 @@ public sealed class UrlOpenerTests
     [InlineData("; rm -rf ~")]
     [InlineData("xdg-open")]
     [InlineData("http://")]
-    public void OtherAddressesAreRefusedWithALogLine(string url)
+    public void Other_addresses_are_refused_with_a_log_line(string url)
     {
         using var log = Log.Capture();
 
@@ -61,14 +61,14 @@ public sealed class UrlOpenerTests
     }
 
     [Fact]
-    public void AnOverlongAddressIsRefused()
+    public void An_overlong_address_is_refused()
     {
         Assert.False(Opener().Open("https://example.org/" + new string('a', UrlOpener.MaxLength)));
         Assert.Empty(_started);
     }
 
     [Fact]
-    public void AMissingOpenerIsReportedAsFalseWithoutTheAddressInTheLog()
+    public void A_missing_opener_is_reported_as_false_without_the_address_in_the_log()
     {
         using var log = Log.Capture();
         var opener = Opener(_ => throw new Win32Exception(2, "No such file or directory"));

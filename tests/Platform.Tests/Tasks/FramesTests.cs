@@ -1,3 +1,4 @@
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tests.Runtime;
@@ -20,7 +21,7 @@ public sealed class FramesTests : RuntimeTest
     [InlineData(TimeKind.Real, 2)]
     [InlineData(TimeKind.Unscaled, 4)]
     [InlineData(TimeKind.Scaled, 7)]
-    public void DelaysCountTheirOwnKindOfTime(TimeKind kind, int expectedFrames)
+    public void Delays_count_their_own_kind_of_time(TimeKind kind, int expectedFrames)
     {
         Time.TimeScale = 0.5f;
         var delay = Frames.Delay(100, kind);
@@ -38,7 +39,7 @@ public sealed class FramesTests : RuntimeTest
     }
 
     [Fact]
-    public void AwaitsResumeAfterTheUpdatesOfALaterFrame()
+    public void Awaits_resume_after_the_updates_of_a_later_frame()
     {
         var scene = LoadEmptyScene();
         scene.AddRoot(ProbeNode("Ticker"));
@@ -66,7 +67,7 @@ public sealed class FramesTests : RuntimeTest
     // Under a test framework's own context a continuation released late in the frame used to be queued for a frame
     // that never came, and the framework then waited for it forever.
     [Fact]
-    public void ATaskReleasedLateInAFrameResumesWithinThatFrame()
+    public void A_task_released_late_in_a_frame_resumes_within_that_frame()
     {
         var release = new TaskCompletionSource();
         var resumed = false;
@@ -94,7 +95,7 @@ public sealed class FramesTests : RuntimeTest
     }
 
     [Fact]
-    public void WaitUntilTestsOncePerFrameAndNeverInsideTheCall()
+    public void Wait_until_tests_once_per_frame_and_never_inside_the_call()
     {
         var tests = 0;
         var open = false;
@@ -114,7 +115,7 @@ public sealed class FramesTests : RuntimeTest
     }
 
     [Fact]
-    public void AThrowingConditionFailsItsWait()
+    public void A_throwing_condition_fails_its_wait()
     {
         var wait = Frames.WaitUntil(() => throw new InvalidOperationException("bad condition"));
 
@@ -128,7 +129,7 @@ public sealed class FramesTests : RuntimeTest
     [InlineData(WaitKind.NextFrame)]
     [InlineData(WaitKind.Delay)]
     [InlineData(WaitKind.WaitUntil)]
-    public void CancellingALinkedSourceEndsTheWaitAtOnce(WaitKind kind)
+    public void Cancelling_a_linked_source_ends_the_wait_at_once(WaitKind kind)
     {
         using var owner = new CancellationTokenSource();
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(owner.Token);
@@ -160,13 +161,13 @@ public sealed class FramesTests : RuntimeTest
     [InlineData(WaitKind.NextFrame)]
     [InlineData(WaitKind.Delay)]
     [InlineData(WaitKind.WaitUntil)]
-    public void AnAlreadyCancelledTokenGivesACancelledWait(WaitKind kind)
+    public void An_already_cancelled_token_gives_a_cancelled_wait(WaitKind kind)
     {
         Assert.True(Start(kind, new CancellationToken(canceled: true)).IsCanceled);
     }
 
     [Fact]
-    public void WhenAllAndWhenAnyCombineFrameWaits()
+    public void When_all_and_when_any_combine_frame_waits()
     {
         var all = Frames.WhenAll(Frames.NextFrame(), Frames.Delay(100, TimeKind.Unscaled));
         var any = Frames.WhenAny(Frames.Delay(1000), Frames.NextFrame());
@@ -180,7 +181,7 @@ public sealed class FramesTests : RuntimeTest
     }
 
     [Fact]
-    public void FrameWaitsAreRefusedOffTheMainThread()
+    public void Frame_waits_are_refused_off_the_main_thread()
     {
         Exception? error = null;
         var worker = new Thread(() => error = Record.Exception(AskForNextFrame));
@@ -191,7 +192,7 @@ public sealed class FramesTests : RuntimeTest
     }
 
     [Fact]
-    public void ANewWorldDropsTheOldWorldsWaits()
+    public void A_new_world_drops_the_old_worlds_waits()
     {
         var wait = Frames.NextFrame();
 
@@ -205,7 +206,7 @@ public sealed class FramesTests : RuntimeTest
     [InlineData(WaitKind.NextFrame)]
     [InlineData(WaitKind.Delay)]
     [InlineData(WaitKind.WaitUntil)]
-    public void CancellingAfterANewWorldBeganNeverResumesTheOldWorldsFlow(WaitKind kind)
+    public void Cancelling_after_a_new_world_began_never_resumes_the_old_worlds_flow(WaitKind kind)
     {
         using var owner = new CancellationTokenSource();
         var resumed = false;

@@ -10,7 +10,7 @@ public sealed class MainThreadTests : RuntimeTest
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
     [Fact]
-    public void PostedWorkRunsLaterInPostingOrderAndWorkPostedMeanwhileWaitsAFrame()
+    public void Posted_work_runs_later_in_posting_order_and_work_posted_meanwhile_waits_a_frame()
     {
         var order = new List<string>();
         MainThread.Post(() =>
@@ -28,7 +28,7 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
-    public void WorkPostedFromAnotherThreadRunsOnTheMainThread()
+    public void Work_posted_from_another_thread_runs_on_the_main_thread()
     {
         int? ranOn = null;
         var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
@@ -41,7 +41,7 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
-    public void AwaitsOfThreadPoolWorkResumeOnTheMainThread()
+    public void Awaits_of_thread_pool_work_resume_on_the_main_thread()
     {
         var resumedOn = new List<int>();
 
@@ -65,13 +65,13 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
-    public void SwitchingOnTheMainThreadContinuesAtOnce()
+    public void Switching_on_the_main_thread_continues_at_once()
     {
         Assert.True(MainThread.SwitchToMainThread().GetAwaiter().IsCompleted);
     }
 
     [Fact]
-    public void SendRunsInlineOnTheMainThreadAndWaitsForItFromAnother()
+    public void Send_runs_inline_on_the_main_thread_and_waits_for_it_from_another()
     {
         var context = MainThread.SynchronizationContext;
         var ran = new List<int>();
@@ -85,7 +85,7 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
-    public void ASendWaitingWhenTheWorldEndsFailsInsteadOfWaitingForever()
+    public void A_send_waiting_when_the_world_ends_fails_instead_of_waiting_forever()
     {
         var context = MainThread.SynchronizationContext;
         var postsBefore = MainThread.Context.Posts;
@@ -115,7 +115,7 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
-    public void FailingPostedWorkIsLoggedAndTheRestStillRuns()
+    public void Failing_posted_work_is_logged_and_the_rest_still_runs()
     {
         using var log = Log.Capture();
         var ran = false;
@@ -132,7 +132,7 @@ public sealed class MainThreadTests : RuntimeTest
     [InlineData("fault", true)]
     [InlineData("cancel", false)]
     [InlineData("success", false)]
-    public void ForgetLogsFailuresButNotCancellations(string ending, bool logged)
+    public void Forget_logs_failures_but_not_cancellations(string ending, bool logged)
     {
         using var log = Log.Capture();
         using var cancel = new CancellationTokenSource();

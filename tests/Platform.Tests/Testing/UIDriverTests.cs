@@ -24,13 +24,13 @@ public sealed class UIDriverTests : ControlTest
     [InlineData("Cancel", "Canvas/Login/Cancel")]
     [InlineData("Canvas/Help", "Canvas/Help")]
     [InlineData("******", "Canvas/Login/Password")]
-    public void TargetsArePathsEndsOfPathsOrShownTexts(string target, string path)
+    public void Targets_are_paths_ends_of_paths_or_shown_texts(string target, string path)
     {
         Assert.Equal(path, Driver.Find(target).Path);
     }
 
     [Fact]
-    public void AnUnknownOrAmbiguousTargetSaysWhatThereIs()
+    public void An_unknown_or_ambiguous_target_says_what_there_is()
     {
         var missing = Assert.Throws<InvalidOperationException>(() => Driver.Find("Sign up"));
         Assert.Contains("\"Log in\"", missing.Message);
@@ -44,7 +44,7 @@ public sealed class UIDriverTests : ControlTest
     }
 
     [Fact]
-    public void ItReadsWhatIsShownAndWhetherItIsShown()
+    public void It_reads_what_is_shown_and_whether_it_is_shown()
     {
         Assert.Equal("Log in", Driver.ReadText("Ok"));
         Assert.Equal("******", Driver.ReadText("Password"));
@@ -56,7 +56,7 @@ public sealed class UIDriverTests : ControlTest
     }
 
     [Fact]
-    public void StepUntilStopsWhenTheConditionHoldsAndFailsClearlyWhenItNeverDoes()
+    public void Step_until_stops_when_the_condition_holds_and_fails_clearly_when_it_never_does()
     {
         var frames = 0;
         Driver.StepUntil(() => ++frames > 3, seconds: 1f);

@@ -8,7 +8,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryCurveStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_curve_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -46,12 +46,12 @@ public sealed class EasingTests
     [InlineData(Ease.InBounce, 0.234375)]
     [InlineData(Ease.OutBounce, 0.765625)]
     [InlineData(Ease.InOutBounce, 0.5)]
-    public void CurvesPassThroughTheirHalfwayValue(Ease ease, double expected) =>
+    public void Curves_pass_through_their_halfway_value(Ease ease, double expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 5);
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void ProgressOutsideTheRangeIsPinnedToTheEnds(Ease ease)
+    public void Progress_outside_the_range_is_pinned_to_the_ends(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, -0.5f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1.5f));
@@ -73,7 +73,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void OutMirrorsInAndInOutJoinsThemWithoutAJump(Ease @in, Ease @out, Ease inOut)
+    public void Out_mirrors_in_and_in_out_joins_them_without_a_jump(Ease @in, Ease @out, Ease inOut)
     {
         foreach (var t in new[] { 0.1f, 0.3f, 0.45f, 0.7f, 0.9f })
         {
@@ -85,5 +85,5 @@ public sealed class EasingTests
     }
 
     [Fact]
-    public void TheDefaultEaseIsOutQuad() => Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
+    public void The_default_ease_is_out_quad() => Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
 }

@@ -1,3 +1,4 @@
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tests.Runtime;
 using Zelvane.Platform.Tweening;
@@ -9,7 +10,7 @@ public sealed class FrameLoopTweenTests : RuntimeTest
     private float _value;
 
     [Fact]
-    public void TheFrameLoopStepsTweensOnScaledAndUnscaledTime()
+    public void The_FrameLoop_steps_tweens_on_scaled_and_unscaled_time()
     {
         float unscaled = 0f;
         Tweens.To(() => _value, v => _value = v, 1f, 1f).WithEase(Ease.Linear);
@@ -24,7 +25,7 @@ public sealed class FrameLoopTweenTests : RuntimeTest
     }
 
     [Fact]
-    public void TweensRunBetweenUpdateAndLateUpdate()
+    public void Tweens_run_between_update_and_late_update()
     {
         var scene = LoadEmptyScene();
         var node = ProbeNode("Panel");
@@ -43,7 +44,7 @@ public sealed class FrameLoopTweenTests : RuntimeTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TweensOfADestroyedTargetDieWithoutCompleting(bool destroyTheNode)
+    public void Tweens_of_a_destroyed_target_die_without_completing(bool destroyTheNode)
     {
         var scene = LoadEmptyScene();
         var node = ProbeNode("Panel");
@@ -75,7 +76,7 @@ public sealed class FrameLoopTweenTests : RuntimeTest
     }
 
     [Fact]
-    public void AnAwaitedTweenResumesTheCallerWhenKilled()
+    public void An_awaited_tween_resumes_the_caller_when_killed()
     {
         var target = new object();
         var steps = new List<string>();
@@ -96,7 +97,7 @@ public sealed class FrameLoopTweenTests : RuntimeTest
     }
 
     [Fact]
-    public void AWorldResetKillsEveryTween()
+    public void A_world_reset_kills_every_tween()
     {
         var completed = false;
         var tween = Tweens.To(() => _value, v => _value = v, 1f, 1f).OnComplete(() => completed = true);

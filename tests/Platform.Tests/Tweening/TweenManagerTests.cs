@@ -10,7 +10,7 @@ public sealed class TweenManagerTests
     private float _value;
 
     [Fact]
-    public void ATweenMovesFromItsStartToItsEndAndCompletesOnce()
+    public void A_tween_moves_from_its_start_to_its_end_and_completes_once()
     {
         _value = 10f;
         var completions = 0;
@@ -33,7 +33,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void WithoutAnEaseTheTweenFollowsOutQuad()
+    public void Without_an_ease_the_tween_follows_out_quad()
     {
         _tweens.To(() => _value, v => _value = v, 1f, 1f);
 
@@ -43,7 +43,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void ATweenOf18FramesOfASixtiethEndsOnTheEighteenthFrame()
+    public void A_tween_of_18_frames_of_a_sixtieth_ends_on_the_eighteenth_frame()
     {
         var tween = _tweens.To(() => _value, v => _value = v, 1f, 0.3f);
 
@@ -58,7 +58,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void TheStartValueIsTakenWhenTheDelayIsOver()
+    public void The_start_value_is_taken_when_the_delay_is_over()
     {
         _value = 0f;
         var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f).WithDelay(0.5f).WithEase(Ease.Linear);
@@ -74,7 +74,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void AKilledTweenKeepsItsValueSkipsItsCompletionAndEndsItsAwaitable()
+    public void A_killed_tween_keeps_its_value_skips_its_completion_and_ends_its_awaitable()
     {
         var completed = false;
         var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f)
@@ -93,7 +93,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void KillingWithCompleteJumpsToTheEndAndRunsTheCompletion()
+    public void Killing_with_complete_jumps_to_the_end_and_runs_the_completion()
     {
         var completed = false;
         var tween = _tweens.To(() => _value, v => _value = v, 10f, 1f).WithDelay(5f).OnComplete(() => completed = true);
@@ -106,7 +106,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void KillingWithCompleteFromTheUpdateCallbackWritesTheEndAndCompletesOnce()
+    public void Killing_with_complete_from_the_update_callback_writes_the_end_and_completes_once()
     {
         var updates = 0;
         var completions = 0;
@@ -135,7 +135,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void AKillWithCompleteWhoseLastWriteFailsStillEndsTheAwaitable()
+    public void A_kill_with_complete_whose_last_write_fails_still_ends_the_awaitable()
     {
         var completed = false;
         var tween = _tweens.To(() => _value, _ => throw new InvalidOperationException("broken setter"), 1f, 1f)
@@ -152,7 +152,7 @@ public sealed class TweenManagerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void KillingATargetWithCompleteSparesTheTweensItsCompletionsStart(bool duringAStep)
+    public void Killing_a_target_with_complete_spares_the_tweens_its_completions_start(bool duringAStep)
     {
         var panel = new object();
         var spins = 0;
@@ -183,7 +183,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void KillByTargetStopsOnlyThatTargetsTweens()
+    public void Kill_by_target_stops_only_that_targets_tweens()
     {
         object panel = new(), other = new();
         float a = 0f, b = 0f, c = 0f;
@@ -205,7 +205,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void OfTwoTweensOnOnePropertyTheLaterWinsWhileBothRun()
+    public void Of_two_tweens_on_one_property_the_later_wins_while_both_run()
     {
         _tweens.To(() => _value, v => _value = v, 100f, 2f).WithEase(Ease.Linear);
         _tweens.To(() => _value, v => _value = v, -10f, 1f).WithEase(Ease.Linear);
@@ -222,7 +222,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void UnscaledTweensRunWhileTheClockIsPaused()
+    public void Unscaled_tweens_run_while_the_clock_is_paused()
     {
         float scaled = 0f, unscaled = 0f;
         _tweens.To(() => scaled, v => scaled = v, 1f, 1f).WithEase(Ease.Linear);
@@ -239,7 +239,7 @@ public sealed class TweenManagerTests
     [InlineData(80, 0, 0.5f, 40)]
     [InlineData(0, 3, 0.5f, 2)]
     [InlineData(0, 3, 0.1f, 0)]
-    public void WholeNumberTweensWriteRoundedValues(int start, int end, float step, int expected)
+    public void Whole_number_tweens_write_rounded_values(int start, int end, float step, int expected)
     {
         var padding = start;
         _tweens.To(() => padding, v => padding = v, end, 1f).WithEase(Ease.Linear);
@@ -250,7 +250,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void VectorTweensBlendEveryComponent()
+    public void Vector_tweens_blend_every_component()
     {
         var scale = Vector3.One;
         var position = new Vector2(100f, 50f);
@@ -264,7 +264,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void ADelayedCallRunsOnceAfterItsDelay()
+    public void A_DelayedCall_runs_once_after_its_delay()
     {
         var calls = 0;
         _tweens.DelayedCall(0.5f, () => calls++);
@@ -281,7 +281,7 @@ public sealed class TweenManagerTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void ADelayThatIsNotAFiniteNonNegativeTimeIsRefusedAndStartsNothing(float delay)
+    public void A_delay_that_is_not_a_finite_non_negative_time_is_refused_and_starts_nothing(float delay)
     {
         var calls = 0;
         Assert.Throws<ArgumentOutOfRangeException>(() => _tweens.DelayedCall(delay, () => calls++));
@@ -295,7 +295,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void AZeroDurationTweenSetsItsEndOnTheFirstStep()
+    public void A_zero_duration_tween_sets_its_end_on_the_first_step()
     {
         var tween = _tweens.To(() => _value, v => _value = v, 7f, 0f);
 
@@ -306,7 +306,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void ATweenChainedFromACompletionStartsOnTheNextStep()
+    public void A_tween_chained_from_a_completion_starts_on_the_next_step()
     {
         float first = 0f, second = 0f;
         _tweens.To(() => first, v => first = v, 1f, 0.5f)
@@ -320,7 +320,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void AFailingTweenIsLoggedAndKilledWhileTheOthersRunOn()
+    public void A_failing_tween_is_logged_and_killed_while_the_others_run_on()
     {
         using var log = Log.Capture();
         var other = 0f;
@@ -336,7 +336,7 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
-    public void SteppingRunningTweensAllocatesNothing()
+    public void Stepping_running_tweens_allocates_nothing()
     {
         var values = new float[100];
         for (var i = 0; i < values.Length; i++)

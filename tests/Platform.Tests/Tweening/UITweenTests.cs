@@ -27,7 +27,7 @@ public sealed class UITweenTests : UITest
     [InlineData("graphic fade", "(0.2, 0.4, 0.6, 0.5)", "(0.2, 0.4, 0.6, 0)")]
     [InlineData("colour", "(0.6, 0.2, 0.3, 0.75)", "(1, 0, 0, 0.5)")]
     [InlineData("fill", "0.5", "0.25")]
-    public void EachShortcutTweensItsProperty(string kind, string halfway, string end)
+    public void Each_shortcut_tweens_its_property(string kind, string halfway, string end)
     {
         var image = _panel.AddComponent<Image>();
         var group = _panel.AddComponent<CanvasGroup>();
@@ -56,7 +56,7 @@ public sealed class UITweenTests : UITest
     }
 
     [Fact]
-    public void KillingARectangleStopsItsMovesButNotTheFadeOfItsGroup()
+    public void Killing_a_rectangle_stops_its_moves_but_not_the_fade_of_its_group()
     {
         var group = _panel.AddComponent<CanvasGroup>();
         var move = _rect.MoveTo(new Vector2(10f, 0f), 1f);
@@ -70,7 +70,7 @@ public sealed class UITweenTests : UITest
     }
 
     [Fact]
-    public void AFadeKeepsTheColourAnotherTweenIsChanging()
+    public void A_fade_keeps_the_colour_another_tween_is_changing()
     {
         var image = _panel.AddComponent<Image>();
         image.Color = Color.Black;
@@ -83,7 +83,7 @@ public sealed class UITweenTests : UITest
     }
 
     [Fact]
-    public void ASpinnerTurnsBeyond360OnUnscaledTime()
+    public void A_spinner_turns_beyond_360_on_unscaled_time()
     {
         _rect.LocalRotation = 180f;
         _rect.RotateTo(-450f, 1f, RotationMode.Beyond360).WithEase(Ease.Linear).WithUnscaledTime();
@@ -95,7 +95,7 @@ public sealed class UITweenTests : UITest
     }
 
     [Fact]
-    public void AFillTweenDiesWithItsImage()
+    public void A_fill_tween_dies_with_its_image()
     {
         var image = _panel.AddComponent<Image>();
         var fill = image.FillTo(0f, 1f);

@@ -12,7 +12,7 @@ public sealed class CanvasGroupTests : UITest
     [InlineData(0.5f, 0.5f, true, 0.25f)]
     [InlineData(0.5f, 0.5f, false, 0.5f)] // a disabled group counts for nothing
     [InlineData(0.8f, 0f, true, 0f)]
-    public void NestedGroupsMultiplyTheAlphaOfWhatIsDrawn(float outerAlpha, float innerAlpha, bool innerEnabled,
+    public void Nested_groups_multiply_the_alpha_of_what_is_drawn(float outerAlpha, float innerAlpha, bool innerEnabled,
         float expected)
     {
         var canvas = CreateCanvas();
@@ -40,7 +40,7 @@ public sealed class CanvasGroupTests : UITest
     }
 
     [Fact]
-    public void InteractableAndRaycastBlockingComeFromEveryGroupAbove()
+    public void Interactable_and_raycast_blocking_come_from_every_group_above()
     {
         var canvas = CreateCanvas();
         var outer = Box(canvas.Node, "Outer", 0f, 0f, 100f, 100f);
@@ -66,7 +66,7 @@ public sealed class CanvasGroupTests : UITest
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(1.5f, 1f)]
-    public void AlphaIsClamped(float set, float expected)
+    public void Alpha_is_clamped(float set, float expected)
     {
         var group = new Node("Group").AddComponent<CanvasGroup>();
 

@@ -24,7 +24,7 @@ public sealed class ControlsFixtureTests : UITest
         where T : class => _root.Find(path)!.GetComponent<T>()!;
 
     [Fact]
-    public void TheStatesShownAreTheStatesTheControlsAreIn()
+    public void The_states_shown_are_the_states_the_controls_are_in()
     {
         ControlsScene.ShowStates(_root, () => _driver.Step());
 
@@ -50,7 +50,7 @@ public sealed class ControlsFixtureTests : UITest
     }
 
     [Fact]
-    public void APersonCanWorkEveryControlOfTheFixture()
+    public void A_person_can_work_every_control_of_the_fixture()
     {
         _driver.Click("Remember me on this tablet");
         _driver.Click("Male");
@@ -77,7 +77,7 @@ public sealed class ControlsFixtureTests : UITest
     }
 
     [Fact]
-    public void UnavailableControlsIgnoreThePerson()
+    public void Unavailable_controls_ignore_the_person()
     {
         var clicks = 0;
         Control<Button>("Columns/Buttons/Grid/Unavailable").OnClick += () => clicks++;

@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using StbImageSharp;
+using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.UI;
 
@@ -13,7 +15,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class ControlsWindowTests
 {
     [WindowFact]
-    public void TheControlsAreDrawnInTheirStatesAndRealInputReachesThem()
+    public void The_controls_are_drawn_in_their_states_and_real_input_reaches_them()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-controls.png");
         var open = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-controls-open.png");
@@ -32,17 +34,19 @@ public sealed class ControlsWindowTests
             Assert.Contains("closing after escape: False", output);
         }
 
+        // The fixture draws in the app's colours.
+        var style = ColorSchemeStyle.Create();
         var image = Load(screenshot);
         Assert.Equal((1280, 800), (image.Width, image.Height));
-        Assert.Equal(Rgb(ControlColors.Background), Pixel(image, 5, 5));
-        Assert.Equal(Rgb(ControlColors.Accent), Pixel(image, 56, 120)); // the button at rest
-        Assert.Equal(Rgb(ControlColors.AccentHighlighted), Pixel(image, 234, 120)); // under the mouse
-        Assert.Equal(Rgb(ControlColors.AccentPressed), Pixel(image, 56, 182)); // held by a finger
+        Assert.Equal(Rgb(style.Background), Pixel(image, 5, 5));
+        Assert.Equal(Rgb(style.Accent), Pixel(image, 56, 120)); // the button at rest
+        Assert.Equal(Rgb(style.AccentHighlighted), Pixel(image, 234, 120)); // under the mouse
+        Assert.Equal(Rgb(style.AccentPressed), Pixel(image, 56, 182)); // held by a finger
         // The outline of the field being edited is the accent.
-        Assert.Contains(Rgb(ControlColors.Accent), Enumerable.Range(460, 10).Select(x => Pixel(image, x, 256)));
+        Assert.Contains(Rgb(style.Accent), Enumerable.Range(460, 10).Select(x => Pixel(image, x, 256)));
 
         var withList = Load(open);
-        Assert.Equal(Rgb(ControlColors.AccentTint), Pixel(withList, 1000, 236)); // the chosen row of the open list
+        Assert.Equal(Rgb(style.AccentTint), Pixel(withList, 1000, 236)); // the chosen row of the open list
     }
 
     private static ImageResult Load(string path)

@@ -8,7 +8,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class FixtureSceneTests : UITest
 {
     [Fact]
-    public void EveryPrimitiveIsDrawnHeadless()
+    public void Every_primitive_is_drawn_headless()
     {
         Scene.AddRoot(FixtureScene.Build());
 
@@ -28,7 +28,7 @@ public sealed class FixtureSceneTests : UITest
     }
 
     [Fact]
-    public void NothingIsLaidOutAgainOnceTheFixtureSettled()
+    public void Nothing_is_laid_out_again_once_the_fixture_settled()
     {
         Scene.AddRoot(FixtureScene.Build());
         Host.Step(2);

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using StbImageSharp;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Windows;
 using Zelvane.UIFixture;
 
 namespace Zelvane.Platform.Tests.UI;
@@ -10,7 +11,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class FixtureWindowTests
 {
     [WindowFact]
-    public void TheFixtureIsDrawnInTheRealWindow()
+    public void The_fixture_is_drawn_in_the_real_window()
     {
         var screenshot = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-fixture.png");
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);

@@ -10,7 +10,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class GraphicTests : UITest
 {
     [Fact]
-    public void CustomMeshIsDrawnInScreenPixelsWithTheTint()
+    public void Custom_mesh_is_drawn_in_screen_pixels_with_the_tint()
     {
         Display.Size = new Vector2(2560f, 1600f);
         var canvas = CreateCanvas(scaled: true);
@@ -27,7 +27,7 @@ public sealed class GraphicTests : UITest
     }
 
     [Fact]
-    public void MeshIsBuiltAgainOnlyWhenTheRectOrTheGraphicChanges()
+    public void Mesh_is_built_again_only_when_the_rect_or_the_graphic_changes()
     {
         var triangle = Box(CreateCanvas().Node, "Tri", 0f, 0f, 50f, 50f).Node.AddComponent<Triangle>();
         Host.Step(3);
@@ -42,7 +42,7 @@ public sealed class GraphicTests : UITest
     }
 
     [Fact]
-    public void ChildrenDrawAfterTheirParentAndCanvasesInSortOrder()
+    public void Children_draw_after_their_parent_and_canvases_in_sort_order()
     {
         var back = CreateCanvas();
         var front = CreateCanvas();
@@ -60,7 +60,7 @@ public sealed class GraphicTests : UITest
     }
 
     [Fact]
-    public void ACanvasInsideAnotherIsDrawnOnceInItsOwnOrderAndFadesWithTheGroupsAbove()
+    public void A_canvas_inside_another_is_drawn_once_in_its_own_order_and_fades_with_the_groups_above()
     {
         var outer = CreateCanvas();
         var panel = Box(outer.Node, "Panel", 0f, 0f, 100f, 100f);
@@ -80,7 +80,7 @@ public sealed class GraphicTests : UITest
     }
 
     [Fact]
-    public void HiddenAndDisabledGraphicsAreNotDrawnNorHit()
+    public void Hidden_and_disabled_graphics_are_not_drawn_nor_hit()
     {
         var canvas = CreateCanvas();
         var hidden = Box(canvas.Node, "Hidden", 0f, 0f, 10f, 10f).Node.AddComponent<Image>();

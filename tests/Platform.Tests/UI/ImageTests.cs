@@ -19,7 +19,7 @@ public sealed class ImageTests : UITest
         new(Texture.CreateEmpty(width, height), border: border);
 
     [Fact]
-    public void PreserveAspectFitsTheSpriteInTheMiddle()
+    public void Preserve_aspect_fits_the_sprite_in_the_middle()
     {
         var image = ImageOf(SpriteOf(50, 50));
         image.PreserveAspect = true;
@@ -30,7 +30,7 @@ public sealed class ImageTests : UITest
     }
 
     [Fact]
-    public void SlicedSpriteDrawsNineQuads()
+    public void Sliced_sprite_draws_nine_quads()
     {
         var image = ImageOf(SpriteOf(32, 32, SpriteBorder.Uniform(8f)));
         image.Type = ImageType.Sliced;
@@ -47,7 +47,7 @@ public sealed class ImageTests : UITest
     [InlineData(0f, 0)]
     [InlineData(0.25f, 2)]
     [InlineData(1f, 2)]
-    public void FilledImageDrawsThePie(float amount, int triangles)
+    public void Filled_image_draws_the_pie(float amount, int triangles)
     {
         var image = ImageOf(SpriteOf(16, 16), 100f, 100f);
         image.Type = ImageType.Filled;
@@ -60,7 +60,7 @@ public sealed class ImageTests : UITest
     }
 
     [Fact]
-    public void SwappingTheSpriteRedrawsAndResizesAFittedImage()
+    public void Swapping_the_sprite_redraws_and_resizes_a_fitted_image()
     {
         var image = ImageOf(SpriteOf(40, 20));
         var fitter = image.Node.AddComponent<ContentSizeFitter>();
@@ -77,7 +77,7 @@ public sealed class ImageTests : UITest
     }
 
     [Fact]
-    public void RawImageShowsItsUvRectAndOwnsTheTexturesItMakes()
+    public void RawImage_shows_its_uv_rect_and_owns_the_textures_it_makes()
     {
         var raw = Box(CreateCanvas().Node, "Raw", 0f, 0f, 100f, 100f).Node.AddComponent<RawImage>();
         raw.UpdateTexture(2, 2, new byte[16]);
@@ -97,7 +97,7 @@ public sealed class ImageTests : UITest
     }
 
     [Fact]
-    public void RawImageLeavesTexturesItWasGivenAlone()
+    public void RawImage_leaves_textures_it_was_given_alone()
     {
         var raw = Box(CreateCanvas().Node, "Raw", 0f, 0f, 100f, 100f).Node.AddComponent<RawImage>();
         var given = Texture.CreateEmpty(2, 2);

@@ -7,7 +7,7 @@ namespace Zelvane.Platform.Tests.UI;
 public sealed class RectMaskTests : UITest
 {
     [Fact]
-    public void AMaskInsideAMaskClipsToTheIntersection()
+    public void A_mask_inside_a_mask_clips_to_the_intersection()
     {
         var canvas = CreateCanvas();
         var outer = Box(canvas.Node, "Outer", 100f, 100f, 200f, 200f);
@@ -30,7 +30,7 @@ public sealed class RectMaskTests : UITest
     }
 
     [Fact]
-    public void GraphicsWhollyOutsideTheMaskAreNotDrawn()
+    public void Graphics_wholly_outside_the_mask_are_not_drawn()
     {
         var canvas = CreateCanvas();
         var viewport = Box(canvas.Node, "Viewport", 0f, 0f, 100f, 100f);
@@ -44,7 +44,7 @@ public sealed class RectMaskTests : UITest
     }
 
     [Fact]
-    public void DisabledMaskClipsNothing()
+    public void Disabled_mask_clips_nothing()
     {
         var canvas = CreateCanvas();
         var viewport = Box(canvas.Node, "Viewport", 0f, 0f, 100f, 100f);

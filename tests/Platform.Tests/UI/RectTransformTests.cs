@@ -31,7 +31,7 @@ public sealed class RectTransformTests : UITest
 
     [Theory]
     [MemberData(nameof(Geometry))]
-    public void AnchorsPivotAndSizeDeltaGiveTheRect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+    public void Anchors_pivot_and_size_delta_give_the_rect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 anchoredPosition, Vector2 sizeDelta, Vector2 size, Vector2 localPosition, Vector2 worldMin)
     {
         var child = new Node("Child", Parent().Node).RectTransform;
@@ -56,7 +56,7 @@ public sealed class RectTransformTests : UITest
     [InlineData(1f, 90f, 10f, 0f, 100f, 60f)]
     [InlineData(2f, 90f, 10f, 0f, 100f, 70f)]
     [InlineData(0.5f, 180f, 10f, 20f, 95f, 40f)]
-    public void NestedScaleAndRotationCompose(float scale, float rotation, float x, float y, float worldX, float worldY)
+    public void Nested_scale_and_rotation_compose(float scale, float rotation, float x, float y, float worldX, float worldY)
     {
         var parent = Parent();
         parent.LocalScale = new Vector3(scale, scale, 1f);
@@ -75,7 +75,7 @@ public sealed class RectTransformTests : UITest
     [InlineData(1920f, 1200f, 30f, 1f)]
     [InlineData(1024f, 640f, -45f, 2f)]
     [InlineData(1000f, 900f, 90f, 0.5f)]
-    public void ScreenPointsMapToLocalAndBack(float screenWidth, float screenHeight, float rotation, float scale)
+    public void Screen_points_map_to_local_and_back(float screenWidth, float screenHeight, float rotation, float scale)
     {
         Display.Size = new Vector2(screenWidth, screenHeight);
         var canvas = CreateCanvas(scaled: true);
@@ -97,7 +97,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void ScreenIsYDownFromTheTopLeftAndTheScalerFitsTheReference()
+    public void Screen_is_y_down_from_the_top_left_and_the_scaler_fits_the_reference()
     {
         Display.Size = new Vector2(1920f, 1500f);
         var canvas = CreateCanvas(scaled: true);
@@ -109,7 +109,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void NodeOnNoCanvasHasNoScreenPoint()
+    public void Node_on_no_canvas_has_no_screen_point()
     {
         var rect = new Node("Loose").RectTransform;
 
@@ -118,7 +118,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void ZeroScaleCannotBeInverted()
+    public void Zero_scale_cannot_be_inverted()
     {
         var node = Box(CreateCanvas().Node, "Node", 10f, 10f, 10f, 10f);
         node.LocalScale = new Vector3(0f, 1f, 1f);
@@ -130,7 +130,7 @@ public sealed class RectTransformTests : UITest
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]
-    public void SettingTheLocalPositionMovesTheAnchoredPosition(float anchorX, float anchorY)
+    public void Setting_the_local_position_moves_the_anchored_position(float anchorX, float anchorY)
     {
         var child = new Node("Child", Parent().Node).RectTransform;
         child.AnchorMin = child.AnchorMax = new Vector2(anchorX, anchorY);
@@ -143,7 +143,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPlaceWhenAsked()
+    public void Reparenting_keeps_the_world_place_when_asked()
     {
         var canvas = CreateCanvas();
         var from = Box(canvas.Node, "From", 100f, 50f, 200f, 100f);
@@ -163,7 +163,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void ReparentingWithoutKeepingKeepsTheLocalValues()
+    public void Reparenting_without_keeping_keeps_the_local_values()
     {
         var canvas = CreateCanvas();
         var from = Box(canvas.Node, "From", 100f, 50f, 200f, 100f);
@@ -177,7 +177,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void BehavioursHearOfSizeChangesOnlyWhenTheSizeChanges()
+    public void Behaviours_hear_of_size_changes_only_when_the_size_changes()
     {
         var canvas = CreateCanvas();
         var parent = Box(canvas.Node, "Parent", 0f, 0f, 100f, 100f);
@@ -197,7 +197,7 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
-    public void WindowResizeReachesStretchedNodes()
+    public void Window_resize_reaches_stretched_nodes()
     {
         var canvas = CreateCanvas(scaled: true);
         var full = Stretched(canvas.Node, "Full");

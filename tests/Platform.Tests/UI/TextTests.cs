@@ -19,7 +19,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void RichTextDrawsColoursAndBoldButNeverItsTags()
+    public void Rich_text_draws_colours_and_bold_but_never_its_tags()
     {
         var label = Label("a<b>b</b><color=red>c</color><color=#00FF0080>d</color>");
         label.Color = new Color(0f, 0f, 1f, 0.5f);
@@ -37,7 +37,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void GlyphsSitOnTheBaselineInScreenPixels()
+    public void Glyphs_sit_on_the_baseline_in_screen_pixels()
     {
         Label("ab");
 
@@ -50,7 +50,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void LinksAreUnderlinedAndFoundFromAScreenPoint()
+    public void Links_are_underlined_and_found_from_a_screen_point()
     {
         var label = Label("see <link=\"terms\">the terms</link> here");
 
@@ -67,7 +67,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void WithoutRichTextTheMarkupIsShown()
+    public void Without_rich_text_the_markup_is_shown()
     {
         var label = Label("<b>x</b>");
         label.RichText = false;
@@ -78,7 +78,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void EllipsisEndsALabelThatOverflows()
+    public void Ellipsis_ends_a_label_that_overflows()
     {
         var label = Label("one two three four", width: 30f, height: 20f);
         label.Overflow = TextOverflow.Ellipsis;
@@ -90,7 +90,7 @@ public sealed class TextTests : UITest
     }
 
     [Fact]
-    public void LabelsOutsideTheirMaskAreNotDrawn()
+    public void Labels_outside_their_mask_are_not_drawn()
     {
         var canvas = CreateCanvas();
         var viewport = Box(canvas.Node, "Viewport", 0f, 0f, 100f, 100f);

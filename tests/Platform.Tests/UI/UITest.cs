@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Display;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;

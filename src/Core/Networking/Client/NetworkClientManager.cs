@@ -4,7 +4,6 @@ using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
 using Zelvane.Core.Utils;
-using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -41,8 +40,8 @@ public class NetworkClientManager : NetworkManager
     private CancellationTokenSource _cancellationTokenSource = new();
     private Connection? _connection;
 
-    /// <summary>Ports, address and device identifier, set by the scene builder before the discovery starts.</summary>
-    public LinkClientOptions ClientOptions { get; set; } = LinkConfiguration.Client(DashboardConfig.Shared);
+    /// <summary>Ports, address and device identifier, set by the scene builder before the discovery starts; the built-in defaults otherwise.</summary>
+    public LinkClientOptions ClientOptions { get; set; } = LinkClientOptions.Default;
 
     /// <summary>
     /// The outcome of a connect-back by its socket error number, and the level at which it is logged (none for

@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using Zelvane.Core.Data;
 using Zelvane.Core.Networking.Discovery;
 using Zelvane.Core.Networking.Events;
-using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.Tasks;
@@ -33,8 +32,8 @@ public sealed class NetworkServerManager : NetworkManager
     private NetworkServer? _server;
     private KeyValueStore? _settings;
 
-    /// <summary>Ports, addresses and connecting limits, set by the scene builder before the component wakes.</summary>
-    public LinkServerOptions ServerOptions { get; set; } = LinkConfiguration.Server(DashboardConfig.Shared);
+    /// <summary>Ports, addresses and connecting limits, set by the scene builder before the component wakes; the built-in defaults otherwise.</summary>
+    public LinkServerOptions ServerOptions { get; set; } = LinkServerOptions.Default;
 
     /// <summary>The settings store that keeps each headset's last good address; the user's own store unless set.</summary>
     public KeyValueStore Settings

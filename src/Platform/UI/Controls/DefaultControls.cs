@@ -7,8 +7,8 @@ using Zelvane.Platform.UI.Layout;
 namespace Zelvane.Platform.UI.Controls;
 
 /// <summary>
-/// Builds the stock controls' node trees in the dashboard's look: rounded white and light-grey surfaces, thin grey
-/// outlines, the blue accent, and touch targets at least <see cref="TouchTarget"/> units tall. Each control is
+/// Builds the stock controls' node trees in the colours of <see cref="UIStyle.Current"/>: rounded surfaces, thin
+/// outlines, one accent, and touch targets at least <see cref="TouchTarget"/> units tall. Each control is
 /// made under a parent, centred in it at its default size, with a layout element of that size; move and resize it
 /// as needed. The names of the parts are stable, so tests and screens can find them.
 /// </summary>
@@ -19,6 +19,8 @@ public static class DefaultControls
     public const float FontSize = 17f;
     public const float Radius = 10f;
 
+    private static UIStyle Style => UIStyle.Current;
+
     /// <summary>A button with a centred label: "Label". Primary buttons are filled with the accent.</summary>
     public static Button CreateButton(Node parent, string name, string label, bool primary = true)
     {
@@ -26,13 +28,13 @@ public static class DefaultControls
         var background = RoundedImage(node, Radius);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = background;
-        button.Colors = primary ? ControlColors.AccentStates : ControlColors.SurfaceStates;
+        button.Colors = primary ? Style.AccentStates : Style.SurfaceStates;
         if (!primary)
         {
-            Outline(node, Radius, ControlColors.Line);
+            Outline(node, Radius, Style.Line);
         }
 
-        var text = CreateText(node, "Label", label, FontSize, primary ? Color.White : ControlColors.Accent, TextAnchor.MiddleCenter);
+        var text = CreateText(node, "Label", label, FontSize, primary ? Style.OnAccent : Style.Accent, TextAnchor.MiddleCenter);
         text.Weight = FontWeight.Bold;
         text.RectTransform.FillParent(12f, 0f);
         return button;
@@ -51,22 +53,22 @@ public static class DefaultControls
         box.AnchoredPosition = new Vector2(4f, 0f);
         box.SizeDelta = new Vector2(boxSize, boxSize);
         var boxImage = RoundedImage(box.Node, radio ? boxSize / 2f : 7f);
-        Outline(box.Node, radio ? boxSize / 2f : 7f, ControlColors.Line, width: 1.5f);
+        Outline(box.Node, radio ? boxSize / 2f : 7f, Style.Line, width: 1.5f);
 
         var check = new Node("Check", box.Node).RectTransform;
         check.SizeDelta = new Vector2(16f, 16f);
         var checkImage = RoundedImage(check.Node, radio ? 8f : 4f);
-        checkImage.Color = ControlColors.Accent;
+        checkImage.Color = Style.Accent;
         checkImage.RaycastTarget = false;
 
-        var text = CreateText(node, "Label", label, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
+        var text = CreateText(node, "Label", label, FontSize, Style.Ink, TextAnchor.MiddleLeft);
         text.RectTransform.FillParent();
         text.RectTransform.AnchoredPosition = new Vector2((boxSize + 16f) / 2f, 0f);
         text.RectTransform.SizeDelta = new Vector2(-(boxSize + 16f), 0f);
 
         var toggle = node.AddComponent<Toggle>();
         toggle.TargetGraphic = boxImage;
-        toggle.Colors = ControlColors.SurfaceStates;
+        toggle.Colors = Style.SurfaceStates;
         toggle.Graphic = checkImage;
         toggle.Group = group;
         return toggle;
@@ -79,24 +81,24 @@ public static class DefaultControls
         HitArea(node);
         const float handle = 28f;
         var track = Band(node, "Background", handle / 2f, 6f);
-        RoundedImage(track.Node, 3f).Color = ControlColors.Line;
+        RoundedImage(track.Node, 3f).Color = Style.Line;
 
         var fillArea = Band(node, "Fill Area", handle / 2f, 6f);
         var fill = new Node("Fill", fillArea.Node).RectTransform;
         fill.SizeDelta = Vector2.Zero;
         fill.Pivot = new Vector2(0f, 0.5f);
         var fillImage = RoundedImage(fill.Node, 3f);
-        fillImage.Color = ControlColors.Accent;
+        fillImage.Color = Style.Accent;
 
         var slideArea = Band(node, "Handle Slide Area", handle / 2f, handle);
         var knob = new Node("Handle", slideArea.Node).RectTransform;
         knob.SizeDelta = new Vector2(handle, 0f);
         var knobImage = RoundedImage(knob.Node, handle / 2f);
-        Outline(knob.Node, handle / 2f, ControlColors.Line, width: 1.5f);
+        Outline(knob.Node, handle / 2f, Style.Line, width: 1.5f);
 
         var slider = node.AddComponent<Slider>();
         slider.TargetGraphic = knobImage;
-        slider.Colors = ControlColors.SurfaceStates;
+        slider.Colors = Style.SurfaceStates;
         slider.FillRect = fill;
         slider.HandleRect = knob;
         return slider;
@@ -107,7 +109,7 @@ public static class DefaultControls
     {
         var vertical = direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom;
         var node = Create(parent, name, vertical ? new Vector2(12f, 200f) : new Vector2(200f, 12f));
-        RoundedImage(node, 6f).Color = ControlColors.Background;
+        RoundedImage(node, 6f).Color = Style.Background;
         var area = new Node("Sliding Area", node).RectTransform;
         area.FillParent(2f, 2f);
         var handle = new Node("Handle", area.Node).RectTransform;
@@ -116,7 +118,7 @@ public static class DefaultControls
 
         var scrollbar = node.AddComponent<Scrollbar>();
         scrollbar.TargetGraphic = handleImage;
-        scrollbar.Colors = ControlColors.ScrollHandleStates;
+        scrollbar.Colors = Style.ScrollHandleStates;
         scrollbar.Direction = direction;
         scrollbar.HandleRect = handle;
         return scrollbar;
@@ -130,7 +132,7 @@ public static class DefaultControls
     {
         var node = Create(parent, name, new Vector2(320f, 240f));
         RoundedImage(node, Radius);
-        Outline(node, Radius, ControlColors.Line);
+        Outline(node, Radius, Style.Line);
         var viewport = new Node("Viewport", node).RectTransform;
         viewport.FillParent(2f, 2f);
         viewport.Node.AddComponent<RectMask>();
@@ -170,20 +172,20 @@ public static class DefaultControls
     {
         var node = Create(parent, name, new Vector2(280f, ControlHeight));
         RoundedImage(node, 8f);
-        var outline = Outline(node, 8f, ControlColors.Line, width: 1.5f);
+        var outline = Outline(node, 8f, Style.Line, width: 1.5f);
         var area = new Node("Text Area", node).RectTransform;
         area.FillParent(16f, 4f);
         area.Node.AddComponent<RectMask>();
-        var hint = CreateText(area.Node, "Placeholder", placeholder, FontSize, ControlColors.Muted, TextAnchor.MiddleLeft);
+        var hint = CreateText(area.Node, "Placeholder", placeholder, FontSize, Style.Muted, TextAnchor.MiddleLeft);
         hint.RectTransform.FillParent();
-        var text = CreateText(area.Node, "Text", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
+        var text = CreateText(area.Node, "Text", string.Empty, FontSize, Style.Ink, TextAnchor.MiddleLeft);
         text.RectTransform.FillParent();
         hint.RaycastTarget = false;
         text.RaycastTarget = false;
 
         var field = node.AddComponent<InputField>();
         field.TargetGraphic = outline;
-        field.Colors = ControlColors.OutlineStates;
+        field.Colors = Style.OutlineStates;
         field.TextComponent = text;
         field.Placeholder = hint;
         field.ContentType = contentType;
@@ -198,8 +200,8 @@ public static class DefaultControls
     {
         var node = Create(parent, name, new Vector2(280f, ControlHeight));
         RoundedImage(node, 8f);
-        var outline = Outline(node, 8f, ControlColors.Line, width: 1.5f);
-        var caption = CreateText(node, "Label", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
+        var outline = Outline(node, 8f, Style.Line, width: 1.5f);
+        var caption = CreateText(node, "Label", string.Empty, FontSize, Style.Ink, TextAnchor.MiddleLeft);
         caption.RectTransform.FillParent();
         caption.RectTransform.AnchoredPosition = new Vector2(-12f, 0f);
         caption.RectTransform.SizeDelta = new Vector2(-56f, 0f);
@@ -211,7 +213,7 @@ public static class DefaultControls
         arrow.Pivot = new Vector2(1f, 0.5f);
         arrow.AnchoredPosition = new Vector2(-18f, 0f);
         arrow.SizeDelta = new Vector2(12f, 7f);
-        arrow.Node.AddComponent<ChevronGraphic>().Color = ControlColors.Muted;
+        arrow.Node.AddComponent<ChevronGraphic>().Color = Style.Muted;
 
         var template = new Node("Template", node).RectTransform;
         template.AnchorMin = Vector2.Zero;
@@ -219,7 +221,7 @@ public static class DefaultControls
         template.Pivot = new Vector2(0.5f, 1f);
         template.SizeDelta = new Vector2(0f, 200f);
         RoundedImage(template.Node, Radius);
-        Outline(template.Node, Radius, ControlColors.Line);
+        Outline(template.Node, Radius, Style.Line);
         var viewport = new Node("Viewport", template.Node).RectTransform;
         viewport.FillParent(4f, 4f);
         viewport.Node.AddComponent<RectMask>();
@@ -236,7 +238,7 @@ public static class DefaultControls
 
         var dropdown = node.AddComponent<Dropdown>();
         dropdown.TargetGraphic = outline;
-        dropdown.Colors = ControlColors.OutlineStates;
+        dropdown.Colors = Style.OutlineStates;
         dropdown.CaptionText = caption;
         dropdown.Template = template;
         dropdown.ItemTemplate = CreateDropdownItem;
@@ -264,15 +266,15 @@ public static class DefaultControls
         var selected = new Node("Selected", node).RectTransform;
         selected.FillParent();
         var tint = RoundedImage(selected.Node, 6f);
-        tint.Color = ControlColors.AccentTint;
+        tint.Color = Style.AccentTint;
         tint.RaycastTarget = false;
-        var label = CreateText(node, "Item Label", string.Empty, FontSize, ControlColors.Ink, TextAnchor.MiddleLeft);
+        var label = CreateText(node, "Item Label", string.Empty, FontSize, Style.Ink, TextAnchor.MiddleLeft);
         label.RectTransform.FillParent(14f, 0f);
         label.Wrap = false;
         label.Overflow = Typography.TextOverflow.Ellipsis;
         var toggle = node.AddComponent<Toggle>();
         toggle.TargetGraphic = background;
-        toggle.Colors = ControlColors.SurfaceStates;
+        toggle.Colors = Style.SurfaceStates;
         toggle.Graphic = tint;
         return node;
     }
@@ -295,7 +297,7 @@ public static class DefaultControls
         var image = node.AddComponent<Image>();
         image.Sprite = RoundedRectangleSprite.Get(radius);
         image.Type = ImageType.Sliced;
-        image.Color = ControlColors.Surface;
+        image.Color = Style.Surface;
         return image;
     }
 

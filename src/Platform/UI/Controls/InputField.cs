@@ -141,9 +141,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     /// <summary>What the label shows: the text, or one mask character per character of it.</summary>
     public string DisplayText => IsMasked ? new string(MaskCharacter, _editor.Text.Length) : _editor.Text;
 
-    public Color CaretColor { get; set; } = Color.FromBytes(0x1E, 0x6F, 0xD9);
+    public Color CaretColor { get; set; } = UIStyle.Current.Accent;
 
-    public Color SelectionColor { get; set; } = Color.FromBytes(0x1E, 0x6F, 0xD9, 0x55);
+    public Color SelectionColor { get; set; } = UIStyle.Current.Selection;
 
     public void SetTextWithoutNotify(string? value) => SetText(value, notify: false);
 

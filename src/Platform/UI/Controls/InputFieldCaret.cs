@@ -22,9 +22,9 @@ internal sealed class InputFieldCaret : Graphic
 
     public float CaretWidth { get; set; } = 2f;
 
-    public Color CaretColor { get; set; } = Color.FromBytes(0x1E, 0x6F, 0xD9);
+    public Color CaretColor { get; set; } = UIStyle.Current.Accent;
 
-    public Color SelectionColor { get; set; } = Color.FromBytes(0x1E, 0x6F, 0xD9, 0x55);
+    public Color SelectionColor { get; set; } = UIStyle.Current.Selection;
 
     public void Show(float caretX, bool caretVisible, float selectionFrom, float selectionTo)
     {

@@ -5,6 +5,7 @@ using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Exercises.Settings;
 

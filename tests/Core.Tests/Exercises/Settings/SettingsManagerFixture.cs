@@ -4,6 +4,7 @@ using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Content;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Exercises.Settings;
 

@@ -2,7 +2,9 @@ using System.Net;
 using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Client;
 

@@ -6,6 +6,7 @@ using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Client;
 

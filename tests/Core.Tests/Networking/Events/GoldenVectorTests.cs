@@ -1,5 +1,6 @@
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events;
 

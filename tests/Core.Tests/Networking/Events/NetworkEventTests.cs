@@ -18,6 +18,7 @@ using Zelvane.Core.Peripherals;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Serialization;
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking.Events;

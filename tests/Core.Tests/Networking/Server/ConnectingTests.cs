@@ -2,6 +2,7 @@ using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Server;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Server;
 

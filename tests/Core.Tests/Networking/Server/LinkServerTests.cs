@@ -6,6 +6,7 @@ using Zelvane.Core.Networking.Server;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Server;
 

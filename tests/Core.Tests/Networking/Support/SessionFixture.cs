@@ -1,9 +1,11 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Version = Zelvane.Core.Version;
 
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Support;
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Support;
 

@@ -1,6 +1,8 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.BufferPooling;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Support;
 

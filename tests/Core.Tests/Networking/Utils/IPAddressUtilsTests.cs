@@ -25,7 +25,7 @@ public class IPAddressUtilsTests
     [InlineData("192.168.1.2\n", false)]
     [InlineData(" 192.168.1.2", false)]
     [InlineData("192.168.1.٢", false)]
-    public void ValidateIPV4(string? text, bool valid)
+    public void ValidateIPV4_accepts_usable_addresses_only(string? text, bool valid)
     {
         Assert.Equal(valid, IPAddressUtils.ValidateIPV4(text));
         Assert.Equal(valid, VRIPAddressUtility.ValidateIPV4(text));
@@ -64,7 +64,7 @@ public class IPAddressUtilsTests
     [InlineData("fe80::1\n", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void ValidateIPV6(string? text, bool valid)
+    public void ValidateIPV6_accepts_usable_addresses_only(string? text, bool valid)
     {
         Assert.Equal(valid, IPAddressUtils.ValidateIPV6(text));
         Assert.Equal(valid, VRIPAddressUtility.ValidateIPV6(text));

@@ -1,4 +1,5 @@
 using Zelvane.Core.ROM.HeartRate;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Tests.ROM.HeartRate;

@@ -18,7 +18,7 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
-    public void AClickOnTheButtonOrItsLabelClicksItOnce()
+    public void A_click_on_the_button_or_its_label_clicks_it_once()
     {
         Driver.Click("Ok");
         Driver.Click("Save");
@@ -26,7 +26,7 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
-    public void PressingAndLettingGoElsewhereDoesNotClick()
+    public void Pressing_and_letting_go_elsewhere_does_not_click()
     {
         Driver.PointerDown("Ok");
         Driver.MovePointer(new Vector2(900f, 400f));
@@ -37,7 +37,7 @@ public sealed class ButtonTests : ControlTest
     [Theory]
     [InlineData("button")]
     [InlineData("group")]
-    public void ANonInteractableButtonShowsItAndNeverClicks(string how)
+    public void A_non_interactable_button_shows_it_and_never_clicks(string how)
     {
         if (how == "button")
         {
@@ -54,27 +54,27 @@ public sealed class ButtonTests : ControlTest
 
         Assert.Equal(0, _clicks);
         Assert.Equal(SelectionState.Disabled, _ok.State);
-        Assert.Equal(ControlColors.AccentStates.Disabled, _ok.TargetGraphic!.Color);
+        Assert.Equal(UIStyle.Current.AccentStates.Disabled, _ok.TargetGraphic!.Color);
     }
 
     [Fact]
-    public void TheStatesFollowTheMouse()
+    public void The_states_follow_the_mouse()
     {
         Assert.Equal(SelectionState.Normal, _ok.State);
         Driver.Hover("Ok");
         Assert.Equal(SelectionState.Highlighted, _ok.State);
         Driver.PointerDown("Ok");
         Assert.Equal(SelectionState.Pressed, _ok.State);
-        Assert.Equal(ControlColors.AccentPressed, _ok.TargetGraphic!.Color);
+        Assert.Equal(UIStyle.Current.AccentPressed, _ok.TargetGraphic!.Color);
         Driver.PointerUp();
         Assert.Equal(SelectionState.Highlighted, _ok.State);
         Driver.MovePointer(new Vector2(900f, 400f));
         Assert.Equal(SelectionState.Normal, _ok.State);
-        Assert.Equal(ControlColors.Accent, _ok.TargetGraphic.Color);
+        Assert.Equal(UIStyle.Current.Accent, _ok.TargetGraphic.Color);
     }
 
     [Fact]
-    public void AFingerLeavesTheButtonAtRestWhenItLifts()
+    public void A_finger_leaves_the_button_at_rest_when_it_lifts()
     {
         Driver.PointerKind = PointerKind.Touch;
         Driver.PointerDown("Ok");
@@ -85,7 +85,7 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
-    public void EnterOrSpaceClicksTheFocusedButton()
+    public void Enter_or_space_clicks_the_focused_button()
     {
         _ok.Select();
         Driver.Press(Key.Enter);
@@ -95,7 +95,7 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
-    public void ACoveredButtonCannotBeClickedByTheDriver()
+    public void A_covered_button_cannot_be_clicked_by_the_driver()
     {
         var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);
         cover.Node.AddComponent<Image>();
@@ -105,7 +105,7 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
-    public void APanelThatLetsPointersThroughDoesNotCoverTheButton()
+    public void A_panel_that_lets_pointers_through_does_not_cover_the_button()
     {
         var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);
         cover.Node.AddComponent<Image>();

@@ -22,7 +22,7 @@ public sealed class DropdownTests : ControlTest
     private RectTransform List => _country.Template!;
 
     [Fact]
-    public void OpeningListsEveryOptionAndChoosingOneSetsTheValueAndCloses()
+    public void Opening_lists_every_option_and_choosing_one_sets_the_value_and_closes()
     {
         Assert.Equal("Select a country", Driver.ReadText("Country"));
         Driver.Click("Country");
@@ -41,7 +41,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void ChoosingTheChosenOptionOnlyCloses()
+    public void Choosing_the_chosen_option_only_closes()
     {
         Driver.Click("Country");
         Driver.Click("Item 0");
@@ -50,7 +50,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void AClickBesideTheListClosesItWithoutChoosing()
+    public void A_click_beside_the_list_closes_it_without_choosing()
     {
         Driver.Click("Country");
         Driver.ClickAt(new Vector2(1100f, 700f));
@@ -60,7 +60,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void ADragOnTheRowsScrollsTheListWithoutChoosing()
+    public void A_drag_on_the_rows_scrolls_the_list_without_choosing()
     {
         Driver.Click("Country");
         var content = _country.Template!.Node.Find("Viewport/Content")!.RectTransform;
@@ -75,7 +75,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void TheListHangsBelowNoTallerThanItsLimitOrAboveWhenThereIsNoRoomBelow()
+    public void The_list_hangs_below_no_taller_than_its_limit_or_above_when_there_is_no_room_below()
     {
         _country.MaxListHeight = 200f;
         Driver.Click("Country");
@@ -97,7 +97,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void TheValueStaysWithinTheOptionsAndFollowsThemAway()
+    public void The_value_stays_within_the_options_and_follows_them_away()
     {
         _country.Value = 42;
         Assert.Equal(s_countries.Length - 1, _country.Value);
@@ -113,7 +113,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void TheListContentIsFoundBelowTheTemplateAndTheListGoesWithTheDropdown()
+    public void The_list_content_is_found_below_the_template_and_the_list_goes_with_the_dropdown()
     {
         Assert.NotNull(_country.Template!.Node.Find("Viewport/Content"));
         Driver.Click("Country");
@@ -125,7 +125,7 @@ public sealed class DropdownTests : ControlTest
     }
 
     [Fact]
-    public void ANonInteractableDropdownStaysClosed()
+    public void A_non_interactable_dropdown_stays_closed()
     {
         _country.Interactable = false;
         Driver.Click("Country");

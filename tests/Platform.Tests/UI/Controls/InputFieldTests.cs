@@ -30,7 +30,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AClickStartsEditingTypingChangesAndEnterEnds()
+    public void A_click_starts_editing_typing_changes_and_enter_ends()
     {
         Driver.Click("First name");
         Assert.True(_name.IsFocused);
@@ -43,7 +43,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void APressElsewhereEndsTheEditOnce()
+    public void A_press_elsewhere_ends_the_edit_once()
     {
         Driver.Click("Name");
         Driver.Type("x");
@@ -54,7 +54,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void APressOnTheFieldBeingEditedMovesTheCaretThere()
+    public void A_press_on_the_field_being_edited_moves_the_caret_there()
     {
         _name.Text = "abcdef";
         Driver.Click("Name");
@@ -68,7 +68,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void ThePlaceholderShowsOnlyWhileTheTextIsEmpty()
+    public void The_placeholder_shows_only_while_the_text_is_empty()
     {
         var placeholder = _name.Placeholder!;
         Assert.True(placeholder.Enabled);
@@ -79,7 +79,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void TheValueChangesOnlyOnARealChange()
+    public void The_value_changes_only_on_a_real_change()
     {
         _name.Text = "same";
         _name.Text = "same";
@@ -91,7 +91,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void SelectionEditsWithTheKeyboard()
+    public void Selection_edits_with_the_keyboard()
     {
         _name.Text = "hello world";
         Driver.Click("Name");
@@ -112,7 +112,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void CopyCutAndPasteGoThroughTheClipboard()
+    public void Copy_cut_and_paste_go_through_the_clipboard()
     {
         _name.Text = "Anna Maria";
         Driver.Click("Name");
@@ -129,7 +129,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void APasteIntoAPinFieldKeepsOnlyDigitsUpToTheLimitInOneChange()
+    public void A_paste_into_a_pin_field_keeps_only_digits_up_to_the_limit_in_one_change()
     {
         _pin.CharacterLimit = 4;
         Clipboard.Current.SetText("12-ab345");
@@ -140,7 +140,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AMaskedFieldShowsLogsAndCopiesNothingOfItsText()
+    public void A_masked_field_shows_logs_and_copies_nothing_of_its_text()
     {
         using var log = Log.Capture();
         Driver.Click("Pin");
@@ -163,7 +163,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AHookRefusingTheTabMovesTheFocusItselfAndTabOtherwiseGoesToTheNextControl()
+    public void A_hook_refusing_the_tab_moves_the_focus_itself_and_tab_otherwise_goes_to_the_next_control()
     {
         InputField? next = _pin;
         _name.OnValidateInput += (_, _, character) =>
@@ -198,7 +198,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AFieldThatIsDisabledOrNotInteractableIgnoresThePerson()
+    public void A_field_that_is_disabled_or_not_interactable_ignores_the_person()
     {
         _name.Interactable = false;
         Driver.Click("Name");
@@ -214,7 +214,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AHeldBackspaceRepeatsUnderTheTestClock()
+    public void A_held_backspace_repeats_under_the_test_clock()
     {
         _name.Text = new string('x', 20);
         Driver.Click("Name");
@@ -232,7 +232,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void TheCaretBlinksAndStaysInViewOfLongText()
+    public void The_caret_blinks_and_stays_in_view_of_long_text()
     {
         Driver.Click("Name");
         Driver.Type(new string('w', 40));
@@ -253,7 +253,7 @@ public sealed class InputFieldTests : ControlTest
     }
 
     [Fact]
-    public void AFieldOpenedOnlyByATapIsNeverOpenedByAScrollGesture()
+    public void A_field_opened_only_by_a_tap_is_never_opened_by_a_scroll_gesture()
     {
         var list = At(DefaultControls.CreateScrollView(Root, "Form"), 600f, 200f);
         for (var i = 0; i < 8; i++)

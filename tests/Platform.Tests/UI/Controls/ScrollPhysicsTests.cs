@@ -10,14 +10,14 @@ public sealed class ScrollPhysicsTests
     [InlineData(-100f, -48.35f)]
     [InlineData(400f, 141.94f)]
     [InlineData(100000f, 397.11f)]
-    public void ThePullShowsLessAndLessOfItselfAndNeverAViewLength(float pull, float shown)
+    public void The_pull_shows_less_and_less_of_itself_and_never_a_view_length(float pull, float shown)
     {
         Assert.Equal(shown, ScrollPhysics.RubberBand(pull, 400f), 2);
         Assert.True(MathF.Abs(ScrollPhysics.RubberBand(pull, 400f)) < 400f);
     }
 
     [Fact]
-    public void TheSpringReachesItsTargetWithoutOvershootingAndComesToRest()
+    public void The_spring_reaches_its_target_without_overshooting_and_comes_to_rest()
     {
         var position = -80f;
         var velocity = 0f;
@@ -35,7 +35,7 @@ public sealed class ScrollPhysicsTests
     }
 
     [Fact]
-    public void TheSpringTakesLongerWithALongerSmoothTime()
+    public void The_spring_takes_longer_with_a_longer_smooth_time()
     {
         float Settle(float smoothTime)
         {
@@ -53,7 +53,7 @@ public sealed class ScrollPhysicsTests
     }
 
     [Fact]
-    public void DecelerationKeepsTheRateOfTheSpeedPerSecondWhateverTheFrames()
+    public void Deceleration_keeps_the_rate_of_the_speed_per_second_whatever_the_frames()
     {
         var coarse = ScrollPhysics.Decelerate(1000f, 0.135f, 1f);
         var fine = 1000f;

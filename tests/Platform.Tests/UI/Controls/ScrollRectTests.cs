@@ -36,7 +36,7 @@ public sealed class ScrollRectTests : ControlTest
     private float ContentY => _list.Content!.AnchoredPosition.Y;
 
     [Fact]
-    public void DraggingMovesTheContentWithThePointerAndRaisesTheChange()
+    public void Dragging_moves_the_content_with_the_pointer_and_raises_the_change()
     {
         Driver.PointerDown("Row1");
         Driver.MovePointer(Driver.PointerPosition - new Vector2(0f, 20f));
@@ -51,7 +51,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void ATapOnARowClicksItButAScrollGestureNeverDoes()
+    public void A_tap_on_a_row_clicks_it_but_a_scroll_gesture_never_does()
     {
         Driver.Click("Row1");
         Assert.Equal(1, _clicks);
@@ -62,7 +62,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void PullingBeyondTheTopStretchesAgainstTheRubberBandAndSpringsBack()
+    public void Pulling_beyond_the_top_stretches_against_the_rubber_band_and_springs_back()
     {
         Driver.PointerDown("Row1");
         Driver.MovePointer(Driver.PointerPosition + new Vector2(0f, 10f));
@@ -80,7 +80,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void AClampedListStopsAtItsEnds()
+    public void A_clamped_list_stops_at_its_ends()
     {
         _list.MovementType = ScrollMovementType.Clamped;
         Driver.Drag("Row1", new Vector2(0f, 150f));
@@ -91,7 +91,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void AFlungListGlidesOnUnderTheTestClockAndSlowsToAStop()
+    public void A_flung_list_glides_on_under_the_test_clock_and_slows_to_a_stop()
     {
         var start = Driver.CenterOf("Row3");
         Driver.DragAlong(start, start - new Vector2(0f, 20f), start - new Vector2(0f, 60f), start - new Vector2(0f, 100f));
@@ -114,7 +114,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void WithoutInertiaTheListStopsWhenLetGo()
+    public void Without_inertia_the_list_stops_when_let_go()
     {
         _list.Inertia = false;
         Driver.Drag("Row3", new Vector2(0f, -100f));
@@ -124,7 +124,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void ATouchOnAGlidingListStopsIt()
+    public void A_touch_on_a_gliding_list_stops_it()
     {
         var start = Driver.CenterOf("Row3");
         Driver.DragAlong(start, start - new Vector2(0f, 40f), start - new Vector2(0f, 120f));
@@ -140,7 +140,7 @@ public sealed class ScrollRectTests : ControlTest
     [InlineData(1f, 0f)]
     [InlineData(0f, Hidden)]
     [InlineData(0.5f, Hidden / 2f)]
-    public void NormalizedPositionsRunFromTheTopToTheBottom(float normalized, float contentY)
+    public void Normalized_positions_run_from_the_top_to_the_bottom(float normalized, float contentY)
     {
         _list.VerticalNormalizedPosition = normalized;
         Assert.Equal(contentY, ContentY, 2);
@@ -150,7 +150,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void TheWheelScrollsBySensitivityAndTheListSpringsBackFromBeyondAnEnd()
+    public void The_wheel_scrolls_by_sensitivity_and_the_list_springs_back_from_beyond_an_end()
     {
         Driver.Scroll("Row1", -2f);
         Assert.Equal(2f * ScrollRect.DefaultScrollSensitivity, ContentY, 2);
@@ -161,7 +161,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void TheBoundScrollbarShowsThePositionAndMovesTheList()
+    public void The_bound_scrollbar_shows_the_position_and_moves_the_list()
     {
         var bar = _list.VerticalScrollbar!;
         Assert.Equal(ViewHeight / 1000f, bar.Size, 3);
@@ -175,7 +175,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void ContentThatGrowsIsToldThroughTheChangeEvent()
+    public void Content_that_grows_is_told_through_the_change_event()
     {
         _list.VerticalNormalizedPosition = 0f;
         _changes.Clear();
@@ -192,7 +192,7 @@ public sealed class ScrollRectTests : ControlTest
     }
 
     [Fact]
-    public void ARowThatForwardsItsGesturesScrollsTheList()
+    public void A_row_that_forwards_its_gestures_scrolls_the_list()
     {
         var relay = _rows[2].Node.AddComponent<GestureRelay>();
         relay.Target = _list;

@@ -24,7 +24,7 @@ public sealed class SliderTests : ControlTest
     [InlineData(true, 2.5f, 2f)]
     [InlineData(true, 3.5f, 4f)]
     [InlineData(true, 9.7f, 10f)]
-    public void TheValueStaysInsideTheBoundsAndRoundsWhenAsked(bool wholeNumbers, float written, float expected)
+    public void The_value_stays_inside_the_bounds_and_rounds_when_asked(bool wholeNumbers, float written, float expected)
     {
         _volume.WholeNumbers = wholeNumbers;
         _volume.Value = written;
@@ -32,7 +32,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void ChangingABoundMovesAValueLeftOutsideAndSaysSo()
+    public void Changing_a_bound_moves_a_value_left_outside_and_says_so()
     {
         _volume.Value = 8f;
         _changes.Clear();
@@ -46,7 +46,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void PressingTheTrackJumpsThereAndDraggingFollowsFromTheFirstMove()
+    public void Pressing_the_track_jumps_there_and_dragging_follows_from_the_first_move()
     {
         var y = Driver.CenterOf("Volume").Y;
         Driver.PointerDownAt(new Vector2(114f + 252f * 0.25f, y));
@@ -65,7 +65,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void TakingTheHandleOffCentreDoesNotMoveIt()
+    public void Taking_the_handle_off_centre_does_not_move_it()
     {
         _volume.Value = 5f;
         Driver.Step();
@@ -78,7 +78,7 @@ public sealed class SliderTests : ControlTest
     }
 
     [Fact]
-    public void ANonInteractableSliderKeepsItsValue()
+    public void A_non_interactable_slider_keeps_its_value()
     {
         _volume.Interactable = false;
         Driver.Drag("Volume", new Vector2(100f, 0f));

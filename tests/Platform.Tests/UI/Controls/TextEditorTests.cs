@@ -25,7 +25,7 @@ public sealed class TextEditorTests
     [InlineData(ContentType.EmailAddress, "first.last+tag@clinic.example", "first.last+tag@clinic.example")]
     [InlineData(ContentType.Password, "pa ss\twörd", "pa sswörd")]
     [InlineData(ContentType.Standard, "line\none\r", "lineone")]
-    public void EachContentTypeLetsThroughOnlyItsCharacters(ContentType type, string typed, string expected)
+    public void Each_ContentType_lets_through_only_its_characters(ContentType type, string typed, string expected)
     {
         var editor = Editor(type);
         foreach (var character in typed)
@@ -44,7 +44,7 @@ public sealed class TextEditorTests
     [InlineData(ContentType.Name, "anna", 0, 'j', "Janna")]
     [InlineData(ContentType.Name, "Anna", 4, ' ', "Anna ")]
     [InlineData(ContentType.Name, "Anna ", 5, ' ', "Anna ")]
-    public void RulesLookAtWhereTheCharacterLands(ContentType type, string text, int caret, char typed, string expected)
+    public void Rules_look_at_where_the_character_lands(ContentType type, string text, int caret, char typed, string expected)
     {
         var editor = Editor(type, text);
         editor.MoveCaret(caret, extend: false);
@@ -53,7 +53,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void TypingOverASelectionJudgesTheTextWithoutIt()
+    public void Typing_over_a_selection_judges_the_text_without_it()
     {
         var editor = Editor(ContentType.IntegerNumber, "-12");
         editor.Select(0, 1);
@@ -68,7 +68,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void ARefusedCharacterLeavesTheSelectionAlone()
+    public void A_refused_character_leaves_the_selection_alone()
     {
         var editor = Editor(ContentType.Pin, "1234");
         editor.SelectAll();
@@ -78,7 +78,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void APasteGoesThroughTheHooksOneCharacterAtATimeWithTheTextSoFar()
+    public void A_paste_goes_through_the_hooks_one_character_at_a_time_with_the_text_so_far()
     {
         var seen = new List<string>();
         var editor = Editor(text: "ab");
@@ -97,7 +97,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void HooksRunInOrderEachGivenThePreviousCharacterAndTheContentTypeJudgesLast()
+    public void Hooks_run_in_order_each_given_the_previous_character_and_the_ContentType_judges_last()
     {
         var editor = Editor(ContentType.Pin);
         var order = new List<string>();
@@ -119,7 +119,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void AHookThatRefusesStopsTheChain()
+    public void A_hook_that_refuses_stops_the_chain()
     {
         var editor = Editor();
         var later = 0;
@@ -141,7 +141,7 @@ public sealed class TextEditorTests
     [InlineData("abcd", "e", 4, "abcd")]
     [InlineData("a", "\U0001F600b", 2, "a")]
     [InlineData("", "x\U0001F600", 3, "x\U0001F600")]
-    public void TheLimitStopsAnInsertion(string text, string typed, int limit, string expected)
+    public void The_limit_stops_an_insertion(string text, string typed, int limit, string expected)
     {
         var editor = Editor(text: text, limit: limit);
         editor.Insert(typed);
@@ -149,7 +149,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void SettingTheTextOrLoweringTheLimitCutsTheTextNeverInsideAPair()
+    public void Setting_the_text_or_lowering_the_limit_cuts_the_text_never_inside_a_pair()
     {
         var editor = Editor(limit: 3);
         editor.SetText("ab\U0001F600");
@@ -163,7 +163,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void SurrogatePairsMoveAndDeleteAsOneCharacter()
+    public void Surrogate_pairs_move_and_delete_as_one_character()
     {
         var editor = Editor(text: "a\U0001F600b");
         editor.MoveLeft(extend: false);
@@ -181,7 +181,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void CaretAndSelectionEdits()
+    public void Caret_and_selection_edits()
     {
         var editor = Editor(text: "hello world");
         editor.MoveToStart(extend: false);
@@ -214,7 +214,7 @@ public sealed class TextEditorTests
     }
 
     [Fact]
-    public void AHugePasteIsCutToTheInsertionBound()
+    public void A_huge_paste_is_cut_to_the_insertion_bound()
     {
         var editor = Editor();
         editor.Insert(new string('a', TextEditor.MaxInsertLength * 3));

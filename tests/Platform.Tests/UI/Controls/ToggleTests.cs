@@ -14,7 +14,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void AClickFlipsItAndShowsTheCheckExactlyWhileOn()
+    public void A_click_flips_it_and_shows_the_check_exactly_while_on()
     {
         var remember = Make("Remember", 600f);
         Driver.Step();
@@ -31,7 +31,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void SettingWithoutNotifyingChangesTheValueAndTheCheckOnly()
+    public void Setting_without_notifying_changes_the_value_and_the_check_only()
     {
         var remember = Make("Remember", 600f);
         remember.SetIsOnWithoutNotify(true);
@@ -42,7 +42,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void AGroupKeepsExactlyOneOnUnlessSwitchingOffIsAllowed()
+    public void A_group_keeps_exactly_one_on_unless_switching_off_is_allowed()
     {
         var group = Root.AddComponent<ToggleGroup>();
         var male = Make("Male", 600f, group);
@@ -68,7 +68,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void TurningOneOnWithoutNotifyingTurnsTheOthersOffSilentlyToo()
+    public void Turning_one_on_without_notifying_turns_the_others_off_silently_too()
     {
         var group = Root.AddComponent<ToggleGroup>();
         var male = Make("Male", 600f, group);
@@ -84,7 +84,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void AToggleJoiningOnTurnsTheOthersOffAndAGroupLeftWithNoneOnTurnsItsFirstOn()
+    public void A_toggle_joining_on_turns_the_others_off_and_a_group_left_with_none_on_turns_its_first_on()
     {
         var group = Root.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = true;
@@ -104,7 +104,7 @@ public sealed class ToggleTests : ControlTest
     }
 
     [Fact]
-    public void ANonInteractableToggleIgnoresClicks()
+    public void A_non_interactable_toggle_ignores_clicks()
     {
         var remember = Make("Remember", 600f);
         remember.Interactable = false;

@@ -61,7 +61,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
 
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void EachGestureReachesTheHandlersTheRulesName(string tree, string gesture, string expected)
+    public void Each_gesture_reaches_the_handlers_the_rules_name(string tree, string gesture, string expected)
     {
         Build(tree);
         Perform(gesture);
@@ -69,7 +69,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void ADragThatTheScrollViewTakesLeavesThePressWithoutAClickAndNotEligible()
+    public void A_drag_that_the_scroll_view_takes_leaves_the_press_without_a_click_and_not_eligible()
     {
         Build("Scroll[Drag]>Button[Press]");
         _dispatcher.Press(0, PointerKind.Mouse, At("Button"), PointerButton.Left);
@@ -87,7 +87,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void TheThresholdCanBeChangedWhileRunning()
+    public void The_threshold_can_be_changed_while_running()
     {
         Build("Scroll[Drag]>Button[Press]");
         _dispatcher.DragThreshold = 40f;
@@ -102,7 +102,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void AHandlerThatTurnsTheThresholdOffDragsOnTheFirstMove()
+    public void A_handler_that_turns_the_threshold_off_drags_on_the_first_move()
     {
         Build("Scroll[Drag]");
         Find("Scroll").GetComponent<DragProbe>()!.WithoutThreshold = true;
@@ -114,7 +114,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     [InlineData("disabled")]
     [InlineData("inactive")]
     [InlineData("group")]
-    public void ASubtreeThatCannotTakeEventsPassesThemToWhatIsAboveIt(string how)
+    public void A_subtree_that_cannot_take_events_passes_them_to_what_is_above_it(string how)
     {
         Build("Outer[Press]>Inner[Press]");
         var inner = Find("Inner");
@@ -137,7 +137,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void ANonInteractableGroupSilencesItsWholeSubtree()
+    public void A_non_interactable_group_silences_its_whole_subtree()
     {
         Build("Panel[Press]>Button[Press]>Label");
         Find("Panel").AddComponent<CanvasGroup>().Interactable = false;
@@ -146,7 +146,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void TheWheelGoesToTheFirstScrollHandlerAboveTheHoveredNode()
+    public void The_wheel_goes_to_the_first_scroll_handler_above_the_hovered_node()
     {
         Build("List[Drag]>Row[Press]>Label");
         _dispatcher.Scroll(0, PointerKind.Mouse, At("Label"), new Vector2(0f, -2f));
@@ -155,7 +155,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void HoverTellsEveryNodeOfTheChainThatItJoinsAndLeaves()
+    public void Hover_tells_every_node_of_the_chain_that_it_joins_and_leaves()
     {
         Build("Panel[Hover]>Row[Hover]>Label[Hover];Other[Hover]");
         var row = Find("Row");
@@ -171,7 +171,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void ATouchLeavesWhatItHoveredWhenItLifts()
+    public void A_touch_leaves_what_it_hovered_when_it_lifts()
     {
         Build("Button[Hover]");
         _dispatcher.Press(1, PointerKind.Touch, At("Button"), PointerButton.Left);
@@ -181,7 +181,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void PointersArePressedAndReleasedEachOnTheirOwn()
+    public void Pointers_are_pressed_and_released_each_on_their_own()
     {
         Build("A[Press];B[Press]");
         _dispatcher.Press(1, PointerKind.Touch, At("A"), PointerButton.Left);
@@ -192,7 +192,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void APointerIdTakenOverByAnotherKindOfPointerLetsGoOfWhatItHoveredAndPressed()
+    public void A_pointer_id_taken_over_by_another_kind_of_pointer_lets_go_of_what_it_hovered_and_pressed()
     {
         Build("A[Hover];B[Press]");
         _dispatcher.Move(0, PointerKind.Mouse, At("A"));
@@ -203,7 +203,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void AReleaseOfAnotherButtonThanThePressIsIgnored()
+    public void A_release_of_another_button_than_the_press_is_ignored()
     {
         Build("A[Press]");
         _dispatcher.Press(0, PointerKind.Mouse, At("A"), PointerButton.Left);
@@ -215,7 +215,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void APressTargetDestroyedBeforeTheReleaseIsSkippedAndNothingBreaks()
+    public void A_press_target_destroyed_before_the_release_is_skipped_and_nothing_breaks()
     {
         Build("Scroll[Drag]>Button[Press]");
         _dispatcher.Press(0, PointerKind.Mouse, At("Button"), PointerButton.Left);
@@ -229,7 +229,7 @@ public sealed class PointerDispatcherTests : RuntimeTest
     }
 
     [Fact]
-    public void AFailingHandlerIsLoggedAndTheOthersOnItsNodeStillRun()
+    public void A_failing_handler_is_logged_and_the_others_on_its_node_still_run()
     {
         Build("Button[FaultyClick]");
         Find("Button").AddComponent<ClickProbe>();

@@ -23,7 +23,7 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
-    public void TheLastDrawnGraphicUnderThePointIsHit()
+    public void The_last_drawn_graphic_under_the_point_is_hit()
     {
         var below = Panel("Below", 0f, 0f);
         var above = Panel("Above", 50f, 50f);
@@ -40,7 +40,7 @@ public sealed class RaycastTests : UITest
     [InlineData("group")]
     [InlineData("inactive")]
     [InlineData("disabled")]
-    public void WhatDoesNotTakeThePointerLetsItThrough(string how)
+    public void What_does_not_take_the_pointer_lets_it_through(string how)
     {
         var below = Panel("Below", 0f, 0f);
         var above = Panel("Above", 0f, 0f);
@@ -64,7 +64,7 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
-    public void AFadedOutGraphicStillTakesThePointerUnlessItsGroupLetsItThrough()
+    public void A_faded_out_graphic_still_takes_the_pointer_unless_its_group_lets_it_through()
     {
         Panel("Below", 0f, 0f);
         var above = Panel("Above", 0f, 0f);
@@ -74,7 +74,7 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
-    public void AMaskHidesWhatLiesOutsideIt()
+    public void A_mask_hides_what_lies_outside_it()
     {
         var below = Panel("Below", 0f, 0f, 300f);
         var viewport = Box(_canvas.Node, "Viewport", 0f, 0f, 100f, 100f);
@@ -86,7 +86,7 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
-    public void ALaterCanvasOrAHigherSortOrderIsOnTop()
+    public void A_later_canvas_or_a_higher_sort_order_is_on_top()
     {
         var first = Panel("First", 0f, 0f);
         var second = CreateCanvas();
@@ -98,7 +98,7 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
-    public void AScaledCanvasMapsScreenPixelsToLayoutUnits()
+    public void A_scaled_canvas_maps_screen_pixels_to_layout_units()
     {
         var scaled = CreateCanvas(scaled: true);
         Display.Size = new Vector2(2560f, 1600f);

@@ -8,7 +8,7 @@ public sealed class NineSliceTests
     [Theory]
     [InlineData(100f, 60f, new[] { 0f, 10f, 90f, 100f }, new[] { 0f, 10f, 50f, 60f })]
     [InlineData(15f, 60f, new[] { 0f, 7.5f, 7.5f, 15f }, new[] { 0f, 10f, 50f, 60f })] // borders shrink to fit
-    public void CornersKeepTheirSizeAndTheMiddleStretches(float width, float height, float[] columns, float[] rows)
+    public void Corners_keep_their_size_and_the_middle_stretches(float width, float height, float[] columns, float[] rows)
     {
         var mesh = new MeshBuilder();
         var border = SpriteBorder.Uniform(10f);

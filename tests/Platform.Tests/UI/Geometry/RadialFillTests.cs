@@ -37,7 +37,7 @@ public sealed class RadialFillTests
     [InlineData(FillOrigin.Left, false)]
     [InlineData(FillOrigin.Bottom, true)]
     [InlineData(FillOrigin.Right, false)]
-    public void CoveredAreaFollowsTheAmountAtEveryEighth(FillOrigin origin, bool clockwise)
+    public void Covered_area_follows_the_amount_at_every_eighth(FillOrigin origin, bool clockwise)
     {
         foreach (var amount in (float[])[0f, 0.125f, 0.25f, 0.5f, 0.625f, 0.75f, 1f])
         {
@@ -54,7 +54,7 @@ public sealed class RadialFillTests
     [InlineData(FillOrigin.Bottom, false, 1, -1)]
     [InlineData(FillOrigin.Left, true, -1, 1)]
     [InlineData(FillOrigin.Left, false, -1, -1)]
-    public void AQuarterCoversTheQuadrantTheSweepTurnsThrough(FillOrigin origin, bool clockwise, int xSign, int ySign)
+    public void A_quarter_covers_the_quadrant_the_sweep_turns_through(FillOrigin origin, bool clockwise, int xSign, int ySign)
     {
         var mesh = Fill(origin, clockwise, 0.25f);
 
@@ -68,7 +68,7 @@ public sealed class RadialFillTests
     }
 
     [Fact]
-    public void TextureCoordinatesFollowThePositions()
+    public void Texture_coordinates_follow_the_positions()
     {
         foreach (var vertex in Fill(FillOrigin.Top, true, 0.4f).Vertices)
         {
@@ -83,6 +83,6 @@ public sealed class RadialFillTests
     [InlineData(-1f, 0)]
     [InlineData(0f, 0)]
     [InlineData(2f, 4)]
-    public void AmountIsClamped(float amount, int vertices) =>
+    public void Amount_is_clamped(float amount, int vertices) =>
         Assert.Equal(vertices, Fill(FillOrigin.Top, true, amount).VertexCount);
 }

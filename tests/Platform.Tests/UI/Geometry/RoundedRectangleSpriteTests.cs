@@ -9,7 +9,7 @@ public sealed class RoundedRectangleSpriteTests : RuntimeTest
         sprite.Texture.Pixels[(y * sprite.Texture.Width + x) * 4 + 3];
 
     [Fact]
-    public void FilledSpriteIsClearInTheCornerAndSolidInside()
+    public void Filled_sprite_is_clear_in_the_corner_and_solid_inside()
     {
         var sprite = RoundedRectangleSprite.Create(radius: 8f, pixelsPerUnit: 2f);
         var side = sprite.Texture.Width;
@@ -24,7 +24,7 @@ public sealed class RoundedRectangleSpriteTests : RuntimeTest
     }
 
     [Fact]
-    public void OutlineIsSolidAtTheEdgeAndClearInside()
+    public void Outline_is_solid_at_the_edge_and_clear_inside()
     {
         var sprite = RoundedRectangleSprite.Create(radius: 8f, outline: 2f, pixelsPerUnit: 2f);
         var side = sprite.Texture.Width;
@@ -35,6 +35,6 @@ public sealed class RoundedRectangleSpriteTests : RuntimeTest
     }
 
     [Fact]
-    public void SpritesAreShared() =>
+    public void Sprites_are_shared() =>
         Assert.Same(RoundedRectangleSprite.Get(12f), RoundedRectangleSprite.Get(12f));
 }

@@ -10,7 +10,7 @@ public sealed class GridLayoutGroupTests : LayoutTestBase
     [Theory]
     [InlineData(GridConstraint.FixedColumnCount, 3, 3)]
     [InlineData(GridConstraint.Flexible, 0, 2)] // 300 inside the padding fits two 100-wide cells with 5 between
-    public void FillsRowsFromTheUpperLeft(GridConstraint constraint, int count, int columns)
+    public void Fills_rows_from_the_upper_left(GridConstraint constraint, int count, int columns)
     {
         var grid = Group<GridLayoutGroup>(320f, 400f);
         grid.Padding = new RectOffset(10f, 10f, 20f, 0f);
@@ -37,7 +37,7 @@ public sealed class GridLayoutGroupTests : LayoutTestBase
     }
 
     [Fact]
-    public void PaddingAndCellSizeSetAtRunTimeLayOutAgain()
+    public void Padding_and_cell_size_set_at_run_time_lay_out_again()
     {
         var grid = Group<GridLayoutGroup>(320f, 400f);
         grid.Constraint = GridConstraint.FixedColumnCount;

@@ -45,7 +45,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void PlacesChildrenInOrder(Case @case)
+    public void Places_children_in_order(Case @case)
     {
         HorizontalOrVerticalLayoutGroup group = @case.Vertical
             ? Group<VerticalLayoutGroup>(200f, 300f)
@@ -71,7 +71,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     [InlineData(60f, 22.86f, 37.14f)] // between minimum (10, 20) and preferred (40, 60)
     [InlineData(20f, 10f, 20f)] // below the minimum: the minimum
     [InlineData(100f, 40f, 60f)]
-    public void ShrinksFromPreferredTowardsMinimum(float height, float firstHeight, float secondHeight)
+    public void Shrinks_from_preferred_towards_minimum(float height, float firstHeight, float secondHeight)
     {
         var group = Group<VerticalLayoutGroup>(100f, height);
         group.ChildForceExpandHeight = false;
@@ -88,7 +88,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ChildWiderThanTheGroupGetsItsMinimum(bool flexible)
+    public void Child_wider_than_the_group_gets_its_minimum(bool flexible)
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandWidth = flexible;
@@ -100,7 +100,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     }
 
     [Fact]
-    public void SpaceLeftOverIsSharedByFlexibleSize()
+    public void Space_left_over_is_shared_by_flexible_size()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandHeight = false;
@@ -114,7 +114,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     }
 
     [Fact]
-    public void InactiveAndIgnoringChildrenAreSkipped()
+    public void Inactive_and_ignoring_children_are_skipped()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandHeight = false;
@@ -137,7 +137,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     }
 
     [Fact]
-    public void SiblingOrderChangesTheOrder()
+    public void Sibling_order_changes_the_order()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandHeight = false;
@@ -153,7 +153,7 @@ public sealed class HorizontalOrVerticalLayoutGroupTests : LayoutTestBase
     }
 
     [Fact]
-    public void PreferredSizesAddUpFromTheBottom()
+    public void Preferred_sizes_add_up_from_the_bottom()
     {
         var outer = Group<VerticalLayoutGroup>(10f, 10f);
         outer.Padding = RectOffset.Uniform(10f);

@@ -7,7 +7,7 @@ namespace Zelvane.Platform.Tests.UI.Layout;
 public sealed class LayoutPassTests : LayoutTestBase
 {
     [Fact]
-    public void FramesWithNothingChangedDoNoLayoutWork()
+    public void Frames_with_nothing_changed_do_no_layout_work()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         var counter = new Node("Counted", group.Node).AddComponent<CountingElement>();
@@ -22,7 +22,7 @@ public sealed class LayoutPassTests : LayoutTestBase
     }
 
     [Fact]
-    public void AChangeRebuildsItsLayoutOnceInTheNextFrame()
+    public void A_change_rebuilds_its_layout_once_in_the_next_frame()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandHeight = false;
@@ -40,7 +40,7 @@ public sealed class LayoutPassTests : LayoutTestBase
     }
 
     [Fact]
-    public void ForceRebuildLaysOutAtOnce()
+    public void Force_rebuild_lays_out_at_once()
     {
         var group = Group<VerticalLayoutGroup>(100f, 300f);
         group.ChildForceExpandHeight = false;
@@ -54,7 +54,7 @@ public sealed class LayoutPassTests : LayoutTestBase
     }
 
     [Fact]
-    public void WrappedLabelInAColumnIsAsTallAsItsLines()
+    public void Wrapped_label_in_a_column_is_as_tall_as_its_lines()
     {
         var group = Group<VerticalLayoutGroup>(30f, 300f);
         group.ChildForceExpandHeight = false;
@@ -73,7 +73,7 @@ public sealed class LayoutPassTests : LayoutTestBase
     }
 
     [Fact]
-    public void LabelWithAFitterTakesItsPreferredSize()
+    public void Label_with_a_fitter_takes_its_preferred_size()
     {
         var label = new Node("Label", CreateCanvas().Node).AddComponent<Text>();
         label.FontSize = 10f;

@@ -14,7 +14,7 @@ public sealed class RichTextParserTests
     [InlineData("<link=\"terms\">Terms</link> and <link=more>more</link>", "[link terms]Terms | and | [link more]more")]
     [InlineData("<color=red><link=\"x\">l</link></color>", "[link x]l")]
     [InlineData("<link=\"x\"><color=red>l</color></link>", "[#FF0000FF link x]l")]
-    public void TagsBecomeStylesAndNeverText(string markup, string expected) =>
+    public void Tags_become_styles_and_never_text(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class RichTextParserTests
     [InlineData("x<b", "x<b")]
     [InlineData("x<", "x<")]
     [InlineData("<<b>>", "<>")]
-    public void WhatIsNotAKnownTagStaysVisible(string markup, string expectedText) =>
+    public void What_is_not_a_known_tag_stays_visible(string markup, string expectedText) =>
         Assert.Equal(expectedText, RichTextParser.Parse(markup).Text);
 
     [Theory]
@@ -35,11 +35,11 @@ public sealed class RichTextParserTests
     [InlineData("<color=red><b>both open", "[b #FF0000FF]both open")]
     [InlineData("<link=\"a\">dangling", "[link a]dangling")]
     [InlineData("<b><color=red>x</b>y</color>z", "[b #FF0000FF]x | [#FF0000FF]y | z")]
-    public void UnbalancedTagsNeverCrashAndRunToTheEnd(string markup, string expected) =>
+    public void Unbalanced_tags_never_crash_and_run_to_the_end(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
 
     [Fact]
-    public void RunsCoverTheTextWithoutGaps()
+    public void Runs_cover_the_text_without_gaps()
     {
         var styled = RichTextParser.Parse("a<b>bc</b><color=red>d</color>e<b></b>f");
 

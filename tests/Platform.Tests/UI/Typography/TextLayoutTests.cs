@@ -33,11 +33,11 @@ public sealed class TextLayoutTests
     [InlineData("a\nb\r\nc\rd", 1000f, new[] { "a", "b", "c", "d" })]
     [InlineData("a\n\nb\n", 1000f, new[] { "a", "", "b", "" })]
     [InlineData("wide    gap", 25f, new[] { "wide    ", "gap" })]
-    public void WrapsAtSpacesThenBetweenCharacters(string text, float width, string[] expected) =>
+    public void Wraps_at_spaces_then_between_characters(string text, float width, string[] expected) =>
         Assert.Equal(expected, LinesOf(Lay(text, width, 0f)));
 
     [Fact]
-    public void WithoutWrappingOnlyHardBreaksEndLines() =>
+    public void Without_wrapping_only_hard_breaks_end_lines() =>
         Assert.Equal(["one two three", "four"], LinesOf(Lay("one two three\nfour", 20f, 0f, new(10f, Wrap: false))));
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class TextLayoutTests
     [InlineData("one two three four", 30f, 25f, true, new[] { "one ", "two…" })]
     [InlineData("one two three four", 30f, 5f, true, new[] { "one…" })] // at least one line shows
     [InlineData("one two", 30f, 20f, true, new[] { "one ", "two" })]
-    public void EllipsisEndsWhatFits(string text, float width, float height, bool wrap, string[] expected)
+    public void Ellipsis_ends_what_fits(string text, float width, float height, bool wrap, string[] expected)
     {
         var layout = Lay(text, width, height, new TextLayoutSettings(10f, Wrap: wrap, Overflow: TextOverflow.Ellipsis));
 
@@ -59,7 +59,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void OverflowKeepsEverything()
+    public void Overflow_keeps_everything()
     {
         var layout = Lay("abcdefghij\nk", 20f, 5f, new TextLayoutSettings(10f, Wrap: false));
 
@@ -77,7 +77,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAnchor.LowerLeft, 0f, 30f)]
     [InlineData(TextAnchor.LowerCenter, 35f, 30f)]
     [InlineData(TextAnchor.LowerRight, 70f, 30f)]
-    public void AlignsTheBlockNineWays(TextAnchor alignment, float x, float top)
+    public void Aligns_the_block_nine_ways(TextAnchor alignment, float x, float top)
     {
         // "abcdef" (30 wide) and "abc" (15 wide) in a 100 x 50 box: 20 high with spacing 1.
         var layout = Lay("abcdef\nabc", 100f, 50f, new TextLayoutSettings(10f, Alignment: alignment));
@@ -92,7 +92,7 @@ public sealed class TextLayoutTests
     [InlineData(1f, 10f, 30f)]
     [InlineData(1.5f, 15f, 40f)]
     [InlineData(0.5f, 5f, 20f)]
-    public void LineSpacingScalesTheDistanceBetweenBaselines(float spacing, float step, float height)
+    public void Line_spacing_scales_the_distance_between_baselines(float spacing, float step, float height)
     {
         var layout = Lay("a\nb\nc", 100f, 0f, new TextLayoutSettings(10f, LineSpacing: spacing));
 
@@ -105,7 +105,7 @@ public sealed class TextLayoutTests
     [InlineData("abc", 15f, 10f)]
     [InlineData("abc  \nabcdef ", 30f, 20f)]
     [InlineData("one two three", 65f, 20f)] // wraps to two lines at width 40
-    public void PreferredSizeIsTheUnwrappedWidthAndTheWrappedHeight(string text, float width, float height)
+    public void Preferred_size_is_the_unwrapped_width_and_the_wrapped_height(string text, float width, float height)
     {
         var layout = Lay(text, 40f, 0f);
 
@@ -114,7 +114,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void BoldCharactersUseTheBoldAdvance()
+    public void Bold_characters_use_the_bold_advance()
     {
         var layout = Lay("a<b>bb</b>a", 1000f, 0f, rich: true);
 
@@ -131,7 +131,7 @@ public sealed class TextLayoutTests
     [InlineData(2f, 15f, "second")]
     [InlineData(12f, 15f, null)]
     [InlineData(12f, 25f, null)]
-    public void LinkHitTestFindsTheLinkUnderThePoint(float x, float y, string? expected)
+    public void Link_hit_test_finds_the_link_under_the_point(float x, float y, string? expected)
     {
         var layout = Lay("a <link=\"first\">my link</link>\n<link=\"second\">b</link> c", 1000f, 0f, rich: true);
 
@@ -139,7 +139,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void LinkWrappedOverTwoLinesHasABoxOnEach()
+    public void Link_wrapped_over_two_lines_has_a_box_on_each()
     {
         var layout = Lay("<link=\"x\">aaaa bbbb</link>", 25f, 0f, rich: true);
 

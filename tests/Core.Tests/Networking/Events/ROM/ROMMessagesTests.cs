@@ -3,6 +3,7 @@ using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Tests.TestSupport;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events.ROM;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Zelvane.Platform.Input;
 
-namespace Zelvane.Platform.Runtime;
+namespace Zelvane.Platform.Hosting;
 
 /// <summary>The system clipboard, through the window.</summary>
 internal sealed class WindowClipboard : IClipboard

@@ -1,11 +1,11 @@
 using System.Net;
+using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Server;
-using Zelvane.Platform.Configuration;
 
-namespace Zelvane.Core.Networking;
+namespace Zelvane.Dashboard.Configuration;
 
-/// <summary>The link's options as the application's configuration sets them.</summary>
+/// <summary>The link's options as the dashboard's configuration sets them, for the scene builders that make the link.</summary>
 public static class LinkConfiguration
 {
     public static LinkOptions Link(DashboardConfig config)

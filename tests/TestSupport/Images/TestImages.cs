@@ -1,6 +1,6 @@
 using Zelvane.Platform.Rendering;
 
-namespace Zelvane.Platform.Tests.Rendering;
+namespace Zelvane.TestSupport.Images;
 
 /// <summary>Test pictures as RGBA pixels, and their PNG and JPEG forms from the platform's encoder, so decoding tests and benchmarks need no image files.</summary>
 public static class TestImages

@@ -1,9 +1,9 @@
 using Zelvane.Core.Networking;
 
-namespace Zelvane.Core.Tests.TestSupport;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>Hex text to bytes and back, and readers and writers over exactly a given frame.</summary>
-internal static class Wire
+public static class Wire
 {
     public static byte[] Bytes(string hex) =>
         hex.Length == 0 ? [] : Convert.FromHexString(hex.Replace(" ", string.Empty, StringComparison.Ordinal));

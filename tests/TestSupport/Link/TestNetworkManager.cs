@@ -1,13 +1,13 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>
 /// A link manager that caches the links a test hands it and raises connect and disconnect as a real one does:
 /// connect when a link's handshake completes, disconnect once its connection has closed.
 /// </summary>
-internal sealed class TestNetworkManager : NetworkManager
+public sealed class TestNetworkManager : NetworkManager
 {
     public List<NetworkEvent> Broadcasts { get; } = [];
 

@@ -1,9 +1,11 @@
 using System.Net;
 using Zelvane.Core.Networking;
-using Zelvane.Platform.Configuration;
+using Zelvane.Core.Networking.Client;
+using Zelvane.Core.Networking.Server;
+using Zelvane.Dashboard.Configuration;
 using Zelvane.Platform.Content;
 
-namespace Zelvane.Core.Tests.Networking;
+namespace Zelvane.Dashboard.Tests.Configuration;
 
 public sealed class LinkConfigurationTests
 {
@@ -38,11 +40,14 @@ public sealed class LinkConfigurationTests
     }
 
     [Fact]
-    public void Without_an_announced_address_the_device_picks_its_own()
+    public void The_shipped_values_are_the_built_in_defaults_of_the_options()
     {
+        // A program that makes the link without the dashboard's content behaves as the dashboard does.
         var config = DashboardConfig.Load(Assets.Shared, _ => null);
 
         Assert.Null(LinkConfiguration.Server(config).AnnouncedAddress);
         Assert.Equal(LinkOptions.Default, LinkConfiguration.Link(config));
+        Assert.Equal(LinkServerOptions.Default, LinkConfiguration.Server(config));
+        Assert.Equal(LinkClientOptions.Default, LinkConfiguration.Client(config));
     }
 }

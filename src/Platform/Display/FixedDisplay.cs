@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Platform.Rendering;
+namespace Zelvane.Platform.Display;
 
 /// <summary>A display of a set size, for running without a window (1280 x 800 unless told otherwise).</summary>
 public sealed class FixedDisplay(float width = 1280f, float height = 800f, float pixelDensity = 1f) : IDisplay

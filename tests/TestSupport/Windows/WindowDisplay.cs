@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zelvane.Platform.Tests.Runtime;
+namespace Zelvane.TestSupport.Windows;
 
 /// <summary>Starts a program where it can open a window: directly on the current display, or under xvfb-run.</summary>
 public static class WindowDisplay

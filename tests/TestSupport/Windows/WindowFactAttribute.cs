@@ -1,4 +1,4 @@
-namespace Zelvane.Platform.Tests.Runtime;
+namespace Zelvane.TestSupport.Windows;
 
 /// <summary>
 /// A fact that needs a real window: it runs where a display is set or xvfb-run can make one, and is skipped with

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Zelvane.Platform.Input;
 using Key = Zelvane.Platform.Input.Key;
 
-namespace Zelvane.Platform.Runtime;
+namespace Zelvane.Platform.Hosting;
 
 /// <summary>
 /// Reads the window's mouse and keyboard once per frame and posts what changed to the <see cref="InputSystem"/>:

@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>Connected TCP socket pairs over loopback on ephemeral ports.</summary>
-internal static class Loopback
+public static class Loopback
 {
     /// <param name="remoteReceiveBufferSize">A small value lets a test fill the path so that sending blocks.</param>
     public static (Socket Local, Socket Remote) Connect(bool dualStackLocal = false, int? remoteReceiveBufferSize = null)

@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>
 /// The far end of a link, driven by the test byte for byte with blocking calls. Every read gives up after a
 /// few seconds with a clear failure instead of hanging.
 /// </summary>
-internal sealed class RawPeer : IDisposable
+public sealed class RawPeer : IDisposable
 {
     private const int ReadLimitMilliseconds = 5000;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zelvane.Platform.Rendering;
+namespace Zelvane.Platform.Display;
 
 /// <summary>The raylib window: its size in screen units and its render-to-screen pixel ratio.</summary>
 public sealed class RaylibDisplay : IDisplay

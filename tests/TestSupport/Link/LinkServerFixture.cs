@@ -5,20 +5,20 @@ using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Server;
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 using Version = Zelvane.Core.Version;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>
 /// A scene with the tablet's link manager listening on 127.0.0.1 and announcing that address, and, when a test
 /// asks, headsets played by the core's own headset manager at other loopback addresses. It records the tablet's
 /// connects and disconnects and every log line.
 /// </summary>
-internal sealed class LinkServerFixture : IDisposable
+public sealed class LinkServerFixture : IDisposable
 {
     private readonly List<RawPeer> _peers = [];
     private readonly string _settingsFolder = Path.Combine(Path.GetTempPath(), $"link-server-{Guid.NewGuid():N}");

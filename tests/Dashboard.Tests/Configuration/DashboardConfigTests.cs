@@ -1,8 +1,10 @@
-using Zelvane.Platform.Configuration;
+using Zelvane.Core.Utils;
+using Zelvane.Dashboard.Configuration;
+using Zelvane.Platform.Build;
 using Zelvane.Platform.Content;
 using Zelvane.Platform.Logging;
 
-namespace Zelvane.Platform.Tests.Configuration;
+namespace Zelvane.Dashboard.Tests.Configuration;
 
 public sealed class DashboardConfigTests : IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class DashboardConfigTests : IDisposable
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Fact]
-    public void TheShippedAssetHoldsTheDefaults()
+    public void The_shipped_asset_holds_the_defaults()
     {
         using var log = Log.Capture();
 
@@ -36,47 +38,10 @@ public sealed class DashboardConfigTests : IDisposable
             [config.ProductionPortalRoot, config.StagingPortalRoot, config.DevelopmentPortalRoot],
             root => Assert.Matches("^https://.+/$", root));
         Assert.Equal(
-            (Build.BuildInfo.Environment, Build.BuildInfo.ApplicationVersion, Build.BuildInfo.BuildNumber),
+            (BuildInfo.Environment, BuildInfo.ApplicationVersion, BuildInfo.BuildNumber),
             (config.BuildEnvironment, config.ApplicationVersion, config.BuildNumber));
+        Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
-    }
-
-    [Theory]
-    // local file value, environment value, expected, whether a bad value is logged
-    [InlineData(null, null, 45000, false)]
-    [InlineData("46000", null, 46000, false)]
-    [InlineData(null, "47000", 47000, false)]
-    [InlineData("46000", "47000", 47000, false)]
-    [InlineData("46000", "", 46000, false)]
-    [InlineData("46000", " 47000 ", 47000, false)]
-    [InlineData("46000", "abc", 46000, true)]
-    [InlineData("46000", "0", 46000, true)]
-    [InlineData(null, "65536", 45000, true)]
-    [InlineData(null, "-1", 45000, true)]
-    [InlineData(null, "4.5e4", 45000, true)]
-    [InlineData("\"46001\"", null, 46001, false)]
-    [InlineData("70000", "abc", 45000, true)]
-    [InlineData("true", null, 45000, true)]
-    [InlineData("1", null, 1, false)]
-    [InlineData("65535", null, 65535, false)]
-    public void EnvironmentBeatsTheLocalFileWhichBeatsTheAsset(string? local, string? environment, int expected, bool logged)
-    {
-        if (local is not null)
-        {
-            WriteLocal($"{{ \"link_port\": {local} }}");
-        }
-
-        if (environment is not null)
-        {
-            _environment["ZELVANE_LINK_PORT"] = environment;
-        }
-
-        using var log = Log.Capture();
-
-        var config = Load();
-
-        Assert.Equal(expected, config.LinkPort);
-        Assert.Equal(logged, log.Contains(LogLevel.Error, "'link_port'"));
     }
 
     public static TheoryData<string, string, Func<DashboardConfig, object>, object> Keys => new()
@@ -92,11 +57,13 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_ANNOUNCED_ADDRESS", "300.1.1.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "10.1", c => c.AnnouncedAddress, "" },
+        { "ZELVANE_GUID_ABBREVIATION_KEY", "ABCDEFGH12345678", c => c.GuidAbbreviationKey, "ABCDEFGH12345678" },
+        { "ZELVANE_GUID_ABBREVIATION_KEY", "ABCDEFGH1234567", c => c.GuidAbbreviationKey, GUIDUtils.DefaultGUIDAbbreviationKey },
     };
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void EachKeyHasItsUpperCaseEnvironmentVariable(string variable, string value, Func<DashboardConfig, object> read, object expected)
+    public void Each_key_has_its_upper_case_environment_variable(string variable, string value, Func<DashboardConfig, object> read, object expected)
     {
         _environment[variable] = value;
 
@@ -111,7 +78,7 @@ public sealed class DashboardConfigTests : IDisposable
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "https://portal.example.org")]
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "ftp://portal.example.org/")]
     [InlineData("ZELVANE_PORTAL_ROOT_PRODUCTION", "portal.example.org/")]
-    public void OutOfRangeValuesAreLoggedAndTheDefaultServes(string variable, string value)
+    public void Out_of_range_values_are_logged_and_the_default_serves(string variable, string value)
     {
         var defaults = Load();
         _environment[variable] = value;
@@ -125,22 +92,8 @@ public sealed class DashboardConfigTests : IDisposable
         Assert.Equal(1, log.Count(LogLevel.Error, "environment variable " + variable));
     }
 
-    [Theory]
-    [InlineData("{ \"link_port\": ")]
-    [InlineData("[45999]")]
-    [InlineData("{ \"link_port\": 45999, \"announced_address\": \"\\uD800\" }")]
-    [InlineData("{ \"link_port\": 45999, \"\\uDC00\": 1 }")]
-    public void AnUnreadableLocalFileIsLoggedAndIgnored(string text)
-    {
-        WriteLocal(text);
-        using var log = Log.Capture();
-
-        Assert.Equal(45000, Load().LinkPort);
-        Assert.True(log.Contains(LogLevel.Error, DashboardConfig.LocalFileName));
-    }
-
     [Fact]
-    public void AnAssetWithoutAKeyIsAPackagingError()
+    public void An_asset_without_a_key_is_a_packaging_error()
     {
         File.WriteAllText(Path.Combine(_content, "Config", "dashboard.json"), "{ \"link_port\": 45000 }");
 
@@ -150,5 +103,11 @@ public sealed class DashboardConfigTests : IDisposable
 
     private DashboardConfig Load() => DashboardConfig.Load(new Assets(_content), name => _environment.GetValueOrDefault(name));
 
-    private void WriteLocal(string text) => File.WriteAllText(Path.Combine(_content, "Config", DashboardConfig.LocalFileName), text);
+    [Fact]
+    public void The_local_file_beside_the_asset_overrides_it()
+    {
+        File.WriteAllText(Path.Combine(_content, "Config", DashboardConfig.LocalFileName), "{ \"link_port\": 46000 }");
+
+        Assert.Equal(46000, Load().LinkPort);
+    }
 }

@@ -1,11 +1,13 @@
 using Raylib_cs;
 using Zelvane.Platform.Display;
+using Zelvane.Platform.Input;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
 using Zelvane.Platform.SystemServices;
 using Zelvane.Platform.Tasks;
 using DrawingColor = System.Drawing.Color;
 
-namespace Zelvane.Platform.Runtime;
+namespace Zelvane.Platform.Hosting;
 
 /// <summary>
 /// Runs the frame loop in a native window: resizable, high-dpi aware, 60 frames per second, and Escape never closes
@@ -32,6 +34,7 @@ public sealed class WindowHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         _previousContext = SynchronizationContext.Current;
         FrameLoop.ResetWorld(_clock);
+        InputSystem.Receiver = UserInterfaceInput.Instance;
         Application.ResetQuitRequest();
         SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
 
@@ -45,7 +48,7 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Input.Clipboard.Current = new WindowClipboard();
+        Clipboard.Current = new WindowClipboard();
         Raylib.SetTargetFPS(TargetFramesPerSecond);
         _focused = Raylib.IsWindowFocused();
         _lastFrame = _clock.Elapsed;
@@ -135,7 +138,7 @@ public sealed class WindowHost : IDisposable
             done.TrySetCanceled();
         }
 
-        Input.Clipboard.Current = new Input.MemoryClipboard();
+        Clipboard.Current = new MemoryClipboard();
         Raylib.CloseWindow();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
     }

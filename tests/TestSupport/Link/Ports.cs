@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>Loopback addresses and ports for tests: the tablet at 127.0.0.1, headsets and far ends at other 127.x addresses.</summary>
-internal static class Ports
+public static class Ports
 {
     public static readonly IPAddress Tablet = IPAddress.Parse("127.0.0.1");
 

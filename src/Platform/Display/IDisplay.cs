@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Platform.Rendering;
+namespace Zelvane.Platform.Display;
 
 /// <summary>
 /// The surface the user interface is laid out for: its size in screen units (what pointer positions are

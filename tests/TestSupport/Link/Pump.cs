@@ -1,13 +1,14 @@
 using System.Diagnostics;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>
 /// Waits for the link's worker threads. Frames are stepped with no time passing, so frame and real time stay
 /// where the test put them; the wait gives up after a few seconds with a failure that names what it waited for.
 /// </summary>
-internal static class Pump
+public static class Pump
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
 

@@ -1,16 +1,16 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Connection;
-using Zelvane.Core.Tests.TestSupport;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 
-namespace Zelvane.Core.Tests.Networking.Support;
+namespace Zelvane.TestSupport.Link;
 
 /// <summary>
 /// A scene with a link manager and the events manager, and headsets played by raw far ends that link over
 /// loopback, complete the handshake and answer as the test tells them.
 /// </summary>
-internal sealed class ExchangeFixture : IDisposable
+public sealed class ExchangeFixture : IDisposable
 {
     private readonly List<RawPeer> _peers = [];
 

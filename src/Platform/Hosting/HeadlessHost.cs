@@ -1,4 +1,7 @@
-namespace Zelvane.Platform.Runtime;
+using Zelvane.Platform.Input;
+using Zelvane.Platform.Runtime;
+
+namespace Zelvane.Platform.Hosting;
 
 /// <summary>
 /// Runs the frame loop without a window, one step at a time, under a manual clock: what tests use. Starting it
@@ -17,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
     {
         _previousContext = SynchronizationContext.Current;
         FrameLoop.ResetWorld(Clock);
+        InputSystem.Receiver = UserInterfaceInput.Instance;
         SystemServices.Application.ResetQuitRequest();
         SynchronizationContext.SetSynchronizationContext(Tasks.MainThread.SynchronizationContext);
     }

@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Sockets;
+using Zelvane.Core.Utils;
+using Zelvane.Platform.Build;
+using Zelvane.Platform.Configuration;
+using Zelvane.Platform.Content;
+
+namespace Zelvane.Dashboard.Configuration;
+
+/// <summary>
+/// The dashboard's settings: defaults from the "Config/dashboard" asset, overridden by "dashboard.local.json"
+/// beside it and then by environment variables ZELVANE_&lt;KEY&gt; (the JSON key in upper case, such as
+/// ZELVANE_LINK_PORT). Every value is checked once, when the settings are loaded; a bad one is logged and the
+/// weaker layer's value serves instead. The scene builders hand the values to the components they make.
+/// </summary>
+public sealed class DashboardConfig
+{
+    public const string AssetName = "Config/dashboard";
+    public const string LocalFileName = "dashboard.local.json";
+    public const string EnvironmentPrefix = "ZELVANE_";
+
+    private const int MaxMilliseconds = 3_600_000;
+    private const int MaxCount = 1000;
+
+    private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
+
+    private DashboardConfig(LayeredConfiguration layers)
+    {
+        LinkPort = layers.Integer("link_port", 1, 65535);
+        EditorLinkPort = layers.Integer("editor_link_port", 1, 65535);
+        TabletDiscoveryPort = layers.Integer("tablet_discovery_port", 1, 65535);
+        EditorTabletDiscoveryPort = layers.Integer("editor_tablet_discovery_port", 1, 65535);
+        HeadsetDiscoveryPort = layers.Integer("headset_discovery_port", 1, 65535);
+        HeadsetStreamPort = layers.Integer("headset_stream_port", 1, 65535);
+        LocalStreamPort = layers.Integer("local_stream_port", 1, 65535);
+        LinkAttempts = layers.Integer("link_attempts", 1, MaxCount);
+        LinkIntervalMilliseconds = layers.Integer("link_interval_ms", 1, MaxMilliseconds);
+        LinkTimeoutMilliseconds = layers.Integer("link_timeout_ms", 1, MaxMilliseconds);
+        LinkMaxBufferSize = layers.Integer("link_max_buffer_size", 1024, 16 * 1024 * 1024);
+        KeepAliveMilliseconds = layers.Integer("keep_alive_ms", 1, MaxMilliseconds);
+        SilenceTimeoutMilliseconds = layers.Integer("silence_timeout_ms", 1, MaxMilliseconds);
+        AnnouncedAddress = layers.Text("announced_address", IsEmptyOrIPv4, "empty, or an IPv4 address such as 192.168.1.20");
+        ProductionPortalRoot = layers.WebRoot("portal_root_production");
+        StagingPortalRoot = layers.WebRoot("portal_root_staging");
+        DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
+        GuidAbbreviationKey = layers.Text(
+            "guid_abbreviation_key",
+            GUIDUtils.IsValidAbbreviationKey,
+            $"{GUIDUtils.GUIDAbbreviationKeyLength} letters and digits");
+    }
+
+    /// <summary>The settings of the running app, loaded on first use from the shipped content and the process's environment.</summary>
+    public static DashboardConfig Shared => s_shared.Value;
+
+    /// <summary>The build environment's name, such as "Offline"; a build property, not a setting.</summary>
+    public string BuildEnvironment => BuildInfo.Environment;
+
+    /// <summary>The app's version, such as "1.1.0"; a build property, not a setting.</summary>
+    public string ApplicationVersion => BuildInfo.ApplicationVersion;
+
+    /// <summary>The build number; a build property, not a setting.</summary>
+    public int BuildNumber => BuildInfo.BuildNumber;
+
+    /// <summary>The port the tablet's link server listens on.</summary>
+    public int LinkPort { get; }
+
+    public int EditorLinkPort { get; }
+
+    /// <summary>The tablet's local port for the discovery rendezvous.</summary>
+    public int TabletDiscoveryPort { get; }
+
+    public int EditorTabletDiscoveryPort { get; }
+
+    /// <summary>The headset's discovery port, the remote end of the rendezvous.</summary>
+    public int HeadsetDiscoveryPort { get; }
+
+    /// <summary>The headset's UDP end of the view stream.</summary>
+    public int HeadsetStreamPort { get; }
+
+    /// <summary>The tablet's local UDP end of the view stream.</summary>
+    public int LocalStreamPort { get; }
+
+    public int LinkAttempts { get; }
+
+    public int LinkIntervalMilliseconds { get; }
+
+    public int LinkTimeoutMilliseconds { get; }
+
+    /// <summary>The largest link frame, in bytes.</summary>
+    public int LinkMaxBufferSize { get; }
+
+    /// <summary>Idle sending time after which the link sends a keep-alive.</summary>
+    public int KeepAliveMilliseconds { get; }
+
+    /// <summary>Receiving silence after which the link closes.</summary>
+    public int SilenceTimeoutMilliseconds { get; }
+
+    /// <summary>The IPv4 address announced to headsets, or the empty text to take this device's own.</summary>
+    public string AnnouncedAddress { get; }
+
+    public string ProductionPortalRoot { get; }
+
+    public string StagingPortalRoot { get; }
+
+    public string DevelopmentPortalRoot { get; }
+
+    /// <summary>
+    /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
+    /// application's, or the two show different abbreviations for one headset.
+    /// </summary>
+    public string GuidAbbreviationKey { get; }
+
+    /// <summary>
+    /// Loads the settings from the assets' "Config/dashboard", the local file in the same folder and the
+    /// environment (the process's own unless a lookup is given).
+    /// </summary>
+    public static DashboardConfig Load(Assets assets, Func<string, string?>? environment = null) =>
+        new(LayeredConfiguration.Load(assets, AssetName, LocalFileName, EnvironmentPrefix, environment));
+
+    private static bool IsEmptyOrIPv4(string text) =>
+        text.Length == 0
+        || (IPAddress.TryParse(text, out var address)
+            && address.AddressFamily == AddressFamily.InterNetwork
+            && address.ToString() == text);
+}
