@@ -4,7 +4,7 @@ using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Tests.Support;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 

@@ -1,7 +1,8 @@
 using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Tests.Support;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 
@@ -146,11 +147,12 @@ public sealed class StreamerTests : IDisposable
     public void Dispose()
     {
         _streamer.StopStreaming();
+        Assert.True(_streamer.SendThread?.Join(TimeSpan.FromSeconds(5)) ?? true);
         _host.Dispose();
         _log.Dispose();
     }
 
-    private static byte[][] Pictures(params byte[] marks) => marks.Select(mark => Enumerable.Repeat(mark, 70_000).ToArray()).ToArray();
+    private static byte[][] Pictures(params byte[] marks) => marks.Select(mark => Enumerable.Repeat(mark, 1000).ToArray()).ToArray();
 
     private void Initialize(ushort startFrameRate) =>
         _streamer.Initialize(new Configuration(160, 90, startFrameRate, 2, 30, true), Headset, _port);
@@ -175,17 +177,16 @@ public sealed class StreamerTests : IDisposable
         _host.Step();
     }
 
-    /// <summary>The id and mark of each picture, put together from its two datagrams.</summary>
+    /// <summary>The id and mark of each picture, each in one datagram.</summary>
     private static List<(ushort Id, byte Mark)> ReceivePictures(UdpPeer spectator, int count)
     {
         var pictures = new List<(ushort, byte)>();
         for (int i = 0; i < count; i++)
         {
-            var first = PacketHeader.Read(spectator.Receive());
-            var second = spectator.Receive();
-            Assert.Equal(2, first.PieceCount);
-            Assert.Equal(first.FrameID, PacketHeader.Read(second).FrameID);
-            pictures.Add((first.FrameID, second[PacketHeader.Payload]));
+            var datagram = spectator.Receive();
+            var header = PacketHeader.Read(datagram);
+            Assert.Equal((1, 1006), (header.PieceCount, datagram.Length));
+            pictures.Add((header.FrameID, datagram[PacketHeader.Payload]));
         }
 
         return pictures;

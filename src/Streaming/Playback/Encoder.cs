@@ -27,8 +27,11 @@ public sealed class Encoder
         }
 
         _configuration = configuration;
-        new Thread(Run) { IsBackground = true, Name = "[Streaming] Encoder" }.Start();
+        Worker = new Thread(Run) { IsBackground = true, Name = "[Streaming] Encoder" };
+        Worker.Start();
     }
+
+    internal Thread Worker { get; }
 
     public bool HasEncodedBuffer
     {

@@ -1,7 +1,7 @@
 using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Tests.Support;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Rendering;
 
 namespace Ostrel.Streaming.Tests.Playback;
@@ -30,6 +30,7 @@ public class EncoderTests
         }
 
         encoder.Stop();
+        Assert.True(encoder.Worker.Join(TimeSpan.FromSeconds(5)));
         Assert.Equal([(byte)40, (byte)200], shades.Select(shade => shade is { } value ? (byte)(value / 20 * 20) : (byte)0));
     }
 
@@ -42,5 +43,6 @@ public class EncoderTests
 
         Assert.Equal("Can not apply to encoded buffer because there are none", error.Message);
         encoder.Stop();
+        Assert.True(encoder.Worker.Join(TimeSpan.FromSeconds(5)));
     }
 }

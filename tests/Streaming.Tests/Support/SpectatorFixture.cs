@@ -1,6 +1,7 @@
 using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Playback;
-using Zelvane.Core.Tests.Networking.Support;
+using Zelvane.TestSupport.Link;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
@@ -87,7 +88,9 @@ internal sealed class SpectatorFixture : IDisposable
 
     public void Dispose()
     {
+        // Both threads log as they end: let them, so no line reaches the next test's log.
         Spectator.StopSpectating();
+        UntilStopped();
         Headset.Dispose();
         Host.Dispose();
         Log.Dispose();
