@@ -7,6 +7,7 @@ using Ostrel.Streaming.Tests.Support;
 using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
+using Zelvane.TestSupport.Streaming;
 
 namespace Ostrel.Streaming.Tests;
 

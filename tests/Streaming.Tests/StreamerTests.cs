@@ -5,6 +5,7 @@ using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Streaming;
 
 namespace Ostrel.Streaming.Tests;
 

@@ -3,6 +3,7 @@ using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Tests.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Streaming;
 
 namespace Ostrel.Streaming.Tests.Networking;
 

@@ -3,6 +3,7 @@ using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Tests.Support;
 using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Rendering;
+using Zelvane.TestSupport.Streaming;
 
 namespace Ostrel.Streaming.Tests.Playback;
 

@@ -6,6 +6,7 @@ using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Streaming;
 
 namespace Ostrel.Streaming.Tests.Support;
 

@@ -1,9 +1,9 @@
 using Zelvane.Platform.Rendering;
 
-namespace Ostrel.Streaming.Tests.Support;
+namespace Zelvane.TestSupport.Streaming;
 
 /// <summary>Small solid pictures whose colour tells them apart: red is the shade, green its complement.</summary>
-internal static class TestPictures
+public static class TestPictures
 {
     public static byte[] Rgba(int width, int height, byte shade)
     {

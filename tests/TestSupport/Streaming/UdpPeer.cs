@@ -3,13 +3,13 @@ using System.Net.Sockets;
 using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Playback;
 
-namespace Ostrel.Streaming.Tests.Support;
+namespace Zelvane.TestSupport.Streaming;
 
 /// <summary>
 /// A raw UDP end on a loopback address, driven by the test: the far end of a stream. Every wait gives up after
 /// a few seconds with a clear failure instead of hanging.
 /// </summary>
-internal sealed class UdpPeer : IDisposable
+public sealed class UdpPeer : IDisposable
 {
     private const int WaitMilliseconds = 5000;
 
