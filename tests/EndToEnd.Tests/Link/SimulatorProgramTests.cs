@@ -16,7 +16,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -28,6 +28,9 @@ public class SimulatorProgramTests
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
     [InlineData("--colour", "red")]
+    [InlineData("--stream", "loud")]
+    [InlineData("--stream-fps", "31")]
+    [InlineData("--stream-max-fps", "0")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
         using var simulator = SimulatorProcess.Start(option, value);
