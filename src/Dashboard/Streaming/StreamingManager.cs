@@ -50,7 +50,11 @@ public sealed class StreamingManager : Behaviour
         ArgumentNullException.ThrowIfNull(ipAddress);
         ArgumentNullException.ThrowIfNull(eventsManager);
         var spectator = View;
-        spectator.StopSpectating();
+        if (Running)
+        {
+            spectator.StopSpectating();
+        }
+
         StopListening();
         _eventsManager = eventsManager;
         _remoteIPAddress = ipAddress;
