@@ -37,10 +37,18 @@ internal static class Program
         Log.Info($"{WindowTitle} {BuildInfo.ApplicationVersion} ({BuildInfo.Environment}, build {BuildInfo.BuildNumber}) starting.");
         try
         {
-            GUIDUtils.GUIDAbbreviationKey = DashboardConfig.Shared.GuidAbbreviationKey;
+            var config = DashboardConfig.Shared;
+            Log.MinimumLevel = config.LogLevel;
+            GUIDUtils.GUIDAbbreviationKey = config.GuidAbbreviationKey;
             UIStyle.Current = ColorSchemeStyle.Create();
             Run(options);
             return 0;
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            Log.Error(exception.Message);
+            return 1;
         }
         catch (Exception exception)
         {

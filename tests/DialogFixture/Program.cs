@@ -20,6 +20,19 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (args.Length is not (1 or 3))
         {
             Console.Error.WriteLine("usage: Zelvane.DialogFixture <screenshot.png> [width height]");

@@ -15,6 +15,19 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         // "controls" draws the stock controls in their states instead of the primitives.
         var controls = args.Length > 0 && args[^1] == "controls";
         if (controls)

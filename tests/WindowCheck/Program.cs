@@ -13,6 +13,19 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (args.Length != 4)
         {
             Console.Error.WriteLine("usage: Zelvane.WindowCheck <screenshot.png> <width> <height> <RRGGBB>");

@@ -24,11 +24,16 @@ public sealed class EventsManager : InternalComponentSingleton<EventsManager>
         ?? throw new InvalidOperationException("The events manager has no link manager.");
 
     /// <summary>Sends a message to every linked headset; with none linked nothing is sent.</summary>
-    public void Send(NetworkEvent evt) => Link.BroadcastEvent(evt, false);
+    public void Send(NetworkEvent evt)
+    {
+        MainThread.VerifyAccess();
+        Link.BroadcastEvent(evt, false);
+    }
 
     /// <summary>Listens for messages of class <typeparamref name="T"/> on the current link and on every later one.</summary>
     public void AddListener<T>(Action<T> handler) where T : NetworkEvent
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(handler);
         _globalEventHandlers.Add(handler);
         foreach (var manager in Link.EventManagers)
@@ -40,6 +45,7 @@ public sealed class EventsManager : InternalComponentSingleton<EventsManager>
     /// <summary>Stops the listener on every link, now and later.</summary>
     public void RemoveListener<T>(Action<T> handler) where T : NetworkEvent
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(handler);
         _globalEventHandlers.Remove(handler);
         foreach (var manager in Link.EventManagers)
@@ -56,6 +62,7 @@ public sealed class EventsManager : InternalComponentSingleton<EventsManager>
     public async Task<T> ExchangeAsync<T>(NetworkEvent request, CancellationToken token,
         Func<T, bool>? isRightResponse = null) where T : NetworkEvent
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(request);
         T? response = null;
         Action<T> receive = answer =>
@@ -91,6 +98,7 @@ public sealed class EventsManager : InternalComponentSingleton<EventsManager>
     public async Task<(bool Answered, T? Response)> TryExchangeAsync<T>(NetworkEvent request, int timeoutSeconds,
         CancellationToken token, Func<T, bool>? isRightResponse = null) where T : NetworkEvent
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(request);
 
         // Tested before the exchange starts: a time-out refused later would leave the exchange listening for good.

@@ -90,6 +90,7 @@ public class NetworkEventManager
     /// </summary>
     public virtual void SendEvent(NetworkEvent evt, bool sendToSelf)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(evt);
         if (CurrentState != State.Connected)
         {
@@ -103,22 +104,40 @@ public class NetworkEventManager
     /// <summary>Closes the link after a short flush. The code and reason only go to the log; the peer sees the link end.</summary>
     public void Close(int code, string reason)
     {
+        MainThread.VerifyAccess();
         Log.Info($"[Networking] Closing connection. Code: {code}. Reason: {reason}.");
         CurrentState = State.Disconnecting;
         FlushAndCloseAsync().Forget();
     }
 
-    public void AddListener<T>(Action<T> eventHandler) where T : NetworkEvent => _eventHandlerCollection.Add(eventHandler);
+    public void AddListener<T>(Action<T> eventHandler) where T : NetworkEvent
+    {
+        MainThread.VerifyAccess();
+        _eventHandlerCollection.Add(eventHandler);
+    }
 
-    public void RemoveListener<T>(Action<T> eventHandler) where T : NetworkEvent => _eventHandlerCollection.Remove(eventHandler);
+    public void RemoveListener<T>(Action<T> eventHandler) where T : NetworkEvent
+    {
+        MainThread.VerifyAccess();
+        _eventHandlerCollection.Remove(eventHandler);
+    }
 
-    public void AddGlobalHandlers(EventHandlerCollection other) => _eventHandlerCollection.Add(other);
+    public void AddGlobalHandlers(EventHandlerCollection other)
+    {
+        MainThread.VerifyAccess();
+        _eventHandlerCollection.Add(other);
+    }
 
-    public void RemoveGlobalHandlers(EventHandlerCollection other) => _eventHandlerCollection.Remove(other);
+    public void RemoveGlobalHandlers(EventHandlerCollection other)
+    {
+        MainThread.VerifyAccess();
+        _eventHandlerCollection.Remove(other);
+    }
 
     /// <summary>Detaches from the link, closes it and forgets every handler.</summary>
     public void Cleanup()
     {
+        MainThread.VerifyAccess();
         if (_connection is not null)
         {
             _connection.OnReceiveData -= ProcessMessage;

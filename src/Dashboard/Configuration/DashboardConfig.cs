@@ -4,6 +4,7 @@ using Zelvane.Core.Utils;
 using Zelvane.Platform.Build;
 using Zelvane.Platform.Configuration;
 using Zelvane.Platform.Content;
+using Zelvane.Platform.Logging;
 
 namespace Zelvane.Dashboard.Configuration;
 
@@ -48,6 +49,9 @@ public sealed class DashboardConfig
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
             $"{GUIDUtils.GUIDAbbreviationKeyLength} letters and digits");
+        LogLevel = Enum.Parse<LogLevel>(
+            layers.Text("log_level", IsLogLevel, string.Join(", ", Enum.GetNames<LogLevel>())),
+            ignoreCase: true);
     }
 
     /// <summary>The settings of the running app, loaded on first use from the shipped content and the process's environment.</summary>
@@ -114,12 +118,18 @@ public sealed class DashboardConfig
     /// </summary>
     public string GuidAbbreviationKey { get; }
 
+    /// <summary>The least serious log lines the app keeps.</summary>
+    public LogLevel LogLevel { get; }
+
     /// <summary>
     /// Loads the settings from the assets' "Config/dashboard", the local file in the same folder and the
     /// environment (the process's own unless a lookup is given).
     /// </summary>
     public static DashboardConfig Load(Assets assets, Func<string, string?>? environment = null) =>
         new(LayeredConfiguration.Load(assets, AssetName, LocalFileName, EnvironmentPrefix, environment));
+
+    private static bool IsLogLevel(string text) =>
+        Enum.GetNames<LogLevel>().Contains(text, StringComparer.OrdinalIgnoreCase);
 
     private static bool IsEmptyOrIPv4(string text) =>
         text.Length == 0

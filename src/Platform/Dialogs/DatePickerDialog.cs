@@ -36,10 +36,7 @@ public sealed class DatePickerDialog
     /// <summary>Opens the dialog on the date picker's date; nothing happens while it is already open. Main thread only.</summary>
     public void Show()
     {
-        if (!MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("The date dialog is shown from the main thread.");
-        }
+        MainThread.VerifyAccess();
 
         if (!IsShowing)
         {

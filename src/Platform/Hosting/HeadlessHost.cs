@@ -40,10 +40,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         ArgumentOutOfRangeException.ThrowIfNegative(deltaSeconds);
-        if (!Tasks.MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("Frames are stepped on the thread that started the host.");
-        }
+        Tasks.MainThread.VerifyAccess();
 
         var outer = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(FrameContext(outer));

@@ -12,7 +12,8 @@ namespace Zelvane.Platform.Hosting;
 /// <summary>
 /// Runs the frame loop in a native window: resizable, high-dpi aware, 60 frames per second, and Escape never closes
 /// it. Making the host resets the world and makes the calling thread the main thread; each frame clears the
-/// background, then the render phase draws. Only this host and the renderer talk to the window library.
+/// background, then the render phase draws. Only this host and the renderer talk to the window library. Where
+/// there is no display, making the host throws <see cref="NoDisplayException"/> before the library is touched.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -32,6 +33,11 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(title);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (!DisplayProbe.IsAvailable())
+        {
+            throw new NoDisplayException();
+        }
+
         _previousContext = SynchronizationContext.Current;
         FrameLoop.ResetWorld(_clock);
         InputSystem.Receiver = UserInterfaceInput.Instance;

@@ -48,10 +48,7 @@ public static class InputSystem
     /// <summary>Queues an event for the next input phase.</summary>
     public static void Post(in InputEvent inputEvent)
     {
-        if (!MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("Input is posted on the main thread.");
-        }
+        MainThread.VerifyAccess();
 
         EnsureInstalled();
         s_queue.Enqueue(inputEvent);

@@ -40,7 +40,7 @@ public sealed class Texture
 
     public static Texture Create(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
     {
-        ThrowIfNotMainThread();
+        MainThread.VerifyAccess();
         CheckSize(width, height, rgba);
         return new Texture(width, height, rgba.ToArray()) { Smooth = smooth };
     }
@@ -48,7 +48,7 @@ public sealed class Texture
     /// <summary>A fully transparent texture of the given size.</summary>
     public static Texture CreateEmpty(int width, int height)
     {
-        ThrowIfNotMainThread();
+        MainThread.VerifyAccess();
         CheckSize(width, height);
         return new Texture(width, height, new byte[width * height * 4]);
     }
@@ -60,7 +60,7 @@ public sealed class Texture
     public static Texture FromImage(DecodedImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        ThrowIfNotMainThread();
+        MainThread.VerifyAccess();
         CheckSize(image.Width, image.Height, image.Rgba);
         return new Texture(image.Width, image.Height, image.Rgba);
     }
@@ -72,7 +72,7 @@ public sealed class Texture
     public void Update(int width, int height, ReadOnlySpan<byte> rgba)
     {
         ObjectDisposedException.ThrowIf(IsReleased, this);
-        ThrowIfNotMainThread();
+        MainThread.VerifyAccess();
         CheckSize(width, height, rgba);
         if (_pixels.Length == rgba.Length)
         {
@@ -96,19 +96,11 @@ public sealed class Texture
             return;
         }
 
-        ThrowIfNotMainThread();
+        MainThread.VerifyAccess();
         IsReleased = true;
         _pixels = [];
         OnRelease?.Invoke(this);
         OnRelease = null;
-    }
-
-    private static void ThrowIfNotMainThread()
-    {
-        if (!MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("Textures are created, updated and released on the main thread.");
-        }
     }
 
     private static void CheckSize(int width, int height)

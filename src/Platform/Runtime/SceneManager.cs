@@ -30,6 +30,7 @@ public static class SceneManager
     /// <summary>Registers (or replaces) the builder of the scene at a path. Registrations outlive world resets.</summary>
     public static void Register(string path, Action<Scene> build)
     {
+        MainThread.VerifyAccess();
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(build);
         if (path == KeptScenePath)
@@ -46,6 +47,7 @@ public static class SceneManager
     /// </summary>
     public static Task<Scene> LoadAsync(string path, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        MainThread.VerifyAccess();
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (!s_builders.TryGetValue(path, out var build))
         {
@@ -60,6 +62,7 @@ public static class SceneManager
     /// <summary>Destroys a loaded scene's trees at the next task phase; unloading a scene that is not loaded does nothing.</summary>
     public static Task UnloadAsync(string path)
     {
+        MainThread.VerifyAccess();
         ArgumentException.ThrowIfNullOrEmpty(path);
         var completion = new TaskCompletionSource();
         MainThread.Post(() =>
@@ -97,6 +100,7 @@ public static class SceneManager
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class
     {
+        MainThread.VerifyAccess();
         var results = new List<T>();
         foreach (var scene in s_loaded)
         {
@@ -110,12 +114,14 @@ public static class SceneManager
     /// <summary>Moves a node (with its subtree) to the kept scene as a root, so scene loads leave it alone.</summary>
     public static void DontDestroyOnLoad(Node node)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(node);
         s_kept.AddRoot(node);
     }
 
     public static void ReleaseUnusedAssets()
     {
+        MainThread.VerifyAccess();
         foreach (var handler in UnusedAssetsReleased?.GetInvocationList() ?? [])
         {
             try

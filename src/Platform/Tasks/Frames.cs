@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tasks;
@@ -78,12 +79,9 @@ public static class Frames
         s_waits.Clear();
     }
 
-    private static Task Add(FrameWait wait, CancellationToken cancellationToken)
+    private static Task Add(FrameWait wait, CancellationToken cancellationToken, [CallerMemberName] string member = "")
     {
-        if (!MainThread.IsMainThread)
-        {
-            throw new InvalidOperationException("Frame waits are made on the main thread; switch to it first.");
-        }
+        MainThread.VerifyAccess(member);
 
         if (cancellationToken.IsCancellationRequested)
         {

@@ -4,10 +4,15 @@ using Zelvane.Platform.Logging;
 namespace Zelvane.Platform.Tasks;
 
 /// <summary>
-/// The main thread's synchronization context, pumped once per frame. Its promises: Post always runs later, never
-/// inline; posted work runs in posting order; Send runs inline on the main thread and otherwise waits for the main
-/// thread to run it (or fails when the world ends first). Work posted while the queue is pumped runs at the next
-/// frame.
+/// The main thread's synchronization context, pumped once per frame. Its ordering contract:
+/// <list type="number">
+/// <item>Post never runs its work inline, on any thread: the work runs at a later pump.</item>
+/// <item>Work runs in the order it was queued, and a Send from another thread queues exactly like a Post: it runs
+/// after everything queued before it and before everything queued after it, and the sender waits for it.</item>
+/// <item>Send on the main thread runs inline at once, ahead of any work still queued.</item>
+/// <item>A pump runs only what was queued before it began; work queued while it runs waits for the next pump.</item>
+/// <item>A world reset drops what is queued; a sender still waiting is released with an exception.</item>
+/// </list>
 /// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {

@@ -89,6 +89,43 @@ public sealed class UIDriver
 
     public void Click(string target) => ClickAt(PointOn(target));
 
+    /// <summary>The middle of the first stretch of a link in the target's text, on screen.</summary>
+    public Vector2 CenterOfLink(string target, string linkId)
+    {
+        ArgumentNullException.ThrowIfNull(linkId);
+        var text = Find<Text>(target);
+        var layout = text.Layout;
+        var link = -1;
+        for (var i = 0; i < layout.LinkIds.Count; i++)
+        {
+            if (layout.LinkIds[i] == linkId)
+            {
+                link = i;
+                break;
+            }
+        }
+
+        foreach (var box in layout.LinkBoxes)
+        {
+            if (box.Link == link)
+            {
+                var rect = text.RectTransform.Rect;
+                var local = new Vector2(rect.XMin + box.Box.Center.X, rect.YMax - box.Box.Center.Y);
+                var canvas = text.Node.GetComponentInParent<Canvas>(includeInactive: true)
+                    ?? throw new InvalidOperationException($"{text.Node} is on no canvas.");
+                return canvas.WorldToScreen(text.RectTransform.TransformPoint(local));
+            }
+        }
+
+        throw new InvalidOperationException($"'{target}' ({text.Node.Path}) shows no link '{linkId}'.");
+    }
+
+    /// <summary>Clicks the middle of a link in the target's text, checked to be reachable there.</summary>
+    public void ClickLink(string target, string linkId) => ClickAt(PointOn(Find(target), CenterOfLink(target, linkId), target));
+
+    /// <summary>Moves the pointer onto a link in the target's text.</summary>
+    public void HoverLink(string target, string linkId) => MovePointer(PointOn(Find(target), CenterOfLink(target, linkId), target));
+
     public void ClickAt(Vector2 screenPoint)
     {
         PointerDownAt(screenPoint);
@@ -308,12 +345,16 @@ public sealed class UIDriver
     private Vector2 PointOn(string target)
     {
         var node = Find(target);
+        return PointOn(node, CenterOf(node), target);
+    }
+
+    private static Vector2 PointOn(Node node, Vector2 point, string target)
+    {
         if (!node.ActiveInHierarchy)
         {
             throw new InvalidOperationException($"'{target}' ({node.Path}) is hidden.");
         }
 
-        var point = CenterOf(node);
         var hit = EventSystem.Raycast(point)?.Node;
         var sameTaker = hit is not null && PressTarget(hit) is { } taker && taker == PressTarget(node);
         if (IsSelfOrAncestor(node, hit) || sameTaker)

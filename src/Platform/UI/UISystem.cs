@@ -1,6 +1,7 @@
 using Zelvane.Platform.Display;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
 using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.Platform.UI;
@@ -39,6 +40,7 @@ public static class UISystem
     /// <summary>Builds the draw list of every live canvas into <paramref name="list"/>.</summary>
     public static void BuildDrawList(DrawList list)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(list);
         var size = Display.Size;
         list.Reset((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
@@ -57,6 +59,7 @@ public static class UISystem
     /// <summary>Runs the layout phase's work now: canvas sizes, then the dirty layouts.</summary>
     public static void UpdateLayout()
     {
+        MainThread.VerifyAccess();
         foreach (var canvas in s_canvases)
         {
             canvas.UpdateScale(Display);

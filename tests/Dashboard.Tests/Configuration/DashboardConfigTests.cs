@@ -41,6 +41,7 @@ public sealed class DashboardConfigTests : IDisposable
             (BuildInfo.Environment, BuildInfo.ApplicationVersion, BuildInfo.BuildNumber),
             (config.BuildEnvironment, config.ApplicationVersion, config.BuildNumber));
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
+        Assert.Equal(LogLevel.Info, config.LogLevel);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -61,6 +62,10 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "10.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_GUID_ABBREVIATION_KEY", "ABCDEFGH12345678", c => c.GuidAbbreviationKey, "ABCDEFGH12345678" },
+        { "ZELVANE_LOG_LEVEL", "Debug", c => c.LogLevel, LogLevel.Debug },
+        { "ZELVANE_LOG_LEVEL", "warning", c => c.LogLevel, LogLevel.Warning },
+        { "ZELVANE_LOG_LEVEL", "loud", c => c.LogLevel, LogLevel.Info },
+        { "ZELVANE_LOG_LEVEL", "1", c => c.LogLevel, LogLevel.Info },
         { "ZELVANE_GUID_ABBREVIATION_KEY", "ABCDEFGH1234567", c => c.GuidAbbreviationKey, GUIDUtils.DefaultGUIDAbbreviationKey },
     };
 

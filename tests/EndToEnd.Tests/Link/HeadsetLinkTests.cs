@@ -126,7 +126,8 @@ public class HeadsetLinkTests
 
         Assert.Equal(ConnectionResult.Success, world.Complete(waiting, "the second headset"));
         Assert.Equal("HS-3", Assert.Single(world.Tablet.EventManagers).GUID);
-        Assert.True(second.IsConnected);
+        // The headset learns of the confirmed link from the tablet's answer, a moment after the tablet itself.
+        world.Until(() => second.IsConnected, "the second headset to see its link confirmed");
     }
 
     [Fact]

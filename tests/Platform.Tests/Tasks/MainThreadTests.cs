@@ -85,6 +85,53 @@ public sealed class MainThreadTests : RuntimeTest
     }
 
     [Fact]
+    public void A_send_from_another_thread_runs_after_the_work_queued_before_it_and_before_the_work_queued_after()
+    {
+        var context = MainThread.SynchronizationContext;
+        var order = new List<string>();
+        MainThread.Post(() => order.Add("posted before"));
+        var postsBefore = MainThread.Context.Posts;
+        var worker = new Thread(() => context.Send(_ => order.Add("sent"), null));
+        worker.Start();
+        Assert.True(
+            SpinWait.SpinUntil(() => MainThread.Context.Posts > postsBefore, TimeSpan.FromSeconds(10)),
+            "the worker did not send within 10 s");
+        MainThread.Post(() => order.Add("posted after"));
+
+        Assert.Empty(order);
+        Host.Step();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the sender is still waiting");
+        Assert.Equal(["posted before", "sent", "posted after"], order);
+    }
+
+    [Fact]
+    public void A_send_on_the_main_thread_runs_at_once_ahead_of_the_work_still_queued()
+    {
+        var order = new List<string>();
+        MainThread.Post(() => order.Add("posted"));
+
+        MainThread.SynchronizationContext.Send(_ => order.Add("sent"), null);
+
+        Assert.Equal(["sent"], order);
+        Host.Step();
+        Assert.Equal(["sent", "posted"], order);
+    }
+
+    [Fact]
+    public void Verifying_access_passes_on_the_main_thread_and_names_the_member_on_another()
+    {
+        MainThread.VerifyAccess();
+        Exception? error = null;
+        var worker = new Thread(() => error = Record.Exception(() => MainThread.VerifyAccess()));
+        worker.Start();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the worker did not finish");
+        var refusal = Assert.IsType<InvalidOperationException>(error);
+        Assert.StartsWith($"MainThreadTests.{nameof(Verifying_access_passes_on_the_main_thread_and_names_the_member_on_another)} is for the main thread only", refusal.Message);
+    }
+
+    [Fact]
     public void A_send_waiting_when_the_world_ends_fails_instead_of_waiting_forever()
     {
         var context = MainThread.SynchronizationContext;

@@ -1,5 +1,10 @@
+using System.Numerics;
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tests.UI.Controls;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.Platform.UI.Events;
 
 namespace Zelvane.Platform.Tests.Testing;
 
@@ -63,5 +68,32 @@ public sealed class UIDriverTests : ControlTest
         Assert.Equal(4, frames);
         Assert.Throws<TimeoutException>(() => Driver.StepUntil(() => false, seconds: 0.1f));
         Assert.Throws<NotSupportedException>(() => Driver.SaveScreenshot("nowhere.png"));
+    }
+
+    [Fact]
+    public void A_link_is_found_and_clicked_at_its_place_in_the_text()
+    {
+        var text = DefaultControls.CreateText(Root, "Notice", "See <link=\"a\">the terms</link> or <link=\"b\">help</link>", 10f,
+            Color.Black, TextAnchor.UpperLeft);
+        At(text, 100f, 300f).RectTransform.SizeDelta = new Vector2(400f, 20f);
+        var clicked = new List<string?>();
+        text.Node.AddComponent<LinkProbe>().Clicked = data => clicked.Add(text.FindLink(data.Position));
+        Driver.Step();
+
+        // "See " is 20 wide and "the terms or " another 65: the links' middles are 42.5 and 95 units in.
+        Assert.Equal(new Vector2(142.5f, 485f), Driver.CenterOfLink("Notice", "a"));
+        Driver.ClickLink("Notice", "b");
+        Driver.HoverLink("Notice", "a");
+
+        Assert.Equal(["b"], clicked);
+        Assert.Equal(Driver.CenterOfLink("Notice", "a"), Driver.PointerPosition);
+        Assert.Throws<InvalidOperationException>(() => Driver.CenterOfLink("Notice", "c"));
+    }
+
+    private sealed class LinkProbe : Behaviour, IPointerClickHandler
+    {
+        public Action<PointerEventData>? Clicked { get; set; }
+
+        public void OnPointerClick(PointerEventData eventData) => Clicked?.Invoke(eventData);
     }
 }

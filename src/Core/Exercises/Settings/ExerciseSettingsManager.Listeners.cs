@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Tasks;
 
 namespace Zelvane.Core.Exercises.Settings;
 
@@ -51,6 +53,7 @@ public partial class ExerciseSettingsManager
 
     public void RemoveAllListeners()
     {
+        MainThread.VerifyAccess();
         _voidListeners.RemoveAllListeners();
         _intListeners.RemoveAllListeners();
         _floatListeners.RemoveAllListeners();
@@ -129,8 +132,10 @@ public partial class ExerciseSettingsManager
         }
     }
 
-    private void Add<T>(ParameterListeners<T> table, string key, Action<T>? callback, bool fireImmediately)
+    private void Add<T>(ParameterListeners<T> table, string key, Action<T>? callback, bool fireImmediately,
+        [CallerMemberName] string member = "")
     {
+        MainThread.VerifyAccess(member);
         if (callback is null)
         {
             return;
@@ -143,8 +148,10 @@ public partial class ExerciseSettingsManager
         }
     }
 
-    private static void Remove<T>(ParameterListeners<T> table, string key, Action<T>? callback)
+    private static void Remove<T>(ParameterListeners<T> table, string key, Action<T>? callback,
+        [CallerMemberName] string member = "")
     {
+        MainThread.VerifyAccess(member);
         if (callback is not null)
         {
             table.RemoveListener(key, callback);

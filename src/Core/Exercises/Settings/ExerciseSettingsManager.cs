@@ -11,6 +11,7 @@ using Zelvane.Core.Utils;
 using Zelvane.Platform.Content;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
 
 namespace Zelvane.Core.Exercises.Settings;
 
@@ -60,6 +61,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
         get => CurrentInternal ?? DefinitionOfActiveScene()?.Copy(-1);
         set
         {
+            MainThread.VerifyAccess();
             if (ReferenceEquals(value, CurrentInternal))
             {
                 return;
@@ -114,7 +116,11 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
     }
 
     /// <summary>Takes a number without making a copy.</summary>
-    public void RegisterNewSettings() => LastID++;
+    public void RegisterNewSettings()
+    {
+        MainThread.VerifyAccess();
+        LastID++;
+    }
 
     /// <summary>
     /// Fresh copies of the definitions, in registry order: with <paramref name="personal"/> only those offered for
@@ -145,6 +151,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
     /// <summary>Listens for the headset's setting changes, whichever headset is linked; once, however often it is called.</summary>
     public virtual void StartListening()
     {
+        MainThread.VerifyAccess();
         if (_listeningOn is not null)
         {
             return;
@@ -156,6 +163,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
 
     public virtual void StopListening()
     {
+        MainThread.VerifyAccess();
         if (_listeningOn is null)
         {
             return;
@@ -172,6 +180,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
     /// </summary>
     public void HandleSettingsChange(ExerciseSettingsChangeEvent evt)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(evt);
         var current = Current;
         if (current is null)

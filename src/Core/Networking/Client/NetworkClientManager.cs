@@ -75,6 +75,7 @@ public class NetworkClientManager : NetworkManager
     /// </summary>
     public async Task<bool> DiscoverAsync(CancellationToken cancellationToken)
     {
+        MainThread.VerifyAccess();
         using var loop = CancellationTokenSourceExtensions.Unify(_cancellationTokenSource.Token, cancellationToken);
         var token = loop.Token;
         while (true)
@@ -111,6 +112,7 @@ public class NetworkClientManager : NetworkManager
     /// <summary>One connect-back to the tablet's link port, from this headset's communication port.</summary>
     public async Task<ConnectionResult> ConnectAsync(string ipAddress, int port, CancellationToken token)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(ipAddress);
         CancelConnectionAttempt();
         if (!IPAddress.TryParse(ipAddress, out var address))
@@ -155,6 +157,7 @@ public class NetworkClientManager : NetworkManager
     /// <summary>Sends on the link once its handshake has completed; nothing when there is no link.</summary>
     public override void BroadcastEvent(NetworkEvent networkEvent, bool sendToSelf)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(networkEvent);
         if (_connection is not { IsConnected: true })
         {
@@ -172,11 +175,16 @@ public class NetworkClientManager : NetworkManager
     }
 
     /// <summary>Closes the link; the manager then listens for a rendezvous again.</summary>
-    public override void Disconnect() => _connection?.Close();
+    public override void Disconnect()
+    {
+        MainThread.VerifyAccess();
+        _connection?.Close();
+    }
 
     /// <summary>Drops the link without reporting it and stops the running discovery; a later discovery starts afresh.</summary>
     public override void CancelConnectionAttempt()
     {
+        MainThread.VerifyAccess();
         if (_connection is null)
         {
             return;

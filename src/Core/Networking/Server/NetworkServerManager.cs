@@ -69,6 +69,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// </summary>
     public async Task StartRunningAsync()
     {
+        MainThread.VerifyAccess();
         EnsureOpenServer();
         await Server.TryAcceptAsync(_listeningSource.Token);
     }
@@ -76,6 +77,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// <summary>Like <see cref="StartRunningAsync"/>, after waiting for a stopped accept loop to release its socket.</summary>
     public async Task RestartRunningAsync()
     {
+        MainThread.VerifyAccess();
         EnsureOpenServer();
         await Server.RestartTryAcceptAsync(_listeningSource.Token);
     }
@@ -83,6 +85,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// <summary>Stops accepting new links; links already accepted stay up.</summary>
     public void StopListeningForIncomingConnections()
     {
+        MainThread.VerifyAccess();
         _listeningSource.Cancel();
         _listeningSource = new CancellationTokenSource();
     }
@@ -90,6 +93,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// <summary>Sends to every link that has completed its handshake; nothing when there is none.</summary>
     public override void BroadcastEvent(NetworkEvent networkEvent, bool sendToSelf)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(networkEvent);
         var connected = CachedEventManagers.Values
             .Where(manager => manager.CurrentState == NetworkEventManager.State.Connected)
@@ -101,10 +105,15 @@ public sealed class NetworkServerManager : NetworkManager
     }
 
     /// <summary>Closes the link server and every link; a later start opens a fresh server.</summary>
-    public override void Disconnect() => Server.Close((int)SocketError.Shutdown);
+    public override void Disconnect()
+    {
+        MainThread.VerifyAccess();
+        Server.Close((int)SocketError.Shutdown);
+    }
 
     public override void CancelConnectionAttempt()
     {
+        MainThread.VerifyAccess();
         _connectionAttemptSource.Cancel();
         _connectionAttemptSource = new CancellationTokenSource();
     }
@@ -112,6 +121,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// <summary>Wraps an accepted link in a connection and a session, caches it, and starts it; the handshake begins.</summary>
     public NetworkEventManager AddConnection(TCPConnection tcpConnection)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(tcpConnection);
         var connection = new Connection(tcpConnection);
         connection.OnClose += HandleConnectionClose;
@@ -128,6 +138,7 @@ public sealed class NetworkServerManager : NetworkManager
     /// </summary>
     public async Task<ConnectionResult> ConnectAsync(HeadsetData headsetData)
     {
+        MainThread.VerifyAccess();
         ArgumentNullException.ThrowIfNull(headsetData);
         string guid = headsetData.GUID;
         if (GetEventManager(guid) is not null)
@@ -173,8 +184,11 @@ public sealed class NetworkServerManager : NetworkManager
     /// One address: the rendezvous, then the wait for a headset to link back and complete its handshake. Any headset
     /// that does so counts. Links accepted meanwhile go to this attempt instead of the default handling.
     /// </summary>
-    public Task<ConnectionResult> ConnectToAsync(string ipAddress, CancellationToken token) =>
-        ConnectToAsync(ipAddress, null, token);
+    public Task<ConnectionResult> ConnectToAsync(string ipAddress, CancellationToken token)
+    {
+        MainThread.VerifyAccess();
+        return ConnectToAsync(ipAddress, null, token);
+    }
 
     protected override void Awake()
     {

@@ -5,12 +5,19 @@ namespace Zelvane.Platform.UI.Typography;
 
 /// <summary>
 /// Turns markup with <c>&lt;b&gt;</c>, <c>&lt;color=name|#RRGGBB[AA]&gt;</c> and <c>&lt;link="id"&gt;</c> into
-/// styled text. Anything that is not one of these tags, a closing tag with nothing open to close and a tag
-/// without its "&gt;" stay visible as text; tags still open at the end simply run to the end.
+/// styled text. A link tag may carry further quoted attributes after its id (<c>&lt;link="id" url="…"&gt;</c>):
+/// they belong to whoever reads the markup and are neither part of the id nor shown. Anything that is not one of
+/// these tags, a closing tag with nothing open to close and a tag without its "&gt;" stay visible as text; tags
+/// still open at the end simply run to the end.
 /// </summary>
 public static class RichTextParser
 {
-    private const int MaxTagLength = 256;
+    // Long enough for a link tag with a web address, short enough that a stray "<" costs little.
+    private const int MaxTagLength = 2048;
+    private const string LinkName = "link";
+
+    private static readonly System.Buffers.SearchValues<char> s_attributeNameBreaks =
+        System.Buffers.SearchValues.Create(" \t\"'");
 
     public static StyledText Parse(string markup)
     {
@@ -90,7 +97,7 @@ public static class RichTextParser
                 return Restyle(() => _colors.Add(color));
             }
 
-            if (TryValue(tag, "link", out var id) && id.Length > 0)
+            if (TryLinkId(tag, out var id))
             {
                 return Restyle(() => _links.Add((id, _colors.Count)));
             }
@@ -170,6 +177,70 @@ public static class RichTextParser
 
         value = raw;
         return true;
+    }
+
+    /// <summary>
+    /// The id of a link tag: its value, or with quotes the first quoted value, which may be followed by
+    /// attributes of the form name="value" (or name='value') separated by blanks. Empty ids do not count.
+    /// </summary>
+    private static bool TryLinkId(string tag, out string id)
+    {
+        id = string.Empty;
+        if (!TryValue(tag, LinkName, out var value))
+        {
+            return false;
+        }
+
+        var raw = tag[(LinkName.Length + 1)..].TrimStart();
+        if (raw.Length == 0 || raw[0] is not ('"' or '\''))
+        {
+            id = value;
+            return id.Length > 0;
+        }
+
+        var close = raw.IndexOf(raw[0], 1);
+        if (close <= 1 || !AreAttributes(raw.AsSpan(close + 1)))
+        {
+            return false;
+        }
+
+        id = raw[1..close];
+        return true;
+    }
+
+    /// <summary>True for nothing but blank-separated name="value" or name='value' pairs.</summary>
+    private static bool AreAttributes(ReadOnlySpan<char> rest)
+    {
+        while (true)
+        {
+            var trimmed = rest.TrimStart();
+            if (trimmed.IsEmpty)
+            {
+                return true;
+            }
+
+            // Each attribute stands apart from what came before it.
+            if (trimmed.Length == rest.Length)
+            {
+                return false;
+            }
+
+            var equals = trimmed.IndexOf('=');
+            if (equals <= 0 || trimmed[..equals].ContainsAny(s_attributeNameBreaks) || equals + 1 >= trimmed.Length ||
+                trimmed[equals + 1] is not ('"' or '\''))
+            {
+                return false;
+            }
+
+            var quote = trimmed[equals + 1];
+            var close = trimmed[(equals + 2)..].IndexOf(quote);
+            if (close < 0)
+            {
+                return false;
+            }
+
+            rest = trimmed[(equals + 2 + close + 1)..];
+        }
     }
 
     private static bool TryParseColor(string text, out Color color) =>

@@ -253,11 +253,16 @@ public sealed class TextLayout
         }
 
         _placedLines.Add(new TextLine(first, _glyphs.Count - first, x, lineWidth, top, baseline));
-        AddLinkBoxes(first, top, baseline);
+        AddLinkBoxes(first, top, baseline, LineHeight * settings.LineSpacing);
     }
 
-    private void AddLinkBoxes(int firstGlyph, float top, float baseline)
+    /// <summary>
+    /// Boxes for the links of the line just placed. A box takes the line's share of the line spacing, half above and
+    /// half below, so widening the spacing widens what a finger can hit and the boxes of two lines meet.
+    /// </summary>
+    private void AddLinkBoxes(int firstGlyph, float top, float baseline, float lineAdvance)
     {
+        var leading = MathF.Max(0f, lineAdvance - LineHeight);
         for (var i = firstGlyph; i < _glyphs.Count;)
         {
             var link = _glyphs[i].Link;
@@ -274,7 +279,7 @@ public sealed class TextLayout
                 right = _glyphs[i].X + _glyphs[i].Advance;
             }
 
-            _linkBoxes.Add(new LinkBox(link, new Rect(left, top, right - left, LineHeight), baseline));
+            _linkBoxes.Add(new LinkBox(link, new Rect(left, top - leading / 2f, right - left, LineHeight + leading), baseline));
         }
     }
 

@@ -14,6 +14,9 @@ public sealed class RichTextParserTests
     [InlineData("<link=\"terms\">Terms</link> and <link=more>more</link>", "[link terms]Terms | and | [link more]more")]
     [InlineData("<color=red><link=\"x\">l</link></color>", "[link x]l")]
     [InlineData("<link=\"x\"><color=red>l</color></link>", "[#FF0000FF link x]l")]
+    [InlineData("<link=\"terms\" url=\"https://example.org/t?a=1&b=2\">Terms</link> apply", "[link terms]Terms | apply")]
+    [InlineData("<link='m' url='mailto:care@example.org' title=\"Write\">us</link>", "[link m]us")]
+    [InlineData("<link=\"a\"   url=\"u\"  >x</link>", "[link a]x")]
     public void Tags_become_styles_and_never_text(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
 
@@ -24,6 +27,12 @@ public sealed class RichTextParserTests
     [InlineData("<color=nocolour>x</color>", "<color=nocolour>x</color>")]
     [InlineData("<color=#12>x", "<color=#12>x")]
     [InlineData("<link=\"\">x</link>", "<link=\"\">x</link>")]
+    [InlineData("<link=\"\" url=\"u\">x</link>", "<link=\"\" url=\"u\">x</link>")]
+    [InlineData("<link=\"a url=\"u\">x</link>", "<link=\"a url=\"u\">x</link>")]
+    [InlineData("<link=\"a\" url=\"u>x</link>", "<link=\"a\" url=\"u>x</link>")]
+    [InlineData("<link=\"a\"url=\"u\">x</link>", "<link=\"a\"url=\"u\">x</link>")]
+    [InlineData("<link=\"a\" junk>x</link>", "<link=\"a\" junk>x</link>")]
+    [InlineData("<link=\"a\" url=>x</link>", "<link=\"a\" url=>x</link>")]
     [InlineData("x<b", "x<b")]
     [InlineData("x<", "x<")]
     [InlineData("<<b>>", "<>")]
@@ -37,6 +46,16 @@ public sealed class RichTextParserTests
     [InlineData("<b><color=red>x</b>y</color>z", "[b #FF0000FF]x | [#FF0000FF]y | z")]
     public void Unbalanced_tags_never_crash_and_run_to_the_end(string markup, string expected) =>
         Assert.Equal(expected, Describe(RichTextParser.Parse(markup)));
+
+    [Fact]
+    public void A_link_tag_with_a_long_address_is_still_a_tag()
+    {
+        var address = "https://example.org/" + new string('a', 1000);
+
+        var styled = RichTextParser.Parse($"<link=\"long\" url=\"{address}\">read</link>");
+
+        Assert.Equal("[link long]read", Describe(styled));
+    }
 
     [Fact]
     public void Runs_cover_the_text_without_gaps()

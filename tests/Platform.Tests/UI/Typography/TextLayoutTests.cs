@@ -146,4 +146,19 @@ public sealed class TextLayoutTests
         Assert.Equal(2, layout.LinkBoxes.Count);
         Assert.Equal("x", layout.LinkAt(new Vector2(2f, 15f)));
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 10f)]
+    [InlineData(2.5f, -7.5f, 17.5f)]
+    public void A_link_box_takes_its_share_of_the_line_spacing(float spacing, float firstTop, float firstBottom)
+    {
+        var layout = Lay("<link=\"a\">a</link>\n<link=\"b\">b</link>", 1000f, 0f, new TextLayoutSettings(10f, LineSpacing: spacing),
+            rich: true);
+
+        var boxes = layout.LinkBoxes.Select(box => (box.Box.YMin, box.Box.YMax)).ToArray();
+        var advance = 10f * spacing;
+        Assert.Equal([(firstTop, firstBottom), (firstTop + advance, firstBottom + advance)], boxes);
+        // The boxes of neighbouring lines meet, so a press between two lines still finds one of them.
+        Assert.Equal("b", layout.LinkAt(new Vector2(2f, firstBottom + 0.01f)));
+    }
 }

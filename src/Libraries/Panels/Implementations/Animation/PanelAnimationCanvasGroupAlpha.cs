@@ -1,0 +1,43 @@
+using Zelvane.Platform.Tweening;
+using Zelvane.Platform.UI;
+
+/// <summary>
+/// Fades the alpha group on the panel's node to a set alpha, stopping any fade already running on that group
+/// (whose completion then never comes). A panel without an alpha group is reported finished at once, unclaimed.
+/// </summary>
+public class PanelAnimationCanvasGroupAlpha : PanelAnimator
+{
+    private float _time = 0.25f;
+    private float _delay;
+
+    /// <summary>How long the fade takes, in seconds.</summary>
+    public float Time
+    {
+        get => _time;
+        set => _time = PanelAnimationTimes.Checked(value);
+    }
+
+    /// <summary>How long the fade waits before it starts, in seconds.</summary>
+    public float Delay
+    {
+        get => _delay;
+        set => _delay = PanelAnimationTimes.Checked(value);
+    }
+
+    public float Alpha { get; set; } = 0.5f;
+
+    public override bool Animate(Panel panel, PanelAnimatorDelegate? onFinish)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var group = panel.GetComponent<CanvasGroup>();
+        if (group is null)
+        {
+            onFinish?.Invoke(this, panel);
+            return false;
+        }
+
+        Tweens.Kill(group);
+        group.FadeTo(Alpha, _time).WithDelay(_delay).OnComplete(() => onFinish?.Invoke(this, panel));
+        return true;
+    }
+}

@@ -1,0 +1,28 @@
+using StbImageSharp;
+
+namespace Zelvane.TestSupport.Windows;
+
+/// <summary>A screenshot the real window saved, read back so a test can check its size and the colours of its pixels.</summary>
+public sealed class Screenshot
+{
+    private readonly ImageResult _image;
+
+    private Screenshot(ImageResult image) => _image = image;
+
+    public int Width => _image.Width;
+
+    public int Height => _image.Height;
+
+    public static Screenshot Load(string path) => new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
+
+    /// <summary>The colour of the pixel x from the left and y from the top.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(x);
+        ArgumentOutOfRangeException.ThrowIfNegative(y);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
+        var at = (y * Width + x) * 3;
+        return (_image.Data[at], _image.Data[at + 1], _image.Data[at + 2]);
+    }
+}

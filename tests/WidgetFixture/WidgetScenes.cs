@@ -1,0 +1,30 @@
+using Zelvane.Platform.Runtime;
+using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Lists;
+
+namespace Zelvane.WidgetFixture;
+
+/// <summary>The fixture's scenes. A new scene is one more line in <see cref="All"/>.</summary>
+public static class WidgetScenes
+{
+    public static IReadOnlyList<IWidgetScene> All { get; } =
+    [
+        new PanelsScene(),
+        new PopupsScene(),
+        new InputWidgetsScene(),
+        new GraphicsScene(),
+        new ListsScene(),
+    ];
+
+    public static IWidgetScene? Find(string name) =>
+        All.FirstOrDefault(scene => string.Equals(scene.Name, name, StringComparison.Ordinal));
+
+    /// <summary>Registers the scene with the scene manager and returns the path to load it by.</summary>
+    public static string Register(IWidgetScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var path = $"WidgetFixture/{scene.Name}";
+        SceneManager.Register(path, scene.Build);
+        return path;
+    }
+}

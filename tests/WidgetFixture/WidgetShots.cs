@@ -1,0 +1,30 @@
+using Zelvane.Platform.Testing;
+
+namespace Zelvane.WidgetFixture;
+
+/// <summary>What a scene's steps work with in the window: the test driver, and the screenshots it saves into one folder.</summary>
+public sealed class WidgetShots
+{
+    private readonly string _folder;
+    private readonly string _scene;
+
+    public WidgetShots(UIDriver driver, string folder, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(driver);
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentException.ThrowIfNullOrEmpty(scene);
+        Driver = driver;
+        _folder = folder;
+        _scene = scene;
+    }
+
+    public UIDriver Driver { get; }
+
+    /// <summary>Saves the next drawn frame as "scene-name.png" in the folder and prints where.</summary>
+    public void Save(string name)
+    {
+        var path = Path.Combine(_folder, $"{_scene}-{name}.png");
+        Driver.SaveScreenshot(path);
+        Console.WriteLine($"saved {path}");
+    }
+}
