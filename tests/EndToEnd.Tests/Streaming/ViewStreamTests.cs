@@ -36,6 +36,7 @@ public class ViewStreamTests
 
         Assert.True(simulator.Logged("[Simulator] Received StartStreamingRequest { DeviceIPAddress = \"127.0.0.2\", Width = 800, Height = 450, MaxDelaySeconds = 2 }"));
         Assert.Equal("10", manager.FrameRateCounter!.Value);
+        Assert.Equal(localPort, ((System.Net.IPEndPoint)manager.Spectator!.Socket!.LocalEndPoint!).Port);
         var image = manager.Spectator!.Player!.Image!;
         var ids = new List<ushort>();
         Pump.Until(world.Host, () =>
