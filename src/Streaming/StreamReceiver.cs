@@ -66,7 +66,7 @@ internal sealed class StreamReceiver(
         }
         catch (SocketException exception)
         {
-            Log.Info($"[Streaming] Spectating stopped due to a socket exception: {exception}");
+            Log.Info($"[Streaming] Spectating stopped due to a socket exception: {exception.Message}");
         }
         catch (ObjectDisposedException exception)
         {
