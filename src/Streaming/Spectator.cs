@@ -137,7 +137,12 @@ public sealed class Spectator : Behaviour
         _configuration = configuration;
         _localPort = localPort;
         _framePool = new FramePool(FrameCount, SpectatorNetworkFrame.FrameBufferLength(configuration.Width, configuration.Height, 4));
-        _decoder = new DecodingWorker((int)configuration.Width, (int)configuration.Height, Decoder, Time);
+        var decoder = new DecodingWorker((int)configuration.Width, (int)configuration.Height, Decoder, Time);
+        lock (_stateLock)
+        {
+            _decoder = decoder;
+        }
+
         player.Init(configuration);
         _frameSize = (int)Math.Min(int.MaxValue, (long)configuration.Width * configuration.Height * configuration.Channels);
         if (_synchronizer is not null)
@@ -227,36 +232,14 @@ public sealed class Spectator : Behaviour
             return;
         }
 
-        var receiver = new StreamReceiver(socket, _framePool, _decoder, _synchronizer, token, Time, StopSpectating);
+        var receiver = new StreamReceiver(socket, _framePool, _decoder, _synchronizer, token, Time, () => Stop(socket));
         _decoder.Start();
         _receiveThread = new Thread(receiver.Run) { IsBackground = true, Name = "[Streaming] Spectator" };
         _receiveThread.Start();
     }
 
     /// <summary>Stops the stream: cancels, closes the socket and ends both threads. The display step goes on.</summary>
-    public void StopSpectating()
-    {
-        CancellationTokenSource? source;
-        Socket? socket;
-        lock (_stateLock)
-        {
-            if (_stopped)
-            {
-                return;
-            }
-
-            _stopped = true;
-            source = _cancellationTokenSource;
-            _cancellationTokenSource = null;
-            socket = _socket;
-        }
-
-        Log.Info("[Streaming] Stopping spectator.");
-        source?.Cancel();
-        source?.Dispose();
-        socket?.Close();
-        _decoder?.Stop();
-    }
+    public void StopSpectating() => Stop(null);
 
     protected override void Awake()
     {
@@ -306,6 +289,36 @@ public sealed class Spectator : Behaviour
             _linkedSource = null;
             _socket?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Stops the stream, unless <paramref name="ownSocket"/> is given and another stream has started since: a
+    /// receive thread that ends late stops only its own stream.
+    /// </summary>
+    private void Stop(Socket? ownSocket)
+    {
+        CancellationTokenSource? source;
+        Socket? socket;
+        DecodingWorker? decoder;
+        lock (_stateLock)
+        {
+            if (_stopped || (ownSocket is not null && ownSocket != _socket))
+            {
+                return;
+            }
+
+            _stopped = true;
+            source = _cancellationTokenSource;
+            _cancellationTokenSource = null;
+            socket = _socket;
+            decoder = _decoder;
+        }
+
+        Log.Info("[Streaming] Stopping spectator.");
+        source?.Cancel();
+        source?.Dispose();
+        socket?.Close();
+        decoder?.Stop();
     }
 
     private void RaiseLag() => OnRegisterLag?.Invoke();
