@@ -295,6 +295,22 @@ public class SpectatorTests
     }
 
     [Fact]
+    public void Destroying_the_spectator_stops_the_stream_and_empties_the_pool()
+    {
+        using var fixture = new SpectatorFixture();
+        fixture.Start();
+        fixture.Headset.SendPicture(0, SpectatorFixture.Picture(35));
+        fixture.UntilShown(35);
+        var pool = fixture.Spectator.FramePool!;
+
+        fixture.Spectator.Node.Destroy();
+        fixture.UntilStopped();
+
+        Assert.True(fixture.Spectator.Socket!.SafeHandle.IsClosed);
+        Assert.Equal(0, pool.IdleCount);
+    }
+
+    [Fact]
     public void Destroying_the_player_releases_its_texture()
     {
         using var fixture = new SpectatorFixture();
