@@ -101,6 +101,25 @@ public class StreamingManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(5, new ushort[] { 1 })]
+    [InlineData(1, new ushort[0])]
+    public void The_capacity_never_drops_below_1(ushort start, ushort[] asked)
+    {
+        using var fixture = new StreamingFixture();
+        fixture.Start(frameRate: start, maxFrameRate: 30);
+
+        for (byte shade = 10; shade < 40; shade += 10)
+        {
+            fixture.Manager.Spectator!.Synchronizer!.RegisterNetworkLag(1000);
+            fixture.SendPicture(shade, shade);
+            fixture.UntilShown(shade);
+        }
+
+        Assert.Equal(asked, fixture.CapacitiesUntilStop());
+        Assert.Equal(1, fixture.Manager.FrameRateCapacity);
+    }
+
     [Fact]
     public void Pictures_that_keep_up_ask_the_headset_for_one_more_up_to_its_maximum()
     {
