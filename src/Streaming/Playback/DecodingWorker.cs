@@ -25,7 +25,8 @@ internal sealed class DecodingWorker
     private int _replacedWaiting;
     private int _submitted;
 
-    // Guarded by _readyLock: the decoded picture not yet shown, and what the decoder finished since the last look.
+    // The decoding thread writes into _decodeBuffer alone; the two buffers swap, and the rest (the decoded picture
+    // not yet shown, what the decoder finished since the last look) changes, only under _readyLock.
     private byte[] _decodeBuffer;
     private byte[] _readyBuffer;
     private (int Width, int Height)? _ready;
