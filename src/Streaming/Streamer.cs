@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Ostrel.Streaming.Config;
-using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Synchronization;
 using Ostrel.Streaming.Utils;

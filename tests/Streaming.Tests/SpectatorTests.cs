@@ -1,8 +1,6 @@
-using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
 using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Networking;
-using Ostrel.Streaming.Playback;
 using Ostrel.Streaming.Tests.Support;
 using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Logging;

@@ -16,7 +16,7 @@ public sealed class SpectatorNetworkFrame
     /// <summary>The most pieces a picture can have: the header's count is one byte.</summary>
     public const int MaxPieces = byte.MaxValue;
 
-    private static readonly TimeSpan RestartAfter = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_restartAfter = TimeSpan.FromSeconds(1);
 
     private readonly NetworkReceiver _receive;
     private readonly byte[] _networkBuffer;
@@ -166,7 +166,7 @@ public sealed class SpectatorNetworkFrame
         int distance = (short)(frameId - ExpectedFrameID);
         if (distance < 0)
         {
-            if (_time.GetElapsedTime(_lastProgress, now) < RestartAfter)
+            if (_time.GetElapsedTime(_lastProgress, now) < s_restartAfter)
             {
                 Log("old", "Dropped old frame.");
                 return false;

@@ -8,7 +8,7 @@ namespace Ostrel.Streaming.Utils;
 /// </summary>
 internal sealed class LogThrottle(TimeProvider time)
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_interval = TimeSpan.FromSeconds(1);
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, (long LastLogged, int Held)> _kinds = new(StringComparer.Ordinal);
@@ -23,7 +23,7 @@ internal sealed class LogThrottle(TimeProvider time)
         lock (_gate)
         {
             long now = time.GetTimestamp();
-            if (_kinds.TryGetValue(kind, out var last) && time.GetElapsedTime(last.LastLogged, now) < Interval)
+            if (_kinds.TryGetValue(kind, out var last) && time.GetElapsedTime(last.LastLogged, now) < s_interval)
             {
                 _kinds[kind] = last with { Held = last.Held + 1 };
                 return;

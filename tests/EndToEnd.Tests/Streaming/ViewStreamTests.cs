@@ -13,7 +13,7 @@ namespace Zelvane.EndToEnd.Tests.Streaming;
 /// <summary>The dashboard's link server and streaming manager against the simulated headset program, over loopback.</summary>
 public class ViewStreamTests
 {
-    private static readonly TimeSpan ProcessLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_processLimit = TimeSpan.FromSeconds(30);
 
     [Fact]
     public void The_simulated_headset_streams_its_test_pictures_follows_the_tablets_capacity_and_stops_on_request()
@@ -29,7 +29,7 @@ public class ViewStreamTests
         var link = Link(world, simulator);
 
         var starting = manager.InitializeAsync(link.Address, events, debugMode: true, CancellationToken.None);
-        Pump.Until(world.Host, () => starting.IsCompleted, "the headset's answer", ProcessLimit);
+        Pump.Until(world.Host, () => starting.IsCompleted, "the headset's answer", s_processLimit);
         Assert.True(starting.IsCompletedSuccessfully);
         Pump.Complete(world.Host, manager.ConnectAsync(CancellationToken.None), "the connect");
         manager.StartSpectating();
@@ -47,19 +47,19 @@ public class ViewStreamTests
             }
 
             return ids.Count >= 3;
-        }, "three pictures", ProcessLimit);
+        }, "three pictures", s_processLimit);
         Assert.Equal(ids.Order(), ids);
 
         manager.Spectator.Synchronizer!.RegisterNetworkLag(1000);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Received ChangeFrameRateCapacityEvent { FrameRate = 5 }"),
-            "the tablet's lower capacity", ProcessLimit);
-        Pump.Until(world.Host, () => manager.Spectator.Synchronizer.Limit == 10u, "the headset's rate of 5", ProcessLimit);
+            "the tablet's lower capacity", s_processLimit);
+        Pump.Until(world.Host, () => manager.Spectator.Synchronizer.Limit == 10u, "the headset's rate of 5", s_processLimit);
         Assert.Equal("5", manager.FrameRateCounter.Value);
 
         manager.StopSpectating();
-        Pump.Until(world.Host, () => simulator.Logged("[Streaming] Stopping streamer."), "the headset to stop streaming", ProcessLimit);
+        Pump.Until(world.Host, () => simulator.Logged("[Streaming] Stopping streamer."), "the headset to stop streaming", s_processLimit);
         simulator.Interrupt();
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class ViewStreamTests
 
         var starting = manager.InitializeAsync(link.Address, events, debugMode: false, cancel.Token);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] The stream request is left unanswered (--stream silent)."),
-            "the headset to see the request", ProcessLimit);
+            "the headset to see the request", s_processLimit);
         world.Host.Step(30);
 
         Assert.False(starting.IsCompleted);
@@ -83,7 +83,7 @@ public class ViewStreamTests
         Pump.Until(world.Host, () => starting.IsCompleted, "the start to end");
         Assert.True(starting.IsCanceled);
         simulator.Interrupt();
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 
     private static ushort? ShownId(RawImage image) =>
@@ -106,7 +106,7 @@ public class ViewStreamTests
     /// <summary>Links the tablet with the simulator once it listens; a refusal meanwhile is tried again.</summary>
     private static NetworkEventManager Link(LinkServerFixture world, SimulatorProcess simulator)
     {
-        Pump.Until(world.Host, () => simulator.Logged("[Networking] Restarting discovery server at port"), "the simulator to listen", ProcessLimit);
+        Pump.Until(world.Host, () => simulator.Logged("[Networking] Restarting discovery server at port"), "the simulator to listen", s_processLimit);
         var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(9, "SIM-9", "127.0.0.2"));
         int refusals = 0;
         Pump.Until(world.Host, () =>
@@ -119,7 +119,7 @@ public class ViewStreamTests
             }
 
             return connecting.IsCompleted;
-        }, "the link to the simulator", ProcessLimit);
+        }, "the link to the simulator", s_processLimit);
         Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
         return world.Connects[0];
     }

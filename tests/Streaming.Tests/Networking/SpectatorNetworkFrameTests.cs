@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Ostrel.Streaming.Networking;
 using Ostrel.Streaming.Playback;
-using Ostrel.Streaming.Tests.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Streaming;
 

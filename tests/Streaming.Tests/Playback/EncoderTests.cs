@@ -1,6 +1,5 @@
 using Ostrel.Streaming.Config;
 using Ostrel.Streaming.Playback;
-using Ostrel.Streaming.Tests.Support;
 using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Rendering;
 using Zelvane.TestSupport.Streaming;

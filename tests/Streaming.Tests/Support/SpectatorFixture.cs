@@ -3,7 +3,6 @@ using Ostrel.Streaming.Playback;
 using Zelvane.TestSupport.Link;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.TestSupport.Streaming;
