@@ -5,7 +5,7 @@ namespace Zelvane.HeadsetSimulator;
 /// blocks along the top that codes the picture's id (so it survives JPEG), and the id in large digits in the
 /// middle. <see cref="ReadId"/> reads the blocks back.
 /// </summary>
-public static class TestPattern
+internal static class TestPattern
 {
     /// <summary>The blocks of the id row: a white start block, 16 bits (white is 1, most significant first), a black end block.</summary>
     public const int IdBlocks = 18;
