@@ -9,6 +9,7 @@ public static class WidgetScenes
     public static IReadOnlyList<IWidgetScene> All { get; } =
     [
         new PanelsScene(),
+        new PopupsScene(),
         new GraphicsScene(),
     ];
 

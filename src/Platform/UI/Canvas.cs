@@ -30,8 +30,11 @@ public sealed class Canvas : Behaviour
 
     public int SortOrder { get; set; }
 
-    /// <summary>A modal canvas keeps Tab's focus moves among its own controls and those of the canvases drawn above it.</summary>
-    internal bool IsModal { get; set; }
+    /// <summary>
+    /// A modal canvas (a dialog over the screens) keeps Tab's focus moves among its own controls and those of the
+    /// canvases drawn above it, so the keyboard cannot reach what it covers.
+    /// </summary>
+    public bool IsModal { get; set; }
 
     /// <summary>Screen units per layout unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;

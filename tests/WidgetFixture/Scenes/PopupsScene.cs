@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Dashboard.Popups;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
+
+namespace Zelvane.WidgetFixture.Scenes;
+
+/// <summary>
+/// A patient list with the application's popups above it: a question with a contrasting Cancel and a default Retry
+/// and a body long enough to wrap, then a loading popup with its cancel button whose body changes while it shows.
+/// </summary>
+public sealed class PopupsScene : IWidgetScene
+{
+    public const string QuestionTitle = "Connection lost";
+
+    public const string QuestionBody = "The headset no longer answers on the practice's network. Check that it is " +
+        "switched on and on the same network as this tablet, then try again.";
+
+    public const string LoadingTitle = "Loading patients";
+
+    public const string LoadingBody = "Fetching the patients' treatments from the portal";
+
+    public string Name => "popups";
+
+    /// <summary>Asks the question; its answers print what was chosen.</summary>
+    public static void ShowQuestion() => OptionsPopup.Show(QuestionTitle, QuestionBody,
+    [
+        new OptionData("Cancel", () => Console.WriteLine("cancelled"), OptionData.OptionType.Contrasting),
+        new OptionData("Retry", () => Console.WriteLine("retried")),
+    ]);
+
+    /// <summary>Shows the loading popup with its cancel button; the caller changes its body.</summary>
+    public static Popup.UpdateableData ShowLoading() =>
+        LoadingPopup.Show(LoadingTitle, "Fetching the patients", null, null, () => Console.WriteLine("loading cancelled"));
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = new Node("Patients");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var header = SceneParts.Image(new Node("Header", root), "Accent").RectTransform;
+        header.AnchorMin = new Vector2(0f, 1f);
+        header.AnchorMax = Vector2.One;
+        header.Pivot = new Vector2(0.5f, 1f);
+        header.SizeDelta = new Vector2(0f, 88f);
+        var title = SceneParts.Text(header.Node, "Title", 28f, FontWeight.Bold, "TextOnAccent");
+        title.Value = "Patients";
+        title.RectTransform.FillParent(40f, 0f);
+        for (var i = 0; i < 6; i++)
+        {
+            var row = SceneParts.Rounded(SceneParts.Image(new Node($"Patient {i + 1}", root), "BG255"), 12f);
+            SceneParts.Place(row, new Vector2(40f, -112f - i * 84f), new Vector2(1200f, 72f));
+            var name = SceneParts.Text(row.Node, "Name", DefaultControls.FontSize, FontWeight.Bold, "TextPrimary");
+            name.Value = $"Patient {i + 1}";
+            name.RectTransform.FillParent(24f, 0f);
+        }
+
+        scene.AddRoot(root);
+        scene.AddRoot(PopupsBuilder.Build());
+    }
+
+    public void Play(WidgetShots shots)
+    {
+        ArgumentNullException.ThrowIfNull(shots);
+        var driver = shots.Driver;
+        ShowQuestion();
+        driver.Step(3);
+        // The pointer rests on the card's title, so no button shows its hover wash in the picture.
+        driver.MovePointer(driver.CenterOf("OptionsPopup/Card/Title"));
+        PrintPlace(driver, "Cancel");
+        PrintPlace(driver, "Retry");
+        shots.Save("options");
+        driver.Click("Retry");
+
+        var loading = ShowLoading();
+        driver.Step(3);
+        loading.BodyTerm = LoadingBody;
+        driver.MovePointer(driver.CenterOf("LoadingPopup/Content/Title"));
+        driver.Step(3);
+        shots.Save("loading");
+        driver.Click("Cancel");
+        Console.WriteLine(Popup.ActivePopup is null ? "no popup shows" : $"{Popup.ActivePopup} still shows");
+    }
+
+    /// <summary>Prints a button's rectangle on the screen as "name at x y width height", for the window test to look at.</summary>
+    private static void PrintPlace(UIDriver driver, string label)
+    {
+        var button = driver.Find(label).Parent!;
+        var center = UIDriver.CenterOf(button);
+        var size = button.RectTransform.Size;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label} at {center.X - size.X / 2f:0} {center.Y - size.Y / 2f:0} {size.X:0} {size.Y:0}"));
+    }
+}
