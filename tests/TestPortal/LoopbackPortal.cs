@@ -32,7 +32,7 @@ public sealed class LoopbackPortal : IDisposable
         "country/list",
     };
 
-    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_stopLimit = TimeSpan.FromSeconds(5);
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PortalRoute> _routes = new(StringComparer.Ordinal);
@@ -59,7 +59,7 @@ public sealed class LoopbackPortal : IDisposable
         _app.Run(HandleAsync);
 
         // Started off the caller's thread: a test's main-thread context is not pumped while it waits here.
-        Task.Run(() => _app.StartAsync(_stopping.Token)).WaitAsync(StopLimit).GetAwaiter().GetResult();
+        Task.Run(() => _app.StartAsync(_stopping.Token)).WaitAsync(s_stopLimit).GetAwaiter().GetResult();
         string address = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
         Root = address.TrimEnd('/') + "/";
     }
@@ -143,7 +143,7 @@ public sealed class LoopbackPortal : IDisposable
         _stopping.Cancel();
         Task.Run(async () =>
         {
-            await _app.StopAsync(CancellationToken.None).WaitAsync(StopLimit);
+            await _app.StopAsync(CancellationToken.None).WaitAsync(s_stopLimit);
             await _app.DisposeAsync();
         }).GetAwaiter().GetResult();
         _stopping.Dispose();

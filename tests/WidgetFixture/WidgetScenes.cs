@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Lists;
 
 namespace Zelvane.WidgetFixture;
 
@@ -10,7 +11,10 @@ public static class WidgetScenes
     [
         new PanelsScene(),
         new PopupsScene(),
+        new InputWidgetsScene(),
         new GraphicsScene(),
+        new ListsScene(),
+        new NavigationScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -20,7 +20,7 @@ public sealed class PortalRequestPipeline
     public const string NotAnObjectMessage = "The portal's answer is not a JSON object.";
 
     /// <summary>Paths whose answers reach the success callback whatever their status.</summary>
-    private static readonly string[] ReadAnywayPaths = ["country/list", "system/check-api-version"];
+    private static readonly string[] s_readAnywayPaths = ["country/list", "system/check-api-version"];
 
     private readonly Http _http;
     private readonly Queue<APICallData> _queue = new();
@@ -149,7 +149,7 @@ public sealed class PortalRequestPipeline
             call.OnNonceCheckFail?.Invoke(call.URI);
         }
 
-        if (ReadAnywayPaths.Any(path => call.URI.Contains(path, StringComparison.Ordinal)))
+        if (s_readAnywayPaths.Any(path => call.URI.Contains(path, StringComparison.Ordinal)))
         {
             call.OnSuccess?.Invoke(answer);
         }

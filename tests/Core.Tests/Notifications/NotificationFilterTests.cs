@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Zelvane.Core.Notifications;
 using Zelvane.Platform.Logging;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Notifications;
 

@@ -1,4 +1,3 @@
-using Zelvane.Dashboard.API;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
 using Zelvane.TestPortal;

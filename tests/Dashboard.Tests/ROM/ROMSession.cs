@@ -6,7 +6,6 @@ using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.ROM;
 

@@ -22,7 +22,7 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
 {
     public const float DialSize = 96f;
 
-    private static readonly (BodyPart Part, float Pitch, float Yaw, float Roll)[] Readings =
+    private static readonly (BodyPart Part, float Pitch, float Yaw, float Roll)[] s_readings =
     [
         (BodyPart.Head, 12.4f, -35.6f, 3.2f),
         (BodyPart.RightHand, 45.5f, 370.4f, -80.7f),
@@ -52,14 +52,14 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         var body = managers.Body!;
         shots.Driver.Step(2);
         body.AddBodyPart(BodyPart.RightHand);
-        foreach (var (part, pitch, yaw, roll) in Readings)
+        foreach (var (part, pitch, yaw, roll) in s_readings)
         {
             body.HandleBodyPartUpdate(new BodyPartUpdateEvent(part, pitch, yaw, roll));
         }
 
         shots.Driver.Step(3);
         shots.Save();
-        Console.WriteLine(string.Join(" ", Readings.Select(reading =>
+        Console.WriteLine(string.Join(" ", s_readings.Select(reading =>
             $"{reading.Part}={shots.Driver.ReadText($"{reading.Part}/Dials/Yaw/Angle")}")));
     }
 
