@@ -143,7 +143,9 @@ public sealed class LoopbackPortal : IDisposable
         _stopping.Cancel();
         Task.Run(async () =>
         {
-            await _app.StopAsync(CancellationToken.None).WaitAsync(s_stopLimit);
+            // A stop that outlasts the limit drops the connections that are left.
+            using var limit = new CancellationTokenSource(s_stopLimit);
+            await _app.StopAsync(limit.Token);
             await _app.DisposeAsync();
         }).GetAwaiter().GetResult();
         _stopping.Dispose();

@@ -62,21 +62,29 @@ public sealed class PortalRequestPipeline
         RunQueueAsync(call).Forget("Portal requests");
     }
 
+    /// <summary>Runs the request, then the oldest waiting one after each answer, until none waits.</summary>
     private async Task RunQueueAsync(APICallData first)
     {
-        APICallData? call = first;
-        while (call is not null)
+        Busy = true;
+        try
         {
-            await RunAsync(new RequestRun(call)).ConfigureAwait(false);
-            await MainThread.SwitchToMainThread();
-            call = _queue.TryDequeue(out APICallData? next) ? next : null;
+            APICallData? call = first;
+            while (call is not null)
+            {
+                await RunAsync(new RequestRun(call)).ConfigureAwait(false);
+                await MainThread.SwitchToMainThread();
+                call = _queue.TryDequeue(out APICallData? next) ? next : null;
+            }
+        }
+        finally
+        {
+            Busy = false;
         }
     }
 
     private async Task RunAsync(RequestRun run)
     {
         APICallData call = run.Call;
-        Busy = true;
         try
         {
             if (call.SendNonce && !string.IsNullOrEmpty(Nonce))
@@ -111,10 +119,6 @@ public sealed class PortalRequestPipeline
             {
                 TryFail(run, error.Message);
             }
-        }
-        finally
-        {
-            Busy = false;
         }
     }
 
