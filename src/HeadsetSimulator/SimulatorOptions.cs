@@ -28,6 +28,7 @@ internal sealed record SimulatorOptions
           --stream-port <port>     local UDP port the view stream leaves from (default: 45003)
           --stream-fps <rate>      frame rate the view stream starts at, 1 to the maximum (default: 10)
           --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
+          --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
           --help                   show this text
         """;
 
@@ -51,6 +52,9 @@ internal sealed record SimulatorOptions
     public int StreamFrameRate { get; init; } = 10;
 
     public int StreamMaxFrameRate { get; init; } = 30;
+
+    /// <summary>Whether the headset sends live measurements while linked.</summary>
+    public bool Measurements { get; init; } = true;
 
     public bool ShowHelp { get; init; }
 
@@ -137,6 +141,10 @@ internal sealed record SimulatorOptions
                 return TryParseRate(value, out int maxRate)
                     ? (options with { StreamMaxFrameRate = maxRate }, null)
                     : (options, $"--stream-max-fps takes a frame rate from 1 to 30, not '{value}'.");
+            case "--measurements" when value is "on" or "off":
+                return (options with { Measurements = value == "on" }, null);
+            case "--measurements":
+                return (options, $"--measurements takes on or off, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }
