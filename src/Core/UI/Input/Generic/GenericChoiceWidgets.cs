@@ -210,7 +210,7 @@ public static class GenericChoiceWidgets
         image.RaycastTarget = false;
         image.Enabled = false;
 
-        var caption = Text(card.Node, "Label", 15f, Scheme("TextPrimary"), TextAnchor.MiddleCenter);
+        var caption = Text(card.Node, "Label", 14f, Scheme("TextPrimary"), TextAnchor.MiddleCenter);
         caption.Wrap = false;
         caption.Overflow = Platform.UI.Typography.TextOverflow.Ellipsis;
         var captionRect = caption.RectTransform;
@@ -218,7 +218,7 @@ public static class GenericChoiceWidgets
         captionRect.AnchorMax = new Vector2(1f, 0f);
         captionRect.Pivot = new Vector2(0.5f, 0f);
         captionRect.AnchoredPosition = new Vector2(0f, 4f);
-        captionRect.SizeDelta = new Vector2(-12f, CellCaptionHeight - 4f);
+        captionRect.SizeDelta = new Vector2(-8f, CellCaptionHeight - 4f);
 
         var border = WidgetParts.Outline(card.Node, CellRadius, 3f, Scheme("DefaultButton"), "Border");
         border.Node.SetActive(false);
