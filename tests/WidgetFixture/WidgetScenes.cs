@@ -14,6 +14,7 @@ public static class WidgetScenes
         new InputWidgetsScene(),
         new GraphicsScene(),
         new ListsScene(),
+        new NavigationScene(),
         new ChoicesScene(),
     ];
 

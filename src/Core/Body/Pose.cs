@@ -15,7 +15,7 @@ public sealed class Pose
 
     public const string DefaultPoseName = "Sitting";
 
-    private static readonly Lazy<Pose> DefaultPose = new(() => Load(DefaultPoseName));
+    private static readonly Lazy<Pose> s_defaultPose = new(() => Load(DefaultPoseName));
 
     public Pose(string name, OffsetCollection neutralRotations, OffsetCollection uiRotations)
     {
@@ -28,7 +28,7 @@ public sealed class Pose
     }
 
     /// <summary>The seated pose, loaded on first use and kept.</summary>
-    public static Pose Default => DefaultPose.Value;
+    public static Pose Default => s_defaultPose.Value;
 
     public string Name { get; }
 
@@ -56,5 +56,16 @@ public sealed class Pose
             name,
             OffsetCollection.Load(ContentJson.GetString(root, "neutralRotations", assetName), assets),
             OffsetCollection.Load(ContentJson.GetString(root, "uiRotations", assetName), assets));
+    }
+
+    /// <summary>Every shipped pose, by name in ordinal order: the calibration poses the therapist can choose from.</summary>
+    public static IReadOnlyList<Pose> LoadAll(Assets? assets = null)
+    {
+        assets ??= Assets.Shared;
+        string prefix = AssetFolder + "/";
+        return [.. assets.NamesUnder(AssetFolder)
+            .Select(assetName => assetName[prefix.Length..])
+            .Where(name => !name.Contains('/'))
+            .Select(name => Load(name, assets))];
     }
 }

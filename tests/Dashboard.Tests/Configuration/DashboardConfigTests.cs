@@ -42,6 +42,7 @@ public sealed class DashboardConfigTests : IDisposable
             (config.BuildEnvironment, config.ApplicationVersion, config.BuildNumber));
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.Equal(LogLevel.Info, config.LogLevel);
+        Assert.Equal(30000, config.PortalTimeoutMilliseconds);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -54,6 +55,10 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_SILENCE_TIMEOUT_MS", "2000", c => c.SilenceTimeoutMilliseconds, 2000 },
         { "ZELVANE_PORTAL_ROOT_STAGING", "https://staging.example.org/", c => c.StagingPortalRoot, "https://staging.example.org/" },
         { "ZELVANE_PORTAL_ROOT_PRODUCTION", "http://127.0.0.1:8080/", c => c.ProductionPortalRoot, "http://127.0.0.1:8080/" },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "5000", c => c.PortalTimeoutMilliseconds, 5000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "3600000", c => c.PortalTimeoutMilliseconds, 3600000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "0", c => c.PortalTimeoutMilliseconds, 30000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "3600001", c => c.PortalTimeoutMilliseconds, 30000 },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "300.1.1.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },
