@@ -5,7 +5,6 @@ using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
-using Zelvane.Platform.UI.Layout;
 
 using static Zelvane.Core.UI.Input.Generic.WidgetParts;
 
