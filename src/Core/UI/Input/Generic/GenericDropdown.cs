@@ -52,6 +52,8 @@ public sealed class GenericDropdown : GenericLabelInput<GenericDropdown.Item>
     /// <summary>Every row made so far, in order, the hidden ones included.</summary>
     public IReadOnlyList<GenericDropdownItem> DropdownItems => _dropdownItems;
 
+    private ScrollRect? Scroll => DropdownItemScroll is { IsAlive: true } scroll ? scroll : null;
+
     /// <summary>The entry of the selected row, or the invalid item when no row is selected.</summary>
     public override Item Value
     {
@@ -278,8 +280,6 @@ public sealed class GenericDropdown : GenericLabelInput<GenericDropdown.Item>
             scroll.NormalizedPosition = new Vector2(0f, 1f);
         }
     }
-
-    private ScrollRect? Scroll => DropdownItemScroll is { IsAlive: true } scroll ? scroll : null;
 
     private void RelayBeginDrag(PointerEventData eventData) => Scroll?.OnBeginDrag(eventData);
 
