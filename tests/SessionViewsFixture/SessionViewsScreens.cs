@@ -11,6 +11,7 @@ public static class SessionViewsScreens
         new BodyPartsScreen(),
         new HeartRateScreen(),
         new MissingBodyPartsScreen(),
+        new StreamScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

@@ -27,10 +27,10 @@ public sealed class DashboardConfigTests : IDisposable
         var config = DashboardConfig.Load(Assets.Shared, _ => null);
 
         Assert.Equal(
-            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 3, 1000, 10000, 65536, 3000, 10000],
+            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 2, 3, 1000, 10000, 65536, 3000, 10000],
             [
                 config.LinkPort, config.EditorLinkPort, config.TabletDiscoveryPort, config.EditorTabletDiscoveryPort,
-                config.HeadsetDiscoveryPort, config.HeadsetStreamPort, config.LocalStreamPort, config.LinkAttempts,
+                config.HeadsetDiscoveryPort, config.HeadsetStreamPort, config.LocalStreamPort, config.StreamMaxDelaySeconds, config.LinkAttempts,
                 config.LinkIntervalMilliseconds, config.LinkTimeoutMilliseconds, config.LinkMaxBufferSize,
                 config.KeepAliveMilliseconds, config.SilenceTimeoutMilliseconds,
             ]);
@@ -50,6 +50,9 @@ public sealed class DashboardConfigTests : IDisposable
     {
         { "ZELVANE_TABLET_DISCOVERY_PORT", "46001", c => c.TabletDiscoveryPort, 46001 },
         { "ZELVANE_LOCAL_STREAM_PORT", "46003", c => c.LocalStreamPort, 46003 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "5", c => c.StreamMaxDelaySeconds, 5 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "0", c => c.StreamMaxDelaySeconds, 2 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "256", c => c.StreamMaxDelaySeconds, 2 },
         { "ZELVANE_LINK_ATTEMPTS", "5", c => c.LinkAttempts, 5 },
         { "ZELVANE_LINK_MAX_BUFFER_SIZE", "131072", c => c.LinkMaxBufferSize, 131072 },
         { "ZELVANE_SILENCE_TIMEOUT_MS", "2000", c => c.SilenceTimeoutMilliseconds, 2000 },

@@ -1,5 +1,6 @@
 using StbImageSharp;
 using Zelvane.Core.Coloring;
+using Zelvane.HeadsetSimulator;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 
@@ -11,6 +12,12 @@ namespace Zelvane.Dashboard.Tests.Sessions.UI;
 /// </summary>
 public sealed class SessionViewsWindowTests
 {
+    // Where the stream screen lays out the stream view: inside the screen's padding, full width, 16:9.
+    private const int StreamLeft = 32;
+    private const int StreamTop = 32;
+    private const int StreamWidth = 1216;
+    private const int StreamHeight = 684;
+
     [WindowFact]
     public void The_body_part_cards_show_their_dials_angles_and_which_parts_are_connected()
     {
@@ -46,6 +53,24 @@ public sealed class SessionViewsWindowTests
         Assert.True(Has(image, 395, 75, 600, 180, ColorScheme.GetColor("TextSecondary")), "The notice shows no sentence.");
     }
 
+    [WindowFact]
+    public void The_stream_view_shows_the_simulated_headsets_picture_and_the_debug_frame_rate()
+    {
+        var (image, output) = Run("stream");
+
+        Assert.Matches("stream picture [1-9][0-9]* at 10 frames per second", output);
+        var view = Crop(image, StreamLeft, StreamTop, StreamWidth, StreamHeight);
+        Assert.True(TestPattern.ReadId(view, StreamWidth, StreamHeight) is > 0, "The coded id cannot be read from the window.");
+        foreach (var (r, g, b) in TestPattern.BarColors)
+        {
+            Assert.True(Near(image, StreamLeft, StreamTop + 120, StreamLeft + StreamWidth, StreamTop + StreamHeight, Color.FromBytes(r, g, b)),
+                $"The bar colour {r:X2}{g:X2}{b:X2} is not shown.");
+        }
+
+        Assert.True(Has(image, StreamLeft, StreamTop, StreamLeft + 120, StreamTop + 60, ColorScheme.GetColor("Accent")),
+            "The frame rate is not shown.");
+    }
+
     /// <summary>Runs the fixture on one screen at 1280 × 800 and reads its screenshot back.</summary>
     private static (ImageResult Image, string Output) Run(string screen)
     {
@@ -61,6 +86,45 @@ public sealed class SessionViewsWindowTests
         var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 800), (image.Width, image.Height));
         return (image, output);
+    }
+
+    /// <summary>The rectangle's pixels as RGBA, rows from the top.</summary>
+    private static byte[] Crop(ImageResult image, int left, int top, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int from = (((top + y) * image.Width) + left + x) * 3;
+                int to = ((y * width) + x) * 4;
+                rgba[to] = image.Data[from];
+                rgba[to + 1] = image.Data[from + 1];
+                rgba[to + 2] = image.Data[from + 2];
+                rgba[to + 3] = 255;
+            }
+        }
+
+        return rgba;
+    }
+
+    /// <summary>Whether some pixel of the rectangle is within a few steps of the colour on every channel (the stream is JPEG).</summary>
+    private static bool Near(ImageResult image, int left, int top, int right, int bottom, Color color)
+    {
+        for (int y = top; y < bottom; y += 4)
+        {
+            for (int x = left; x < right; x += 4)
+            {
+                int at = ((y * image.Width) + x) * 3;
+                if (Math.Abs(image.Data[at] - color.RedByte) <= 12 && Math.Abs(image.Data[at + 1] - color.GreenByte) <= 12
+                    && Math.Abs(image.Data[at + 2] - color.BlueByte) <= 12)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether some pixel of the rectangle (left, top inclusive; right, bottom exclusive) has exactly the colour.</summary>
