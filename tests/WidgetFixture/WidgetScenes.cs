@@ -16,6 +16,7 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ChoicesScene(),
+        new NotificationsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
