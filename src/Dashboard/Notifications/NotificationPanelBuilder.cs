@@ -29,6 +29,9 @@ public static class NotificationPanelBuilder
     public const float CardHeight = 600f;
     public const float RowHeight = 84f;
 
+    /// <summary>Above the screens, below the tutorial and the popups.</summary>
+    public const int SortOrder = 5000;
+
     private const float Padding = 32f;
     private const float HeaderHeight = 88f;
     private const float IconSize = 36f;
@@ -50,6 +53,7 @@ public static class NotificationPanelBuilder
         var node = new Node(NodeName, parent);
         node.RectTransform.FillParent();
         node.SetActive(false);
+        ModalCanvas(node, SortOrder);
         PopupStyle.Scrim(node);
 
         var card = PopupStyle.Centered(node, "Card", new Vector2(CardWidth, CardHeight));

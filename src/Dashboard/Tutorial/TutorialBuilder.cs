@@ -25,6 +25,9 @@ public static class TutorialBuilder
     public const float CardHeight = 640f;
     public const float PageSize = 48f;
 
+    /// <summary>Above the screens and dialogs, below the popups.</summary>
+    public const int SortOrder = 10000;
+
     private const float PictureWidth = 512f;
     private const float PictureHeight = 320f;
     private const float PageSpacing = 8f;
@@ -69,6 +72,7 @@ public static class TutorialBuilder
         var overlay = new Node("Overlay", root);
         overlay.RectTransform.FillParent();
         overlay.SetActive(false);
+        ModalCanvas(overlay, SortOrder);
         PopupStyle.Scrim(overlay);
 
         var card = PopupStyle.Centered(overlay, "Card", new Vector2(CardWidth, CardHeight));

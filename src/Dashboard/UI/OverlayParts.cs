@@ -30,6 +30,18 @@ internal static class OverlayParts
         return rect;
     }
 
+    /// <summary>
+    /// Makes the node a canvas of its own, drawn at the sort order and modal: Tab moves only among its controls and
+    /// those of canvases drawn above it.
+    /// </summary>
+    public static void ModalCanvas(Node node, int sortOrder)
+    {
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.IsModal = true;
+        node.AddComponent<CanvasScaler>();
+    }
+
     /// <summary>A round close button with a cross, at the parent's top-right corner less the margin.</summary>
     public static Button CloseButton(Node parent, float margin)
     {
