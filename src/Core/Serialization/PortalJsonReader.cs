@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Zelvane.Core.Utils;
 
 namespace Zelvane.Core.Serialization;
 
@@ -7,7 +8,7 @@ namespace Zelvane.Core.Serialization;
 /// Typed reads of portal JSON members with the portal's defaults: a missing or unreadable member reads as the
 /// empty text or 0, and numbers may come quoted or bare.
 /// </summary>
-internal static class PortalJsonReader
+public static class PortalJsonReader
 {
     public static string GetText(JsonElement json, string key)
     {
@@ -27,4 +28,8 @@ internal static class PortalJsonReader
     public static int GetInt(JsonElement json, string key) =>
         int.TryParse(GetText(json, key), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
             CultureInfo.InvariantCulture, out int value) ? value : 0;
+
+    /// <summary>A float in the invariant culture; missing, unreadable and non-finite values read as 0.</summary>
+    public static float GetFloat(JsonElement json, string key) =>
+        ParseUtils.TryParseFloat(GetText(json, key), out float value) && float.IsFinite(value) ? value : 0f;
 }
