@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Lists;
 
 namespace Zelvane.WidgetFixture;
 
@@ -11,6 +12,7 @@ public static class WidgetScenes
         new PanelsScene(),
         new PopupsScene(),
         new GraphicsScene(),
+        new ListsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

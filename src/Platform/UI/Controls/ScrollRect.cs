@@ -14,6 +14,7 @@ namespace Zelvane.Platform.UI.Controls;
 /// is negative while pulled down beyond the top. Normalized positions run 0 (left) to 1 (right) and 0 (bottom) to
 /// 1 (top). Every movement raises <see cref="OnValueChanged"/> with the normalized position. Motion runs on
 /// unscaled frame time. The drag and scroll handlers are public so other components can forward their gestures.
+/// When the keyboard focus moves to a control inside the content, the view scrolls just far enough to show it.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler, IScrollHandler
@@ -36,6 +37,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private bool _dragging;
     private bool _scrolling;
     private bool _notifying;
+    private Node? _focus;
 
     public event Action<Vector2>? OnValueChanged;
 
@@ -107,6 +109,34 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     private RectTransform ViewRect => Viewport is { IsAlive: true } viewport ? viewport : Node.RectTransform;
 
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>
+    /// Scrolls just far enough to show the whole of <paramref name="target"/> (its start edge, the top or the
+    /// left, when it is larger than the view), within the content's ends; nothing moves when it already shows.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!IsActiveAndEnabled || !target.IsAlive || Content is not { IsAlive: true } content)
+        {
+            return;
+        }
+
+        var view = ViewRect.Rect;
+        var bounds = BoundsInView(target);
+        var move = new Vector2(
+            Horizontal ? RevealAlong(bounds.XMin, bounds.XMax, view.XMin, view.XMax, startAtMin: true) : 0f,
+            Vertical ? RevealAlong(bounds.YMin, bounds.YMax, view.YMin, view.YMax, startAtMin: false) : 0f);
+        if (move == Vector2.Zero)
+        {
+            return;
+        }
+
+        var position = content.AnchoredPosition + move;
+        position += CalculateOffset(position - content.AnchoredPosition);
+        StopMovement();
+        SetContentAnchoredPosition(position);
+    }
 
     public void OnInitializePotentialDrag(PointerEventData eventData)
     {
@@ -205,6 +235,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             return;
         }
 
+        KeepFocusInView(content);
         var deltaTime = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && deltaTime > 0f && (offset != Vector2.Zero || Velocity != Vector2.Zero))
@@ -315,6 +346,52 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private bool Moves(int axis) => axis == 0 ? Horizontal : Vertical;
 
+    /// <summary>How far the content moves along one axis so that [min, max] lies inside [viewMin, viewMax].</summary>
+    private static float RevealAlong(float min, float max, float viewMin, float viewMax, bool startAtMin)
+    {
+        if (max - min > viewMax - viewMin + Tolerance)
+        {
+            return startAtMin ? viewMin - min : viewMax - max;
+        }
+
+        if (min < viewMin - Tolerance)
+        {
+            return viewMin - min;
+        }
+
+        return max > viewMax + Tolerance ? viewMax - max : 0f;
+    }
+
+    /// <summary>Once per move of the keyboard focus: a control inside the content that took it is shown.</summary>
+    private void KeepFocusInView(RectTransform content)
+    {
+        var focus = EventSystem.Selected;
+        if (focus == _focus)
+        {
+            return;
+        }
+
+        _focus = focus;
+        if (focus is { IsAlive: true, ActiveInHierarchy: true } && IsInside(focus, content.Node) &&
+            focus.GetComponent<RectTransform>() is { } target)
+        {
+            ScrollIntoView(target);
+        }
+    }
+
+    private static bool IsInside(Node node, Node ancestor)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool CanMove(PointerEventData eventData) =>
         eventData.Button == PointerButton.Left && IsActiveAndEnabled && Content is { IsAlive: true };
 
@@ -406,15 +483,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     }
 
     /// <summary>The content's rectangle in the view's space.</summary>
-    private Rect ContentBounds()
-    {
-        if (Content is not { IsAlive: true } content)
-        {
-            return default;
-        }
+    private Rect ContentBounds() => Content is { IsAlive: true } content ? BoundsInView(content) : default;
 
+    /// <summary>A rectangle's bounds in the view's space.</summary>
+    private Rect BoundsInView(RectTransform rect)
+    {
         Span<Vector2> corners = stackalloc Vector2[4];
-        content.GetWorldCorners(corners);
+        rect.GetWorldCorners(corners);
         var view = ViewRect;
         for (var i = 0; i < corners.Length; i++)
         {
