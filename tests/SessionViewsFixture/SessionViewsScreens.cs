@@ -10,6 +10,11 @@ public static class SessionViewsScreens
     [
         new BodyPartsScreen(),
         new HeartRateScreen(),
+        new ROMAxesScreen(),
+        new ROMSphereScreen(),
+        new ReachScreen(),
+        new ROMHistoryScreen(),
+        new ROMRecordingScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

@@ -27,6 +27,7 @@ public sealed class UIROMSphere : Behaviour
 
     private BottomUpPixels? _texture;
     private int[]? _pixelIndices;
+    private int[]? _gapSources;
     private ROMSphereDataSource? _subscribed;
     private Rect _targetImageRect;
     private uint _currentColor;
@@ -61,6 +62,48 @@ public sealed class UIROMSphere : Behaviour
 
     /// <summary>Entry roll × 90 + degrees out is the index of the pixel that shows them.</summary>
     internal ReadOnlySpan<int> PixelIndices => _pixelIndices;
+
+    /// <summary>
+    /// The pixels inside the picture's circle that no entry of the index table reaches, each followed by the entry
+    /// whose colour it takes: the one of its own roll and degrees out, rounded.
+    /// </summary>
+    /// <remarks>
+    /// Beyond about 57 degrees out a circle has more pixels than the 360 roll directions, so without these the
+    /// outer part of a range would be drawn with holes.
+    /// </remarks>
+    internal static int[] FindGapSources(ReadOnlySpan<int> pixelIndices)
+    {
+        var reached = new bool[TextureWidth * TextureHeight];
+        foreach (int pixel in pixelIndices)
+        {
+            reached[pixel] = true;
+        }
+
+        const double half = TextureWidth / 2.0;
+        var gaps = new List<int>();
+        for (int row = 0; row < TextureHeight; row++)
+        {
+            for (int column = 0; column < TextureWidth; column++)
+            {
+                double across = column + 0.5 - half;
+                double down = half - (row + 0.5);
+                double distance = Math.Sqrt((across * across) + (down * down));
+                int pixel = (row * TextureWidth) + column;
+                if (reached[pixel] || distance >= MaxDegreesOut)
+                {
+                    continue;
+                }
+
+                int roll = (int)Math.Round(Math.Atan2(across, down) * (180.0 / Math.PI));
+                roll = (roll + ROMSphere.RollDegrees) % ROMSphere.RollDegrees;
+                int degreesOut = Math.Min((int)Math.Round(distance), MaxDegreesOut - 1);
+                gaps.Add(pixel);
+                gaps.Add((roll * MaxDegreesOut) + degreesOut);
+            }
+        }
+
+        return [.. gaps];
+    }
 
     /// <summary>
     /// Fills the table of the pixel for each roll degree r (0..359) and degree out i (0..89): column
@@ -114,6 +157,7 @@ public sealed class UIROMSphere : Behaviour
         _texture?.Release();
         _texture = null;
         _pixelIndices = null;
+        _gapSources = null;
         TargetImage = null;
         CurrentIndicator = null;
         CircumductionText = null;
@@ -149,6 +193,12 @@ public sealed class UIROMSphere : Behaviour
             }
         }
 
+        int[] gaps = _gapSources!;
+        for (int k = 0; k < gaps.Length; k += 2)
+        {
+            pixels[gaps[k]] = pixels[indices[gaps[k + 1]]];
+        }
+
         _texture.Upload();
         ShowCircumduction(_currentROM?.GetCircumduction() ?? _startROM?.GetCircumduction() ?? 0);
     }
@@ -164,6 +214,7 @@ public sealed class UIROMSphere : Behaviour
         _texture = new BottomUpPixels(TextureWidth, TextureHeight, smooth: true);
         _pixelIndices = new int[ROMSphere.RollDegrees * MaxDegreesOut];
         FillPixelIndices(_pixelIndices);
+        _gapSources = FindGapSources(_pixelIndices);
         Array.Fill(_texture.Pixels, EmptyColor);
         _texture.Upload();
         if (TargetImage is not null)
