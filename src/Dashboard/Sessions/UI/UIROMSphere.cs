@@ -28,6 +28,7 @@ public sealed class UIROMSphere : Behaviour
     private BottomUpPixels? _texture;
     private int[]? _pixelIndices;
     private int[]? _gapSources;
+    private readonly (int Start, int Band, int Current)[] _rollRanges = new (int, int, int)[ROMSphere.RollDegrees];
     private ROMSphereDataSource? _subscribed;
     private Rect _targetImageRect;
     private uint _currentColor;
@@ -65,7 +66,7 @@ public sealed class UIROMSphere : Behaviour
 
     /// <summary>
     /// The pixels inside the picture's circle that no entry of the index table reaches, each followed by the entry
-    /// whose colour it takes: the one of its own roll and degrees out, rounded.
+    /// whose rule colours it: the one of its own roll and degrees out, rounded.
     /// </summary>
     /// <remarks>
     /// Beyond about 57 degrees out a circle has more pixels than the 360 roll directions, so without these the
@@ -183,25 +184,32 @@ public sealed class UIROMSphere : Behaviour
             }
 
             int c = _currentROM?.GetMaxAchievedDegrees(r, 0) ?? -1;
+            _rollRanges[r] = (s, band, c);
             int at = r * MaxDegreesOut;
             for (int i = 0; i < MaxDegreesOut; i++)
             {
-                pixels[indices[at + i]] = i < band && i <= c ? _currentColor
-                    : i <= s ? _startColor
-                    : i <= c ? _currentColor
-                    : EmptyColor;
+                pixels[indices[at + i]] = ColorAt(i, s, band, c);
             }
         }
 
         int[] gaps = _gapSources!;
         for (int k = 0; k < gaps.Length; k += 2)
         {
-            pixels[gaps[k]] = pixels[indices[gaps[k + 1]]];
+            int entry = gaps[k + 1];
+            var (s, band, c) = _rollRanges[entry / MaxDegreesOut];
+            pixels[gaps[k]] = ColorAt(entry % MaxDegreesOut, s, band, c);
         }
 
         _texture.Upload();
         ShowCircumduction(_currentROM?.GetCircumduction() ?? _startROM?.GetCircumduction() ?? 0);
     }
+
+    /// <summary>The colour of degree out i of a roll direction whose start value is s and current value c.</summary>
+    private uint ColorAt(int i, int s, int band, int c) =>
+        i < band && i <= c ? _currentColor
+        : i <= s ? _startColor
+        : i <= c ? _currentColor
+        : EmptyColor;
 
     /// <summary>Runs once while a texture exists.</summary>
     private void SetUp()
