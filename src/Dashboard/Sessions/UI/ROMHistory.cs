@@ -101,7 +101,8 @@ public sealed class ROMHistory : Behaviour
         }
 
         int last = history.Length - 1;
-        int index = (int)Math.Round(last * (double)value, MidpointRounding.ToEven);
+        // In single precision, as the bar gives it: 5 × 0.1 is 0.5 there, which rounds to 0.
+        int index = (int)MathF.Round(last * value, MidpointRounding.ToEven);
         if (index == _currentIndex && index != last)
         {
             return;

@@ -104,6 +104,29 @@ public sealed class UIROMSphereTests : IDisposable
     }
 
     [Fact]
+    public void The_texture_shows_the_pictures_row_0_at_its_bottom()
+    {
+        var upOnly = new byte[ROMSphere.RollDegrees];
+        upOnly[180] = 60;
+        _source.RaiseCurrent(new ROMSphere(upOnly));
+        _sphere.Redraw();
+
+        var texture = _sphere.TargetImage!.Texture!.Pixels;
+        var pixels = _sphere.Pixels;
+        // Roll 180 points up: 30 out lies 30 pixels above the centre, row 120 of the picture, row 59 of the texture.
+        Assert.Equal(Current, pixels[(120 * Side) + 90]);
+        for (int row = 0; row < Side; row++)
+        {
+            for (int column = 0; column < Side; column++)
+            {
+                uint pixel = pixels[(row * Side) + column];
+                int at = (((Side - 1 - row) * Side) + column) * 4;
+                Assert.Equal(pixel, (uint)(texture[at] | (texture[at + 1] << 8) | (texture[at + 2] << 16) | (texture[at + 3] << 24)));
+            }
+        }
+    }
+
+    [Fact]
     public void Updates_mark_the_picture_and_it_is_drawn_at_most_every_quarter_second_of_game_time()
     {
         var texture = _sphere.TargetImage!.Texture!;
