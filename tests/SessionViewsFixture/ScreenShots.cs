@@ -46,4 +46,11 @@ public sealed class ScreenShots
         var screen = canvas.WorldToScreen(rect.TransformPoint(local));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"probe {name} {(int)screen.X} {(int)screen.Y}"));
     }
+
+    /// <summary>A point at the radius from a centre, turned counter-clockwise from straight up by the angle in degrees.</summary>
+    public static Vector2 FromTop(float degrees, float radius)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        return new Vector2(-MathF.Sin(radians) * radius, MathF.Cos(radians) * radius);
+    }
 }

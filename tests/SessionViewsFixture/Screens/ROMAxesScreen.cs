@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvane.Core.Body;
 using Zelvane.Core.Localization.Body;
 using Zelvane.Core.Networking.Events.ROM;
@@ -70,15 +69,9 @@ public sealed class ROMAxesScreen : ISessionViewsScreen
         var pitch = _views[0].ROMDiscs!;
         float inner = pitch.CurrentDisc!.Node.RectTransform.Size.X / 2f;
         float rim = (ROMAxisViewBuilder.DiscDiameter - ROMDiscBuilder.StartRingWidth) / 2f;
-        ScreenShots.Probe("pitch-current-min", pitch.Node.RectTransform, At(20f, inner * 0.6f));
-        ScreenShots.Probe("pitch-current-max", pitch.Node.RectTransform, At(-20f, inner * 0.6f));
-        ScreenShots.Probe("pitch-start-min", pitch.Node.RectTransform, At(20f, rim));
-    }
-
-    /// <summary>A point at the radius, turned counter-clockwise from the top by the angle.</summary>
-    private static Vector2 At(float degrees, float radius)
-    {
-        float radians = degrees * MathF.PI / 180f;
-        return new Vector2(-MathF.Sin(radians) * radius, MathF.Cos(radians) * radius);
+        ScreenShots.Probe("pitch-current-min", pitch.Node.RectTransform, ScreenShots.FromTop(20f, inner * 0.6f));
+        ScreenShots.Probe("pitch-current-max", pitch.Node.RectTransform, ScreenShots.FromTop(-20f, inner * 0.6f));
+        ScreenShots.Probe("pitch-start-min", pitch.Node.RectTransform, ScreenShots.FromTop(20f, rim));
+        ScreenShots.Probe("pitch-beyond-max", pitch.Node.RectTransform, ScreenShots.FromTop(-70f, inner * 0.6f));
     }
 }

@@ -2,6 +2,7 @@ using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.SessionViewsFixture.Screens;
@@ -28,7 +29,7 @@ public sealed class ROMHistoryScreen : ISessionViewsScreen
     public void Build(Scene scene, SessionManagers managers)
     {
         ViewKit.Screen(scene, out var content);
-        var row = ViewKit.Row(content, "Cards", 24f, 460f);
+        var row = ViewKit.Row(content, "Cards", 24f, 408f);
         row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         var entries = Entries();
         _history = ROMHistoryBuilder.Build(row, "History", () => entries);
@@ -51,5 +52,9 @@ public sealed class ROMHistoryScreen : ISessionViewsScreen
         shots.Driver.Step(3);
         shots.Save();
         Console.WriteLine($"date {shots.Driver.ReadText("History/Header/Date")}");
+        var first = _history.PitchHistory!.Discs[0].Node.RectTransform;
+        var last = _history.PitchHistory.Discs[3].Node.RectTransform;
+        ScreenShots.Probe("history-first-min", first, ScreenShots.FromTop(15f, ROMHistoryBuilder.DiscDiameter * 0.3f));
+        ScreenShots.Probe("history-last-max", last, ScreenShots.FromTop(-40f, ROMHistoryBuilder.DiscDiameter * 0.3f));
     }
 }

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.ROM;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.SessionViewsFixture.Screens;
@@ -70,5 +72,15 @@ public sealed class ReachScreen : ISessionViewsScreen
         shots.Driver.Step(3);
         shots.Save();
         Console.WriteLine($"reach samples {taken}");
+
+        var deepest = Samples().MaxBy(sample => sample.Depth);
+        var (x, y) = _view!.CellOf(deepest)!.Value;
+        int side = UIReachROMSphere.TextureSize + 1;
+        var color = BottomUpPixels.Unpack(_view.Pixels[((y + (side / 2)) * side) + x + (side / 2)]);
+        var image = _view.TargetImage!.RectTransform;
+        ScreenShots.Probe("reach-deepest", image, new Vector2(
+            ((x + (side / 2) + 0.5f) / side * image.Size.X) - (image.Size.X / 2f),
+            ((y + (side / 2) + 0.5f) / side * image.Size.Y) - (image.Size.Y / 2f)));
+        Console.WriteLine($"colour reach-deepest {color.ToHex()[..7]}");
     }
 }

@@ -36,9 +36,9 @@ public sealed class UIROMSphereTests : IDisposable
         _world.Load(node);
     }
 
-    private static uint Current => Pack("ROMCurrent");
+    private static uint Current => Rgba.Pack(ColorScheme.GetColor("ROMCurrent"));
 
-    private static uint Start => Pack("ROMStart");
+    private static uint Start => Rgba.Pack(ColorScheme.GetColor("ROMStart"));
 
     public void Dispose() => _world.Dispose();
 
@@ -237,12 +237,6 @@ public sealed class UIROMSphereTests : IDisposable
     }
 
     internal static ROMSphere Uniform(byte degrees) => new(Enumerable.Repeat(degrees, ROMSphere.RollDegrees).ToArray());
-
-    private static uint Pack(string key)
-    {
-        var color = ColorScheme.GetColor(key);
-        return (uint)(color.RedByte | (color.GreenByte << 8) | (color.BlueByte << 16) | (color.AlphaByte << 24));
-    }
 
     /// <summary>
     /// Checks every pixel whose colour the bands settle: a pixel's centre lies within 0.71 texels of the points it

@@ -69,16 +69,16 @@ public sealed class UIReachROMSphereTests : IDisposable
 
         source.Raise(new DepthSegment(45, 0, 51));
         int drawn = texture.Version;
-        Assert.Equal(Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
+        Assert.Equal(Rgba.Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
 
         source.Raise(new DepthSegment(45, 0, 51));
         source.Raise(new DepthSegment(46, 0, 20));
         Assert.Equal(drawn, texture.Version);
-        Assert.Equal(Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
+        Assert.Equal(Rgba.Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
 
         source.Raise(new DepthSegment(47, 0, 255));
         Assert.Equal(drawn + 1, texture.Version);
-        Assert.Equal(Pack(Color.FromBytes(0, 0, 255)), view.Pixels[cell]);
+        Assert.Equal(Rgba.Pack(Color.FromBytes(0, 0, 255)), view.Pixels[cell]);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class UIReachROMSphereTests : IDisposable
         Assert.All(view.TargetImage!.Texture!.Pixels.ToArray(), component => Assert.Equal(0, component));
 
         source.Raise(new DepthSegment(0, 0, 10));
-        Assert.Equal(Pack(Depths.Evaluate(10f / 255f)), view.Pixels[(10 * Side) + 10]);
+        Assert.Equal(Rgba.Pack(Depths.Evaluate(10f / 255f)), view.Pixels[(10 * Side) + 10]);
     }
 
     [Fact]
@@ -123,9 +123,6 @@ public sealed class UIReachROMSphereTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, named), $"Nothing logged names the {named}.");
         Assert.True(view.Pixels.IsEmpty);
     }
-
-    private static uint Pack(Color color) =>
-        (uint)(color.RedByte | (color.GreenByte << 8) | (color.BlueByte << 16) | (color.AlphaByte << 24));
 
     private (UIReachROMSphere View, TestReachSource Source) Reach(Action<UIReachROMSphere>? setUp = null)
     {
