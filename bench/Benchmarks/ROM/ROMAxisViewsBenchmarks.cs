@@ -1,13 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Core.Body;
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ROM;
-using Zelvane.Core.Networking.Server;
 using Zelvane.Core.ROM;
-using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
-using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
@@ -24,8 +20,7 @@ public class ROMAxisViewsBenchmarks
     private const int Messages = 1_000;
 
     private readonly ROMAxisUpdateEvent[] _messages = new ROMAxisUpdateEvent[Messages];
-    private HeadlessHost? _host;
-    private ROMManager? _manager;
+    private BenchSession? _session;
 
     [GlobalSetup]
     public void SetUp()
@@ -36,44 +31,29 @@ public class ROMAxisViewsBenchmarks
             _messages[i] = new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, (-angle, angle + 1), (-angle - 2, angle), (-angle / 2, angle / 2));
         }
 
-        _host = HeadlessHost.Start();
-        var session = new Node("Session");
-        var events = session.AddComponent<EventsManager>();
-        events.NetworkManager = session.AddComponent<NetworkServerManager>();
-        var body = session.AddComponent<BodyManager>();
-        body.EventsManager = events;
-        body.Poses = Pose.LoadAll();
-        _manager = session.AddComponent<ROMManager>();
-        SceneManager.Register("Bench/Axes", scene =>
+        _session = new BenchSession("Axes", (root, manager) =>
         {
-            scene.AddRoot(session);
-            var canvas = new Node("Canvas");
-            canvas.AddComponent<Canvas>();
+            root.AddComponent<Canvas>();
             foreach (var axis in new[] { QuatEulerAxis.X, QuatEulerAxis.Y, QuatEulerAxis.Z })
             {
-                var source = new Node($"Source {axis}", canvas).AddComponent<LiveROMDataSource>();
-                source.ROMManager = _manager;
+                var source = new Node($"Source {axis}", root).AddComponent<LiveROMDataSource>();
+                source.ROMManager = manager;
                 source.Type = BodyPart.Head;
                 source.Axis = axis;
-                ROMAxisViewBuilder.Build(canvas, axis.ToString(), "Session.Axis.Pitch", source, BodyPart.Head, axis);
+                ROMAxisViewBuilder.Build(root, axis.ToString(), "Session.Axis.Pitch", source, BodyPart.Head, axis);
             }
-
-            scene.AddRoot(canvas);
         });
-        _host.StepUntilComplete(SceneManager.LoadAsync("Bench/Axes"));
-        _host.Step();
-        _manager.Initialize(events, body);
     }
 
     [GlobalCleanup]
-    public void TearDown() => _host?.Dispose();
+    public void TearDown() => _session?.Dispose();
 
     [Benchmark(OperationsPerInvoke = Messages)]
     public void AxisMessages()
     {
         foreach (ROMAxisUpdateEvent message in _messages)
         {
-            _manager!.HandleAxisUpdate(message);
+            _session!.Manager.HandleAxisUpdate(message);
         }
     }
 }

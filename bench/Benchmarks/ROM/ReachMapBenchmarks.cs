@@ -1,14 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Core.Body;
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ROM;
-using Zelvane.Core.Networking.Server;
 using Zelvane.Core.ROM;
-using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
-using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Benchmarks.ROM;
 
@@ -24,8 +19,7 @@ public class ReachMapBenchmarks
 
     private readonly ReachROMUpdateEvent[] _samples = new ReachROMUpdateEvent[Samples];
     private readonly ROMResetEvent _reset = new(ROMKind.Current, [BodyPart.RightHand]);
-    private HeadlessHost? _host;
-    private ROMManager? _manager;
+    private BenchSession? _session;
 
     [GlobalSetup]
     public void SetUp()
@@ -35,39 +29,26 @@ public class ReachMapBenchmarks
             _samples[i] = new ReachROMUpdateEvent(BodyPart.RightHand, new DepthSegment(i % 40, 80 + (i % 20), (byte)(i + 1)));
         }
 
-        _host = HeadlessHost.Start();
-        var session = new Node("Session");
-        var events = session.AddComponent<EventsManager>();
-        events.NetworkManager = session.AddComponent<NetworkServerManager>();
-        var body = session.AddComponent<BodyManager>();
-        body.EventsManager = events;
-        body.Poses = Pose.LoadAll();
-        _manager = session.AddComponent<ROMManager>();
-        SceneManager.Register("Bench/Reach", scene =>
+        _session = new BenchSession("Reach", (root, manager) =>
         {
-            scene.AddRoot(session);
-            var node = new Node("Reach");
-            var source = node.AddComponent<LiveReachROMDataSource>();
-            source.ROMManager = _manager;
+            var source = root.AddComponent<LiveReachROMDataSource>();
+            source.ROMManager = manager;
             source.BodyPart = BodyPart.RightHand;
-            ReachMapBuilder.Build(node, "Reach", "ViviDozi.BodyPart.RightHand", source).PitchOffset = -90;
-            scene.AddRoot(node);
+            ReachMapBuilder.Build(root, "Reach", "ViviDozi.BodyPart.RightHand", source).PitchOffset = -90;
         });
-        _host.StepUntilComplete(SceneManager.LoadAsync("Bench/Reach"));
-        _host.Step();
-        _manager.Initialize(events, body);
     }
 
     [GlobalCleanup]
-    public void TearDown() => _host?.Dispose();
+    public void TearDown() => _session?.Dispose();
 
     [Benchmark(OperationsPerInvoke = Samples)]
     public void DeeperSamples()
     {
-        _manager!.HandleReset(_reset);
+        var manager = _session!.Manager;
+        manager.HandleReset(_reset);
         foreach (ReachROMUpdateEvent sample in _samples)
         {
-            _manager.HandleReachUpdate(sample);
+            manager.HandleReachUpdate(sample);
         }
     }
 }

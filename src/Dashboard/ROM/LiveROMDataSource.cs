@@ -48,7 +48,11 @@ public sealed class LiveROMDataSource : ROMDataSource
     {
         base.Start();
         _bodyManager = BodyManager.Instance;
-        if (_bodyManager is not null)
+        if (_bodyManager is null)
+        {
+            Log.Warning($"{this} found no body manager and turns its ranges by no pose.");
+        }
+        else
         {
             _bodyManager.OnCalibrate += ApplyPose;
             ApplyPose(_bodyManager.Pose);

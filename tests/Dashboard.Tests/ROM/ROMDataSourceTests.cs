@@ -221,6 +221,31 @@ public class ROMDataSourceTests
         Assert.Equal(["Yaw: 10, Pitch: 20, Depth: 30", "reset"], heard);
     }
 
+    [Fact]
+    public void Destroyed_sources_hear_no_more_and_a_manager_gone_first_is_left_alone()
+    {
+        using var session = new ROMSession();
+        var heard = LiveSource(session, BodyPart.Head, QuatEulerAxis.X);
+        var sphere = SphereSource(session, BodyPart.Head);
+        var spheres = 0;
+        sphere.OnROMUpdate += _ => spheres++;
+        heard.Clear();
+        using var log = Log.Capture();
+
+        Component.Destroy(sphere.Node);
+        session.Deliver(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll));
+        Component.Destroy(session.Manager.Node);
+        Component.Destroy(session.Body.Node);
+        foreach (var source in SceneManager.FindAll<LiveROMDataSource>())
+        {
+            Component.Destroy(source.Node);
+        }
+
+        Assert.Equal(["current (-20, 30) 0"], heard);
+        Assert.Equal(0, spheres);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Error);
+    }
+
     internal static ROMSphere Uniform(byte degrees) => new(Enumerable.Repeat(degrees, ROMSphere.RollDegrees).ToArray());
 
     /// <summary>A live source loaded in its own scene, and what it raised from before it started.</summary>

@@ -36,6 +36,14 @@ public sealed class ROMAxesScreen : ISessionViewsScreen
             .Node.AddComponent<LayoutElement>().PreferredHeight = 40f;
         var cards = ViewKit.Row(content, "Cards", 24f, 420f);
         cards.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
+        _views.AddRange(BuildHeadCards(cards, content, managers));
+    }
+
+    /// <summary>The head's pitch, yaw and roll cards in the row, their live sources beside them in the content.</summary>
+    public static IReadOnlyList<ROMAxisUI> BuildHeadCards(Node row, Node content, SessionManagers managers)
+    {
+        ArgumentNullException.ThrowIfNull(managers);
+        var views = new List<ROMAxisUI>();
         foreach (var (axis, name, term) in new[]
         {
             (QuatEulerAxis.X, "Pitch", "Session.Axis.Pitch"),
@@ -47,8 +55,18 @@ public sealed class ROMAxesScreen : ISessionViewsScreen
             source.ROMManager = managers.ROM;
             source.Type = BodyPart.Head;
             source.Axis = axis;
-            _views.Add(ROMAxisViewBuilder.Build(cards, name, term, source, BodyPart.Head, axis));
+            views.Add(ROMAxisViewBuilder.Build(row, name, term, source, BodyPart.Head, axis));
         }
+
+        return views;
+    }
+
+    /// <summary>The headset measures the head's start range, then its wider current range.</summary>
+    public static void MeasureHead(ROMManager rom)
+    {
+        ArgumentNullException.ThrowIfNull(rom);
+        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, Start.Pitch, Start.Yaw, Start.Roll));
+        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, Current.Pitch, Current.Yaw, Current.Roll));
     }
 
     public void Play(ScreenShots shots, SessionManagers managers)
@@ -58,8 +76,7 @@ public sealed class ROMAxesScreen : ISessionViewsScreen
         var rom = managers.ROM!;
         rom.Initialize(managers.Events!, managers.Body!);
         shots.Driver.Step(2);
-        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, Start.Pitch, Start.Yaw, Start.Roll));
-        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, Current.Pitch, Current.Yaw, Current.Roll));
+        MeasureHead(rom);
         shots.Driver.Step(3);
         shots.Save();
 

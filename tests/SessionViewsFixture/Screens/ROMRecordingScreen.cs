@@ -1,8 +1,6 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Localization.Body;
 using Zelvane.Core.Networking.Events.ROM;
-using Zelvane.Core.ROM;
-using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
@@ -36,19 +34,7 @@ public sealed class ROMRecordingScreen : ISessionViewsScreen
         faded.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         faded.AddComponent<CanvasGroup>().Alpha = OffAlpha;
         faded.AddComponent<VRROMActiveAlphaToggler>().OffAlpha = OffAlpha;
-        foreach (var (axis, name, term) in new[]
-        {
-            (QuatEulerAxis.X, "Pitch", "Session.Axis.Pitch"),
-            (QuatEulerAxis.Y, "Yaw", "Session.Axis.Yaw"),
-            (QuatEulerAxis.Z, "Roll", "Session.Axis.Roll"),
-        })
-        {
-            var source = new Node($"{name} Source", content).AddComponent<LiveROMDataSource>();
-            source.ROMManager = managers.ROM;
-            source.Type = BodyPart.Head;
-            source.Axis = axis;
-            ROMAxisViewBuilder.Build(faded, name, term, source, BodyPart.Head, axis);
-        }
+        ROMAxesScreen.BuildHeadCards(faded, content, managers);
     }
 
     public void Play(ScreenShots shots, SessionManagers managers)
@@ -58,9 +44,7 @@ public sealed class ROMRecordingScreen : ISessionViewsScreen
         var rom = managers.ROM!;
         rom.Initialize(managers.Events!, managers.Body!);
         _toggle!.Interactive = true;
-        var (start, current) = (ROMAxesScreen.Start, ROMAxesScreen.Current);
-        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, start.Pitch, start.Yaw, start.Roll));
-        rom.HandleAxisUpdate(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, current.Pitch, current.Yaw, current.Roll));
+        ROMAxesScreen.MeasureHead(rom);
         shots.Driver.Step(2);
         shots.Driver.Click("Header/RecordButton");
         shots.Driver.Step(3);
