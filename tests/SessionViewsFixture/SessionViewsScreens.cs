@@ -10,6 +10,8 @@ public static class SessionViewsScreens
     [
         new BodyPartsScreen(),
         new HeartRateScreen(),
+        new MissingBodyPartsScreen(),
+        new StreamScreen(),
         new ROMAxesScreen(),
         new ROMSphereScreen(),
         new ReachScreen(),

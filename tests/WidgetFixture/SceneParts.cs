@@ -18,10 +18,10 @@ public static class SceneParts
         return image;
     }
 
-    /// <summary>Gives the image rounded corners.</summary>
-    public static Image Rounded(Image image, float radius)
+    /// <summary>Gives the image rounded corners; with an outline width it draws only the outline.</summary>
+    public static Image Rounded(Image image, float radius, float outline = 0f)
     {
-        image.Sprite = RoundedRectangleSprite.Get(radius);
+        image.Sprite = RoundedRectangleSprite.Get(radius, outline);
         image.Type = ImageType.Sliced;
         return image;
     }

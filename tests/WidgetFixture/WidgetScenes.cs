@@ -11,8 +11,11 @@ public static class WidgetScenes
     [
         new PanelsScene(),
         new PopupsScene(),
+        new InputWidgetsScene(),
         new GraphicsScene(),
         new ListsScene(),
+        new NavigationScene(),
+        new ChoicesScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

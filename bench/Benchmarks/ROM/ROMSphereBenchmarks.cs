@@ -1,11 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Zelvane.Core.Body;
 using Zelvane.Core.ROM;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 
 namespace Zelvane.Benchmarks.ROM;
 

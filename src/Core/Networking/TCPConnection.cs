@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using Zelvane.Core.Networking.BufferPooling;
 using Zelvane.Core.Networking.Events;
-using Zelvane.Core.Networking.Utils;
+using Zelvane.Core.Networking.Transport;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
@@ -11,32 +10,18 @@ using Zelvane.Platform.Tasks;
 namespace Zelvane.Core.Networking;
 
 /// <summary>
-/// One end of a headset link: frames messages with a four-byte little-endian length, sends and receives them
-/// on two background threads, keeps the link alive, reports silence, and shuts down exactly once. Every event
-/// is raised on the main thread.
+/// One end of a headset link: owns the socket, its <see cref="FrameSender"/> and <see cref="FrameReceiver"/>
+/// threads and the main-thread dispatch of what arrives, and shuts all of them down exactly once. Every event is
+/// raised on the main thread.
 /// </summary>
 public abstract class TCPConnection
 {
     private const int ProcessCount = 2;
 
     private readonly LinkOptions _options;
-
-    private readonly Queue<Serializable> _sendQueue = new();
-    private readonly object _sendLock = new();
-    private readonly AutoResetEvent _sendResetEvent = new(false);
-    private readonly ITimer _sendKeepAliveTimer;
-    private readonly byte[] _sendSizeBuffer = new byte[sizeof(int)];
-    private bool _sending;
-
-    private readonly Queue<PooledNetworkBuffer> _receiveQueue = new();
-    private readonly object _receiveLock = new();
-    private readonly ITimer _receiveKeepAliveTimer;
-    private readonly byte[] _receiveSizeBuffer = new byte[sizeof(int)];
-
-    private NetworkBufferPool _bufferPool;
-    private readonly object _bufferPoolLock = new();
-    private readonly Queue<PooledNetworkBuffer> _usedBuffersQueue = new();
-    private readonly object _usedBuffersLock = new();
+    private readonly FrameBuffers _buffers;
+    private readonly FrameSender _sender;
+    private readonly FrameReceiver _receiver;
 
     private readonly object _shutdownLock = new();
     private readonly CountdownEvent _receivedDisconnect = new(ProcessCount);
@@ -65,13 +50,13 @@ public abstract class TCPConnection
         // body would hold every small message back by the peer's delayed-acknowledgement time.
         Socket.NoDelay = true;
         Socket.ReceiveBufferSize = checked(options.MaxBufferSize * options.MaxReceiving);
-        _bufferPool = new NetworkBufferPool(options.MaxBufferSize);
+        _buffers = new FrameBuffers(options.MaxBufferSize);
 
         timeProvider ??= TimeProvider.System;
-        _sendKeepAliveTimer = timeProvider.CreateTimer(_ => SendKeepAliveFromTimer(), null,
-            Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        _receiveKeepAliveTimer = timeProvider.CreateTimer(_ => ReportSilenceFromTimer(), null,
-            Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _sender = new FrameSender(socket, _buffers, () => IsConnected, _cancellationToken, timeProvider,
+            TimeSpan.FromMilliseconds(SendTimeoutMilliseconds), SendKeepAliveFromTimer);
+        _receiver = new FrameReceiver(socket, _buffers, () => IsConnected, _cancellationToken, timeProvider,
+            TimeSpan.FromMilliseconds(ReceiveTimeoutMilliseconds), ReportSilenceFromTimer);
     }
 
     /// <summary>The states of a connection; <see cref="Disconnected"/> after a shutdown is final.</summary>
@@ -132,8 +117,8 @@ public abstract class TCPConnection
     public void StartRunning()
     {
         CurrentState = State.Connected;
-        var receiver = new Thread(ReceiveLoop) { Name = "[Networking] Receiver", IsBackground = true };
-        var sender = new Thread(SendLoop) { Name = "[Networking] Sender", IsBackground = true };
+        var receiver = new Thread(() => _receiver.Run(EndLoop)) { Name = "[Networking] Receiver", IsBackground = true };
+        var sender = new Thread(() => _sender.Run(EndLoop)) { Name = "[Networking] Sender", IsBackground = true };
         _loopsStarted = true;
         receiver.Start();
         sender.Start();
@@ -146,17 +131,12 @@ public abstract class TCPConnection
     public void Send(Serializable message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        lock (_sendLock)
-        {
-            // Tested under the send lock, which the shutdown takes to clear the queue and dispose the event,
-            // so nothing is queued after the clearing and the event is never signalled after its disposal.
-            if (!IsConnected)
-            {
-                throw new InvalidOperationException("Not connected");
-            }
 
-            _sendQueue.Enqueue(message);
-            _sendResetEvent.Set();
+        // The shutdown stops the sender's queue before it empties it, so a message the queue still takes is sent
+        // or dropped with the rest, and one it refuses is refused here.
+        if (!IsConnected || !_sender.TryEnqueue(message))
+        {
+            throw new InvalidOperationException("Not connected");
         }
     }
 
@@ -172,7 +152,7 @@ public abstract class TCPConnection
         try
         {
             await Frames.WaitUntil(
-                () => IsSendQueueIdle() || (long)((Time.RealtimeSinceStartup - start) * 1000) > timeout,
+                () => _sender.IsIdle || (long)((Time.RealtimeSinceStartup - start) * 1000) > timeout,
                 _cancellationToken);
         }
         catch (OperationCanceledException)
@@ -201,6 +181,8 @@ public abstract class TCPConnection
         }
     }
 
+    internal bool HasReceived() => _receiver.HasReceived;
+
     private bool TryBeginShutdown()
     {
         lock (_shutdownLock)
@@ -215,225 +197,7 @@ public abstract class TCPConnection
         }
     }
 
-    private bool IsSendQueueIdle()
-    {
-        lock (_sendLock)
-        {
-            return _sendQueue.Count == 0 && !_sending;
-        }
-    }
-
-    private void SendLoop()
-    {
-        try
-        {
-            RestartTimer(_sendKeepAliveTimer, SendTimeoutMilliseconds, repeating: true);
-            while (IsConnected)
-            {
-                SendStep();
-                ReturnUsedBuffers();
-            }
-
-            Log.Info("[Networking] Stopping TCP connection sending because the connection dropped.");
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("[Networking] Stopping TCP connection sending because the operation got cancelled.");
-        }
-        catch (SocketException)
-        {
-            Log.Info("[Networking] Stopping TCP connection sending due to a socket exception.");
-        }
-        catch (ObjectDisposedException exception)
-        {
-            Log.Info($"[Networking] Stopping TCP connection sending due to a object disposed exception: {exception.Message}");
-        }
-        catch (Exception exception)
-        {
-            Log.Error("[Networking] Exception throw when sending.");
-            Log.Exception(exception);
-        }
-        finally
-        {
-            EndLoop();
-        }
-    }
-
-    private void SendStep()
-    {
-        Serializable? message;
-        lock (_sendLock)
-        {
-            _sending = _sendQueue.TryDequeue(out message);
-        }
-
-        if (message is null)
-        {
-            _sendResetEvent.WaitOne();
-        }
-        else
-        {
-            try
-            {
-                SendMessage(message);
-            }
-            finally
-            {
-                lock (_sendLock)
-                {
-                    _sending = false;
-                }
-            }
-        }
-
-        _cancellationToken.ThrowIfCancellationRequested();
-    }
-
-    private void SendMessage(Serializable message)
-    {
-        // The declared payload is the frame length and the byte count sent, whatever Serialize wrote.
-        int payload = message.Payload;
-        PooledNetworkBuffer buffer;
-        lock (_bufferPoolLock)
-        {
-            buffer = _bufferPool.Get(payload);
-        }
-
-        buffer.PrepareForWriting(payload);
-        message.Serialize(buffer.Writer);
-        buffer.Flush();
-
-        _sendSizeBuffer.WriteInt(payload);
-        SendAll(_sendSizeBuffer.AsSpan());
-        SendAll(buffer.Data.AsSpan(0, payload));
-        RestartTimer(_sendKeepAliveTimer, SendTimeoutMilliseconds, repeating: true);
-
-        lock (_usedBuffersLock)
-        {
-            _usedBuffersQueue.Enqueue(buffer);
-        }
-    }
-
-    private void SendAll(ReadOnlySpan<byte> bytes)
-    {
-        while (!bytes.IsEmpty)
-        {
-            bytes = bytes[Socket.Send(bytes, SocketFlags.None)..];
-        }
-    }
-
-    private void ReceiveLoop()
-    {
-        try
-        {
-            RestartTimer(_receiveKeepAliveTimer, ReceiveTimeoutMilliseconds, repeating: false);
-            while (IsConnected && !_cancellationToken.IsCancellationRequested && ReceiveStep())
-            {
-                ReturnUsedBuffers();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Info("[Networking] Stopping TCP connection receiving due to a cancelled operation.");
-        }
-        catch (SocketException exception)
-        {
-            Log.Info($"[Networking] Stopping TCP connection receiving due to a socket exception: {exception.Message}.");
-        }
-        catch (ObjectDisposedException exception)
-        {
-            Log.Info($"[Networking] Stopping TCP connection receiving due to a object disposed exception: {exception.Message}.");
-        }
-        catch (Exception exception)
-        {
-            Log.Error("[Networking] Exception throw when receiving event.");
-            Log.Exception(exception);
-        }
-        finally
-        {
-            EndLoop();
-        }
-    }
-
-    /// <summary>Receives one frame; false when the peer has closed its side.</summary>
-    private bool ReceiveStep()
-    {
-        if (!ReceiveExactly(_receiveSizeBuffer))
-        {
-            return false;
-        }
-
-        int length = BinaryPrimitives.ReadInt32LittleEndian(_receiveSizeBuffer);
-        if (length < 1)
-        {
-            // Every message has at least its type byte; a shorter frame would hand stale bytes of the
-            // buffer's last use to the handlers, so it ends the link like an over-long one.
-            throw new InvalidDataException($"Frame length {length} is below the one byte of a message type.");
-        }
-
-        PooledNetworkBuffer buffer;
-        lock (_bufferPoolLock)
-        {
-            buffer = _bufferPool.Get(length);
-        }
-
-        buffer.PrepareForWriting(length);
-        if (!ReceiveExactly(buffer.Data.AsSpan(0, length)))
-        {
-            return false;
-        }
-
-        if (buffer.Data[0] == (byte)NetworkEventType.KeepAliveEvent)
-        {
-            // Keep-alives only prove that the peer is alive; they are never dispatched.
-            lock (_usedBuffersLock)
-            {
-                _usedBuffersQueue.Enqueue(buffer);
-            }
-        }
-        else
-        {
-            lock (_receiveLock)
-            {
-                _receiveQueue.Enqueue(buffer);
-            }
-        }
-
-        RestartTimer(_receiveKeepAliveTimer, ReceiveTimeoutMilliseconds, repeating: false);
-        return true;
-    }
-
-    /// <summary>Fills the destination from the socket; false when the peer closed its side first.</summary>
-    private bool ReceiveExactly(Span<byte> destination)
-    {
-        while (!destination.IsEmpty)
-        {
-            int received = Socket.Receive(destination, SocketFlags.None);
-            if (received == 0)
-            {
-                return false;
-            }
-
-            destination = destination[received..];
-        }
-
-        return true;
-    }
-
-    private void ReturnUsedBuffers()
-    {
-        lock (_usedBuffersLock)
-        {
-            lock (_bufferPoolLock)
-            {
-                while (_usedBuffersQueue.TryDequeue(out var buffer))
-                {
-                    _bufferPool.Return(buffer);
-                }
-            }
-        }
-    }
-
+    /// <summary>Where each thread ends: the first to end (unless the main thread did already) shuts the connection down.</summary>
     private void EndLoop()
     {
         try
@@ -459,9 +223,8 @@ public abstract class TCPConnection
     private void Shutdown()
     {
         Log.Info("[Networking] Closing TCP connection...");
-        _sendResetEvent.Set();
-        _sendKeepAliveTimer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        _receiveKeepAliveTimer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _sender.Stop();
+        _receiver.StopTimer();
 
         try
         {
@@ -482,31 +245,11 @@ public abstract class TCPConnection
 
         CurrentState = State.Disconnected;
 
-        _sendKeepAliveTimer.Dispose();
-        _receiveKeepAliveTimer.Dispose();
+        _sender.Dispose();
+        _receiver.Dispose();
         _cancellationTokenSource.Dispose();
         _receivedDisconnect.Dispose();
-
-        lock (_sendLock)
-        {
-            _sendQueue.Clear();
-            _sendResetEvent.Dispose();
-        }
-
-        lock (_receiveLock)
-        {
-            _receiveQueue.Clear();
-        }
-
-        lock (_usedBuffersLock)
-        {
-            _usedBuffersQueue.Clear();
-        }
-
-        lock (_bufferPoolLock)
-        {
-            _bufferPool.Dispose();
-        }
+        _buffers.Dispose();
     }
 
     /// <summary>Hands every received frame to the main thread's handlers, all of them each frame, in arrival order.</summary>
@@ -516,7 +259,7 @@ public abstract class TCPConnection
         {
             while (!_cancellationToken.IsCancellationRequested)
             {
-                if (TryTakeReceived(out var buffer))
+                if (_receiver.TryTake(out var buffer))
                 {
                     RaiseReceived(buffer);
                     continue;
@@ -546,26 +289,7 @@ public abstract class TCPConnection
             return;
         }
 
-        lock (_usedBuffersLock)
-        {
-            _usedBuffersQueue.Enqueue(buffer);
-        }
-    }
-
-    private bool TryTakeReceived(out PooledNetworkBuffer buffer)
-    {
-        lock (_receiveLock)
-        {
-            return _receiveQueue.TryDequeue(out buffer);
-        }
-    }
-
-    internal bool HasReceived()
-    {
-        lock (_receiveLock)
-        {
-            return _receiveQueue.Count > 0;
-        }
+        _buffers.Return(buffer);
     }
 
     private void SendKeepAliveFromTimer()
@@ -600,11 +324,5 @@ public abstract class TCPConnection
         {
             Log.Debug($"[Networking] Dropped a silence report: {exception.Message}");
         }
-    }
-
-    private static void RestartTimer(ITimer timer, int milliseconds, bool repeating)
-    {
-        var due = TimeSpan.FromMilliseconds(milliseconds);
-        timer.Change(due, repeating ? due : Timeout.InfiniteTimeSpan);
     }
 }

@@ -34,6 +34,7 @@ public sealed class DashboardConfig
         HeadsetDiscoveryPort = layers.Integer("headset_discovery_port", 1, 65535);
         HeadsetStreamPort = layers.Integer("headset_stream_port", 1, 65535);
         LocalStreamPort = layers.Integer("local_stream_port", 1, 65535);
+        StreamMaxDelaySeconds = layers.Integer("stream_max_delay_seconds", 1, byte.MaxValue);
         LinkAttempts = layers.Integer("link_attempts", 1, MaxCount);
         LinkIntervalMilliseconds = layers.Integer("link_interval_ms", 1, MaxMilliseconds);
         LinkTimeoutMilliseconds = layers.Integer("link_timeout_ms", 1, MaxMilliseconds);
@@ -44,6 +45,7 @@ public sealed class DashboardConfig
         ProductionPortalRoot = layers.WebRoot("portal_root_production");
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
+        PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -84,6 +86,9 @@ public sealed class DashboardConfig
     /// <summary>The tablet's local UDP end of the view stream.</summary>
     public int LocalStreamPort { get; }
 
+    /// <summary>Seconds of the view stream's pictures that may wait before the tablet asks for a lower frame rate.</summary>
+    public int StreamMaxDelaySeconds { get; }
+
     public int LinkAttempts { get; }
 
     public int LinkIntervalMilliseconds { get; }
@@ -107,6 +112,9 @@ public sealed class DashboardConfig
     public string StagingPortalRoot { get; }
 
     public string DevelopmentPortalRoot { get; }
+
+    /// <summary>How long a portal request may take before it fails as a time-out.</summary>
+    public int PortalTimeoutMilliseconds { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset

@@ -57,6 +57,30 @@ public sealed class MeshBuilder
         AddTriangle(first, first + 2, first + 3);
     }
 
+    /// <summary>
+    /// Adds a straight stroke from one point to another, <paramref name="thickness"/> wide, untextured. Its ends reach
+    /// half a thickness past both points, so strokes that share a point meet without a notch.
+    /// </summary>
+    public void AddStroke(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (from == to)
+        {
+            return;
+        }
+
+        var along = Vector2.Normalize(to - from);
+        var across = new Vector2(-along.Y, along.X) * (thickness / 2f);
+        from -= along * (thickness / 2f);
+        to += along * (thickness / 2f);
+        var uv = Vector2.Zero;
+        var first = AddVertex(from - across, uv, color);
+        AddVertex(from + across, uv, color);
+        AddVertex(to + across, uv, color);
+        AddVertex(to - across, uv, color);
+        AddTriangle(first, first + 1, first + 2);
+        AddTriangle(first, first + 2, first + 3);
+    }
+
     /// <summary>The texture coordinate of a point of <paramref name="rect"/> when the rect shows <paramref name="uv"/>.</summary>
     public static Vector2 MapUv(Vector2 point, Rect rect, Rect uv) => new(
         uv.XMin + (rect.Width == 0f ? 0f : (point.X - rect.XMin) / rect.Width) * uv.Width,

@@ -226,6 +226,18 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         return this;
     }
 
+    /// <summary>
+    /// Pins the rect to its parent's lower-left corner (anchors and pivot there) and gives it a place measured from that
+    /// corner and a fixed size, as builder code lays out the parts of a row.
+    /// </summary>
+    public RectTransform PlaceFromLowerLeft(float x, float y, float width, float height)
+    {
+        AnchorMin = AnchorMax = Pivot = Vector2.Zero;
+        AnchoredPosition = new Vector2(x, y);
+        SizeDelta = new Vector2(width, height);
+        return this;
+    }
+
     /// <summary>Sets the width or height by changing the size delta, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
     {

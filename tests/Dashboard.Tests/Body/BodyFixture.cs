@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zelvane.Core.Body;
-using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.Body;
 

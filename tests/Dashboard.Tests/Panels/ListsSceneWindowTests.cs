@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 
@@ -12,22 +13,9 @@ public sealed class ListsSceneWindowTests
     [WindowFact]
     public void The_dragged_row_lifts_over_its_placeholder_beside_a_pulled_list_a_spinner_foldouts_and_a_pinned_header()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        string[] names = ["lists-drag-lifted.png", "lists-drag-moving.png", "lists-drag-lower.png", "lists-dropped.png"];
-        foreach (var name in names)
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
-
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["lists", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
+        var (output, shots) = WidgetFixtureWindow.Run(
+            "lists", "lists-drag-lifted.png", "lists-drag-moving.png", "lists-drag-lower.png", "lists-dropped.png");
         Assert.Contains("queue Item 1,Item 3,Item 4,Item 2,Item 5,Item 6", output);
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         var (lifted, lower, dropped) = (shots[0], shots[2], shots[3]);
         var accent = Rgb(ColorScheme.GetColor("Accent"));
         var white = Rgb(ColorScheme.GetColor("BG255"));

@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 using Zelvane.WidgetFixture.Scenes;
@@ -13,22 +14,8 @@ public sealed class PanelsSceneWindowTests
     [WindowFact]
     public void The_screens_fade_into_each_other_and_the_dialog_is_a_white_card_over_the_dimmed_screen()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        string[] names = ["panels-mid-fade.png", "panels-at-rest.png", "panels-dialog.png"];
-        foreach (var name in names)
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
-
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["panels", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
+        var (output, shots) = WidgetFixtureWindow.Run("panels", "panels-mid-fade.png", "panels-at-rest.png", "panels-dialog.png");
         Assert.Contains("dialog Deactivated", output);
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         var (midFade, atRest, dialog) = (shots[0], shots[1], shots[2]);
 
         // An empty spot of the header: the settings' is white at rest. Half way, Home's accent header at half alpha

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 
@@ -14,24 +15,10 @@ public sealed partial class PopupsSceneWindowTests
     [WindowFact]
     public void The_popups_are_white_cards_over_the_dimmed_screen_with_a_contrasting_and_a_default_button()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        string[] names = ["popups-options.png", "popups-loading.png"];
-        foreach (var name in names)
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
-
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["popups", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
+        var (output, shots) = WidgetFixtureWindow.Run("popups", "popups-options.png", "popups-loading.png");
         Assert.Contains("retried", output);
         Assert.Contains("loading cancelled", output);
         Assert.Contains("no popup shows", output);
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         var (options, loading) = (shots[0], shots[1]);
 
         var surface = ColorScheme.GetColor("BG240");

@@ -14,9 +14,9 @@ namespace Zelvane.Dashboard.Tests.ROM;
 
 public class ROMDataSourceTests
 {
-    private static readonly (float, float) HeadPitch = (-20f, 30f);
-    private static readonly (float, float) HeadYaw = (-40f, 50f);
-    private static readonly (float, float) HeadRoll = (-5f, 5f);
+    private static readonly (float, float) s_headPitch = (-20f, 30f);
+    private static readonly (float, float) s_headYaw = (-40f, 50f);
+    private static readonly (float, float) s_headRoll = (-5f, 5f);
 
     [Theory]
     [InlineData(QuatEulerAxis.X, "current (-20, 30) 12")]
@@ -31,7 +31,7 @@ public class ROMDataSourceTests
 
         session.Deliver(
             new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.RightHand, (-1f, 1f), (-1f, 1f), (0f, 0f)),
-            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll));
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, s_headPitch, s_headYaw, s_headRoll));
 
         Assert.Equal([expected], heard);
     }
@@ -44,7 +44,7 @@ public class ROMDataSourceTests
         heard.Clear();
 
         session.Deliver(
-            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll),
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, s_headPitch, s_headYaw, s_headRoll),
             new ROMAxisUpdateEvent(ROMKind.Previous, BodyPart.Head, (-1f, 1f), (-1f, 1f), (-1f, 1f)),
             new ROMAxisUpdateEvent(ROMKind.Previous, BodyPart.Trunk, (-2f, 2f), (-2f, 2f), (-2f, 2f)),
             new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, (-10f, 15f), (-1f, 1f), (-1f, 1f)));
@@ -58,7 +58,7 @@ public class ROMDataSourceTests
         using var session = new ROMSession();
         session.Deliver(
             new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, (-10f, 15f), (-1f, 1f), (-1f, 1f)),
-            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll));
+            new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, s_headPitch, s_headYaw, s_headRoll));
 
         var heard = LiveSource(session, BodyPart.Head, QuatEulerAxis.X);
 
@@ -82,7 +82,7 @@ public class ROMDataSourceTests
         Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
 
         fixture.ROM.Initialize(fixture.Link.Events, fixture.Body);
-        ExchangeFixture.Send(peer, new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll));
+        ExchangeFixture.Send(peer, new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, s_headPitch, s_headYaw, s_headRoll));
         Pump.Until(fixture.Host, () => heard.Count == 1, "the axis message");
 
         Assert.Equal(["current (-40, 50) 0"], heard);
@@ -233,7 +233,7 @@ public class ROMDataSourceTests
         using var log = Log.Capture();
 
         Component.Destroy(sphere.Node);
-        session.Deliver(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, HeadPitch, HeadYaw, HeadRoll));
+        session.Deliver(new ROMAxisUpdateEvent(ROMKind.Current, BodyPart.Head, s_headPitch, s_headYaw, s_headRoll));
         Component.Destroy(session.Manager.Node);
         Component.Destroy(session.Body.Node);
         foreach (var source in SceneManager.FindAll<LiveROMDataSource>())

@@ -1,4 +1,3 @@
-using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -7,8 +6,7 @@ namespace Zelvane.Dashboard.Tests.Support;
 
 /// <summary>
 /// Base of the widget tests that build their own screens: the headless world of <see cref="HeadlessUITest"/> with
-/// the monospace font metrics and a loaded scene to show detached trees in, so their components wake with their
-/// fields set. Any error logged during a test (a handler or frame callback that threw and was caught) fails it.
+/// a loaded scene to show detached trees in, so their components wake with their fields set. Any error logged during a test (a handler or frame callback that threw and was caught) fails it.
 /// </summary>
 public abstract class WidgetTest : HeadlessUITest
 {
@@ -16,7 +14,6 @@ public abstract class WidgetTest : HeadlessUITest
 
     protected WidgetTest()
     {
-        Fonts.Use(new MonospaceFontMetrics());
         SceneManager.Register("Test/Widgets", _ => { });
         Scene = Host.StepUntilComplete(SceneManager.LoadAsync("Test/Widgets", LoadSceneMode.Additive), maxSeconds: 1f);
         _log = Log.Capture();
@@ -45,7 +42,6 @@ public abstract class WidgetTest : HeadlessUITest
         var errors = _log.Entries.Where(entry => entry.Level == LogLevel.Error).ToList();
         _log.Dispose();
         base.Dispose();
-        Fonts.Reset();
         Assert.True(errors.Count == 0, $"errors were logged:\n{string.Join("\n", errors)}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Server;
@@ -159,8 +158,8 @@ public class HeadsetLinkTests
         world.Host.Step(HandshakeWaitSeconds + 0.5f);
 
         Assert.Equal(ConnectionResult.Timeout, world.Complete(connecting, "the connect"));
-        Assert.True(world.Log.Contains(LogLevel.Warning, "'HS-OTHER', not 'HS-2'"));
-        Assert.Equal("HS-OTHER", world.Connects[0].GUID);
+        // The other headset linked the ordinary way, without counting for the attempt.
+        Assert.Equal("HS-OTHER", Assert.Single(world.Connects).GUID);
         Assert.Null(world.LastAddress(17));
     }
 

@@ -4,8 +4,8 @@ namespace Zelvane.Platform.Tests.Graphics;
 
 public class ColorGradientTests
 {
-    private static readonly Color Red = new(1f, 0f, 0f);
-    private static readonly Color Blue = new(0f, 0f, 1f, 0.5f);
+    private static readonly Color s_red = new(1f, 0f, 0f);
+    private static readonly Color s_blue = new(0f, 0f, 1f, 0.5f);
 
     [Theory]
     [InlineData(0f, 1f, 0f, 1f)]
@@ -17,7 +17,7 @@ public class ColorGradientTests
     [InlineData(float.NaN, 1f, 0f, 1f)]
     public void A_gradient_blends_between_neighbouring_keys_and_holds_the_end_keys_beyond_them(float at, float red, float blue, float alpha)
     {
-        var gradient = new ColorGradient((0.75f, Blue), (0.25f, Red));
+        var gradient = new ColorGradient((0.75f, s_blue), (0.25f, s_red));
 
         var color = gradient.Evaluate(at);
 
@@ -27,7 +27,7 @@ public class ColorGradientTests
     [Fact]
     public void One_key_colours_the_whole_gradient()
     {
-        Assert.Equal(Blue, new ColorGradient((0.4f, Blue)).Evaluate(0.9f));
+        Assert.Equal(s_blue, new ColorGradient((0.4f, s_blue)).Evaluate(0.9f));
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class ColorGradientTests
     [InlineData(float.NaN)]
     public void A_key_outside_0_to_1_is_refused(float position)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new ColorGradient((0f, Red), (position, Blue)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ColorGradient((0f, s_red), (position, s_blue)));
     }
 
     [Fact]

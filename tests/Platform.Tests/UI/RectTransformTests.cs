@@ -126,6 +126,23 @@ public sealed class RectTransformTests : UITest
         Assert.False(node.ScreenPointToLocal(new Vector2(15f, 785f), out _));
     }
 
+    [Fact]
+    public void Placing_from_the_lower_left_pins_the_rect_to_that_corner_of_its_parent()
+    {
+        var parent = Parent();
+        var rect = new Node("Part", parent.Node).RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+
+        Assert.Same(rect, rect.PlaceFromLowerLeft(30f, 20f, 40f, 10f));
+
+        Assert.Equal(new Vector2(40f, 10f), rect.Size);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        // The parent's lower-left corner is the world origin.
+        AssertClose(new Vector2(30f, 20f), corners[0]);
+        AssertClose(new Vector2(70f, 30f), corners[2]);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 1f)]

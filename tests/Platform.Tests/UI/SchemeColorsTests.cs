@@ -1,9 +1,9 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Dialogs;
-using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.Tests.Dialogs;
+using Zelvane.TestSupport.UI;
 using Zelvane.UIFixture;
 
 namespace Zelvane.Platform.Tests.UI;
@@ -16,7 +16,7 @@ public sealed class SchemeColorsTests : UITest
 {
     private readonly UIStyle _previous = UIStyle.Current;
     private readonly UIDriver _driver;
-    private readonly HashSet<string> _drawn = [];
+    private readonly DrawnColours _drawn = new();
 
     public SchemeColorsTests()
     {
@@ -61,36 +61,8 @@ public sealed class SchemeColorsTests : UITest
     private void StepAndCollect()
     {
         _driver.Step();
-        foreach (var draw in Renderer.Draws)
-        {
-            foreach (var vertex in draw.Vertices)
-            {
-                Collect(vertex.Color);
-            }
-
-            foreach (var glyph in draw.Glyphs)
-            {
-                Collect(glyph.Color);
-            }
-        }
+        _drawn.Collect(Renderer);
     }
 
-    // A colour seen through (a fade, a wash, a selection) is still its own colour; a transparent one draws nothing.
-    private void Collect(Color color)
-    {
-        if (color.AlphaByte != 0)
-        {
-            _drawn.Add(Rgb(color));
-        }
-    }
-
-    private static string Rgb(Color color) => color.ToHex()[..7];
-
-    private void AssertOnlySchemeColours()
-    {
-        var scheme = ColorScheme.Keys.Select(key => Rgb(ColorScheme.GetColor(key))).ToHashSet();
-
-        Assert.NotEmpty(_drawn);
-        Assert.Equal("", string.Join(" ", _drawn.Except(scheme).Order()));
-    }
+    private void AssertOnlySchemeColours() => _drawn.AssertOnlySchemeColours();
 }

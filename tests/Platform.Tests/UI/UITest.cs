@@ -53,11 +53,7 @@ public abstract class UITest : RuntimeTest
     /// <summary>A child with point anchors at the parent's lower-left corner, its pivot there too.</summary>
     protected static RectTransform Box(Node parent, string name, float x, float y, float width, float height)
     {
-        var rect = new Node(name, parent).RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(width, height);
-        return rect;
+        return new Node(name, parent).RectTransform.PlaceFromLowerLeft(x, y, width, height);
     }
 
     /// <summary>A child filling its parent.</summary>

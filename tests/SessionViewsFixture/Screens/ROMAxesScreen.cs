@@ -32,9 +32,9 @@ public sealed class ROMAxesScreen : ISessionViewsScreen
     {
         ArgumentNullException.ThrowIfNull(managers);
         ViewKit.Screen(scene, out var content);
-        ViewKit.Term(content, "Title", BodyPart.Head.GetLocalizationTerm(), 28f, "TextPrimary", FontWeight.Bold)
+        SessionViewParts.Term(content, "Title", BodyPart.Head.GetLocalizationTerm(), 28f, "TextPrimary", FontWeight.Bold)
             .Node.AddComponent<LayoutElement>().PreferredHeight = 40f;
-        var cards = ViewKit.Row(content, "Cards", 24f, 420f);
+        var cards = SessionViewParts.Row(content, "Cards", 24f, 420f);
         cards.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         _views.AddRange(BuildHeadCards(cards, content, managers));
     }

@@ -29,7 +29,7 @@ public sealed class ROMHistoryScreen : ISessionViewsScreen
     public void Build(Scene scene, SessionManagers managers)
     {
         ViewKit.Screen(scene, out var content);
-        var row = ViewKit.Row(content, "Cards", 24f, 408f);
+        var row = SessionViewParts.Row(content, "Cards", 24f, 408f);
         row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         var entries = Entries();
         _history = ROMHistoryBuilder.Build(row, "History", () => entries);

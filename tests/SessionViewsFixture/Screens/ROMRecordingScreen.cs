@@ -25,12 +25,12 @@ public sealed class ROMRecordingScreen : ISessionViewsScreen
     {
         ArgumentNullException.ThrowIfNull(managers);
         ViewKit.Screen(scene, out var content);
-        var header = ViewKit.Row(content, "Header", 16f, 48f);
-        ViewKit.Term(header, "Title", BodyPart.Head.GetLocalizationTerm(), 28f, "TextPrimary", FontWeight.Bold)
+        var header = SessionViewParts.Row(content, "Header", 16f, 48f);
+        SessionViewParts.Term(header, "Title", BodyPart.Head.GetLocalizationTerm(), 28f, "TextPrimary", FontWeight.Bold)
             .Node.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         _toggle = ROMRecordButtonBuilder.Build(header, "RecordButton");
 
-        var faded = ViewKit.Row(content, "Cards", 24f, 420f);
+        var faded = SessionViewParts.Row(content, "Cards", 24f, 420f);
         faded.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         faded.AddComponent<CanvasGroup>().Alpha = OffAlpha;
         faded.AddComponent<VRROMActiveAlphaToggler>().OffAlpha = OffAlpha;

@@ -46,7 +46,7 @@ public sealed class ROMSphereScreen : ISessionViewsScreen
     public void Build(Scene scene, SessionManagers managers)
     {
         ViewKit.Screen(scene, out var content);
-        var row = ViewKit.Row(content, "Cards", 24f, 480f);
+        var row = SessionViewParts.Row(content, "Cards", 24f, 480f);
         row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         var source = new Node("Sphere Source", content).AddComponent<LiveROMSphereDataSource>();
         source.Type = BodyPart.Head;

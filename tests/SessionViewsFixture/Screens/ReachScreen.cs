@@ -5,7 +5,6 @@ using Zelvane.Core.ROM;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.SessionViewsFixture.Screens;
@@ -43,7 +42,7 @@ public sealed class ReachScreen : ISessionViewsScreen
     {
         ArgumentNullException.ThrowIfNull(managers);
         ViewKit.Screen(scene, out var content);
-        var row = ViewKit.Row(content, "Cards", 24f, 380f);
+        var row = SessionViewParts.Row(content, "Cards", 24f, 380f);
         row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = true;
         var source = new Node("Reach Source", content).AddComponent<LiveReachROMDataSource>();
         source.ROMManager = managers.ROM;

@@ -4,7 +4,6 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Exercises.Settings.Parameters;
 using Zelvane.Core.Peripherals;
 using Zelvane.Core.ROM;
-using Zelvane.Core.UI.Input.ExerciseSettings;
 using Zelvane.Core.UI.Input.ExerciseSettings.ContentButtons;
 using Zelvane.Core.UI.Input.ExerciseSettings.ImageButtons;
 using Zelvane.Core.Utils;
@@ -262,49 +261,19 @@ public class ExerciseSettings : IComparable
         ApplyToParameter(key, parameter => parameter.Interactable = value);
 
     /// <summary>Whether any of the definition's tags, lower-cased, is in the list (which holds lower-case tags).</summary>
-    public bool ContainsTag(string[] tags)
-    {
-        ArgumentNullException.ThrowIfNull(tags);
-        return _definition.Tags is { } own
-            && own.Any(tag => tags.Contains(tag.ToLowerInvariant(), StringComparer.Ordinal));
-    }
+    public bool ContainsTag(string[] tags) => ExerciseRequirements.ContainsTag(_definition, tags);
 
     /// <summary>Whether the tags hold the tag of a single ROM type exactly as written, without case folding.</summary>
-    public bool TagsContainROMType(ROMType romType)
-    {
-        var tag = romType switch
-        {
-            ROMType.None => null,
-            ROMType.Head => "head",
-            ROMType.Trunk => "trunk",
-            ROMType.Knee => "leg",
-            ROMType.Arm => "arm",
-            ROMType.BioFeedback => "heartrate",
-            _ => throw new NotImplementedException($"{romType} does not have a tag equivalent"),
-        };
-
-        return tag is not null && _definition.Tags is { } tags && tags.Contains(tag, StringComparer.Ordinal);
-    }
+    public bool TagsContainROMType(ROMType romType) => ExerciseRequirements.TagsContainROMType(_definition, romType);
 
     /// <summary>True when no body-part sets are authored, or the check accepts one of them.</summary>
-    public bool CheckIfRequiredBodyParts(Func<BodyPart[], bool> check)
-    {
-        ArgumentNullException.ThrowIfNull(check);
-        var masks = _definition.RequiredBodyParts;
-        return masks is not { Length: > 0 } || masks.Any(mask => check(BodyPartExtensions.ToBodyParts(mask)));
-    }
+    public bool CheckIfRequiredBodyParts(Func<BodyPart[], bool> check) =>
+        ExerciseRequirements.CheckRequiredBodyParts(_definition, check);
 
-    public bool CheckIfROMBodyParts(Func<BodyPart[], bool> check)
-    {
-        ArgumentNullException.ThrowIfNull(check);
-        return check(_definition.RequiredROM.ToBodyParts());
-    }
+    public bool CheckIfROMBodyParts(Func<BodyPart[], bool> check) => ExerciseRequirements.CheckROMBodyParts(_definition, check);
 
-    public bool CheckIfReachROMBodyParts(Func<BodyPart[], bool> check)
-    {
-        ArgumentNullException.ThrowIfNull(check);
-        return check(_definition.RequiredReachROM.ToBodyParts());
-    }
+    public bool CheckIfReachROMBodyParts(Func<BodyPart[], bool> check) =>
+        ExerciseRequirements.CheckReachROMBodyParts(_definition, check);
 
     /// <summary>
     /// A new, independent copy with its own number, descriptions and values; −1 takes the next number. The
@@ -392,44 +361,13 @@ public class ExerciseSettings : IComparable
     }
 
     /// <summary>Writes the values into the object after its members: private and button parameters are left out.</summary>
-    public void ToJSON(JsonObject json)
-    {
-        ArgumentNullException.ThrowIfNull(json);
-        for (var i = 0; i < Count; i++)
-        {
-            var value = ParameterValues is { } values && i < values.Length ? values[i] : null;
-            var parameter = GetParameter(i)!;
-            if (value is null or Nothing || parameter.IsPrivate || parameter is ButtonSettings || parameter.Key is not { } key)
-            {
-                continue;
-            }
-
-            json[key] = ParameterValueText.Write(value);
-        }
-    }
+    public void ToJSON(JsonObject json) => ExerciseSettingsText.Write(this, json);
 
     /// <summary>
     /// Reads the values from an object written by <see cref="ToJSON"/>. Positions without a value, and members
     /// that are missing or empty, are left alone; every member read is stored through the position indexer.
     /// </summary>
-    public void ProcessJSON(JsonObject json)
-    {
-        ArgumentNullException.ThrowIfNull(json);
-        for (var i = 0; i < Count; i++)
-        {
-            var current = ParameterValues is { } values && i < values.Length ? values[i] : null;
-            var parameter = GetParameter(i)!;
-            if (current is null || parameter.Key is not { } key || !ParameterValueText.TryGetMember(json, key, out var text))
-            {
-                continue;
-            }
-
-            if (ParameterValueText.TryRead(parameter, key, current, text, out var value))
-            {
-                this[i] = value;
-            }
-        }
-    }
+    public void ProcessJSON(JsonObject json) => ExerciseSettingsText.Read(this, json);
 
     /// <summary>The load hook: sets up the parameter data once the authored fields are in place.</summary>
     internal virtual void OnEnable() => SetupParameterData();

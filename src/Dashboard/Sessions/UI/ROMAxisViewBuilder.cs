@@ -4,7 +4,6 @@ using Zelvane.Core.Coloring;
 using Zelvane.Core.ROM;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.UI;
-using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
@@ -32,7 +31,7 @@ public static class ROMAxisViewBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(source);
-        var card = SessionViewParts.Card(parent, name);
+        var card = SessionViewParts.CardColumn(parent, name);
         card.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         SessionViewParts.Title(card, axisTerm);
         var stage = SessionViewParts.Stage(card, "Stage", StageHeight);

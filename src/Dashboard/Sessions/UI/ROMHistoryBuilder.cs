@@ -30,7 +30,7 @@ public static class ROMHistoryBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(historySource);
-        var card = SessionViewParts.Card(parent, name);
+        var card = SessionViewParts.CardColumn(parent, name);
         card.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         var header = SessionViewParts.Row(card, "Header", 12f, 28f);
         SessionViewParts.Term(header, "Title", "Session.ROMHistory.Title", 20f, "TextPrimary", FontWeight.Bold)

@@ -23,7 +23,7 @@ public static class ROMSphereViewBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(source);
-        var card = SessionViewParts.Card(parent, name);
+        var card = SessionViewParts.CardColumn(parent, name);
         card.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         SessionViewParts.Title(card, titleTerm);
         var stage = SessionViewParts.Stage(card, "Stage", Diameter + 24f);

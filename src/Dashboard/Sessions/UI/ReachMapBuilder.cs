@@ -29,7 +29,7 @@ public static class ReachMapBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(source);
-        var card = SessionViewParts.Card(parent, name);
+        var card = SessionViewParts.CardColumn(parent, name);
         card.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         SessionViewParts.Title(card, titleTerm);
         var stage = SessionViewParts.Stage(card, "Stage", Size + 40f);

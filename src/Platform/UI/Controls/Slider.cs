@@ -8,10 +8,10 @@ namespace Zelvane.Platform.UI.Controls;
 /// A horizontal slider: <see cref="Value"/> stays between <see cref="MinValue"/> and <see cref="MaxValue"/>
 /// (rounded to whole numbers when asked, ties to even), the fill grows from the left to it and the handle sits at
 /// it. Pressing moves the value under the pointer (pressing the handle keeps the grip where it was taken) and
-/// dragging follows the pointer from the first move. Every change raises <see cref="OnValueChanged"/>, except
-/// through <see cref="SetValueWithoutNotify"/>.
+/// dragging follows the pointer from the first move; with the focus, the arrow keys step it by <see cref="KeyStep"/>.
+/// Every change raises <see cref="OnValueChanged"/>, except through <see cref="SetValueWithoutNotify"/>.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IKeyDownHandler
 {
     private float _minValue;
     private float _maxValue = 1f;
@@ -20,8 +20,15 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
     private float _grip;
+    private float _keyStep;
 
     public event Action<float>? OnValueChanged;
+
+    /// <summary>
+    /// Raised with the value after each arrow-key step that moved it, once its change was raised: a key step is a
+    /// whole change, as a drag is once released.
+    /// </summary>
+    public event Action<float>? OnKeyStepEnded;
 
     /// <summary>Changing a bound moves a value that falls outside and raises the change.</summary>
     public float MinValue
@@ -60,6 +67,21 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         get => _value;
         set => Set(value, notify: true);
+    }
+
+    /// <summary>
+    /// How far one press of an arrow key moves the value: Left and Down lower it, Right and Up raise it. 0, the
+    /// default, steps a tenth of the range (at least 1 with whole numbers).
+    /// </summary>
+    public float KeyStep
+    {
+        get => _keyStep;
+        set
+        {
+            RequireFinite(value);
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _keyStep = value;
+        }
     }
 
     /// <summary>The value as a fraction from the minimum (0) to the maximum (1).</summary>
@@ -124,10 +146,45 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
+    public void OnKeyDown(KeyEventData eventData)
+    {
+        var direction = eventData.Key switch
+        {
+            Key.Left or Key.Down => -1f,
+            Key.Right or Key.Up => 1f,
+            _ => 0f,
+        };
+        if (direction == 0f || !IsActiveAndEnabled || !IsInteractable())
+        {
+            return;
+        }
+
+        eventData.Used = true;
+        var before = _value;
+        var target = _value + direction * EffectiveKeyStep();
+        // A step past the largest float lands on the bound it heads for.
+        Set(float.IsFinite(target) ? target : direction * float.MaxValue, notify: true);
+        if (_value != before)
+        {
+            OnKeyStepEnded?.Invoke(_value);
+        }
+    }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();
         UpdateVisuals();
+    }
+
+    private float EffectiveKeyStep()
+    {
+        var step = _keyStep > 0f ? _keyStep : MathF.Abs(_maxValue - _minValue) / 10f;
+        if (!float.IsFinite(step))
+        {
+            step = float.MaxValue;
+        }
+
+        return _wholeNumbers ? MathF.Max(step, 1f) : step;
     }
 
     private bool CanDrag(PointerEventData eventData) =>

@@ -157,6 +157,15 @@ public static class EventSystem
         }
 
         s_tabStops.RemoveAll(selectable => !selectable.IsActiveAndEnabled || !selectable.IsInteractable() || !selectable.IsTabStop);
+        // The focus is a node's, so controls sharing a node (they sit next to each other in the list) are one stop.
+        for (var i = s_tabStops.Count - 1; i > 0; i--)
+        {
+            if (s_tabStops[i].Node == s_tabStops[i - 1].Node)
+            {
+                s_tabStops.RemoveAt(i);
+            }
+        }
+
         if (s_tabStops.Count == 0)
         {
             return;

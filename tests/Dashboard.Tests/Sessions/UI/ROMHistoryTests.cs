@@ -4,7 +4,6 @@ using Zelvane.Core.UI;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Dashboard.Tests.Support;
-using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;

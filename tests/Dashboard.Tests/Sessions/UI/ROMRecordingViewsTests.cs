@@ -7,7 +7,6 @@ using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
-using Zelvane.Platform.UI.Controls;
 using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.Sessions.UI;

@@ -12,7 +12,7 @@ public sealed class UIReachROMSphereTests : IDisposable
 {
     private const int Side = 21;
 
-    private static readonly ColorGradient Depths = new((0f, Color.FromBytes(0, 0, 0)), (1f, Color.FromBytes(0, 0, 255)));
+    private static readonly ColorGradient s_depths = new((0f, Color.FromBytes(0, 0, 0)), (1f, Color.FromBytes(0, 0, 255)));
 
     private readonly ViewWorld _world = new();
 
@@ -69,12 +69,12 @@ public sealed class UIReachROMSphereTests : IDisposable
 
         source.Raise(new DepthSegment(45, 0, 51));
         int drawn = texture.Version;
-        Assert.Equal(Rgba.Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
+        Assert.Equal(Rgba.Pack(s_depths.Evaluate(51f / 255f)), view.Pixels[cell]);
 
         source.Raise(new DepthSegment(45, 0, 51));
         source.Raise(new DepthSegment(46, 0, 20));
         Assert.Equal(drawn, texture.Version);
-        Assert.Equal(Rgba.Pack(Depths.Evaluate(51f / 255f)), view.Pixels[cell]);
+        Assert.Equal(Rgba.Pack(s_depths.Evaluate(51f / 255f)), view.Pixels[cell]);
 
         source.Raise(new DepthSegment(47, 0, 255));
         Assert.Equal(drawn + 1, texture.Version);
@@ -93,7 +93,7 @@ public sealed class UIReachROMSphereTests : IDisposable
         Assert.All(view.TargetImage!.Texture!.Pixels.ToArray(), component => Assert.Equal(0, component));
 
         source.Raise(new DepthSegment(0, 0, 10));
-        Assert.Equal(Rgba.Pack(Depths.Evaluate(10f / 255f)), view.Pixels[(10 * Side) + 10]);
+        Assert.Equal(Rgba.Pack(s_depths.Evaluate(10f / 255f)), view.Pixels[(10 * Side) + 10]);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class UIReachROMSphereTests : IDisposable
         var view = node.AddComponent<UIReachROMSphere>();
         view.DataSource = source;
         view.TargetImage = new Node("Image", node).AddComponent<RawImage>();
-        view.DepthColors = Depths;
+        view.DepthColors = s_depths;
         setUp?.Invoke(view);
         _world.Load(node);
         return (view, source);

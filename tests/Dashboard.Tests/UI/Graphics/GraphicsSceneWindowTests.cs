@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Graphics;
 using Zelvane.TestSupport.Windows;
 
@@ -12,23 +13,9 @@ public sealed class GraphicsSceneWindowTests
     [WindowFact]
     public void The_widgets_draw_in_the_schemes_colours_and_the_date_dialog_opens_over_the_form()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        string[] names = ["graphics-widgets.png", "graphics-date-dialog.png"];
-        foreach (var name in names)
-        {
-            File.Delete(Path.Combine(folder, name));
-        }
-
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvane.WidgetFixture.dll");
-
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(program, ["graphics", folder]);
-
-        Assert.True(exitCode == 0, $"the widget fixture failed ({exitCode}):\n{output}");
+        var (output, shots) = WidgetFixtureWindow.Run("graphics", "graphics-widgets.png", "graphics-date-dialog.png");
         Assert.Contains("open https://example.org/terms", output);
         Assert.Contains("date of birth 15-04-2024", output);
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         var (widgets, dialog) = (shots[0], shots[1]);
         var accent = Rgb(ColorScheme.GetColor("Accent"));
 

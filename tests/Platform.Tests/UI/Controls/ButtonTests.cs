@@ -95,6 +95,24 @@ public sealed class ButtonTests : ControlTest
     }
 
     [Fact]
+    public void Tab_takes_controls_that_share_a_node_as_one_stop()
+    {
+        // A second control on the save button's node, as a field opened by a tap carries its opener.
+        _ok.Node.AddComponent<Button>();
+        var cancel = At(DefaultControls.CreateButton(Root, "Cancel", "Cancel"), 400f, 600f);
+        Driver.Step();
+
+        Driver.Press(Key.Tab);
+        Assert.True(_ok.IsSelected);
+        Driver.Press(Key.Tab);
+        Assert.True(cancel.IsSelected);
+        Driver.Press(Key.Tab);
+        Assert.True(_ok.IsSelected);
+        Driver.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.True(cancel.IsSelected);
+    }
+
+    [Fact]
     public void A_covered_button_cannot_be_clicked_by_the_driver()
     {
         var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f);

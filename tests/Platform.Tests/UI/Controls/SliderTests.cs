@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvane.Platform.Input;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Platform.Tests.UI.Controls;
@@ -7,6 +8,7 @@ public sealed class SliderTests : ControlTest
 {
     private readonly Slider _volume;
     private readonly List<float> _changes = [];
+    private readonly List<float> _keySteps = [];
 
     public SliderTests()
     {
@@ -14,6 +16,7 @@ public sealed class SliderTests : ControlTest
         _volume = At(DefaultControls.CreateSlider(Root, "Volume"), 100f, 400f);
         _volume.MaxValue = 10f;
         _volume.OnValueChanged += _changes.Add;
+        _volume.OnKeyStepEnded += _keySteps.Add;
         Driver.Step();
     }
 
@@ -83,5 +86,82 @@ public sealed class SliderTests : ControlTest
         _volume.Interactable = false;
         Driver.Drag("Volume", new Vector2(100f, 0f));
         Assert.Equal(0f, _volume.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, false, 5f, Key.Right, 6f)]
+    [InlineData(0f, false, 5f, Key.Up, 6f)]
+    [InlineData(0f, false, 5f, Key.Left, 4f)]
+    [InlineData(0f, false, 5f, Key.Down, 4f)]
+    [InlineData(2.5f, false, 5f, Key.Right, 7.5f)]
+    [InlineData(2.5f, false, 9f, Key.Right, 10f)]
+    [InlineData(2.5f, false, 1f, Key.Left, 0f)]
+    [InlineData(0.3f, true, 5f, Key.Right, 6f)]
+    public void An_arrow_key_steps_the_focused_slider_and_ends_the_change(float keyStep, bool wholeNumbers, float start, Key key, float expected)
+    {
+        _volume.KeyStep = keyStep;
+        _volume.WholeNumbers = wholeNumbers;
+        _volume.Value = start;
+        _changes.Clear();
+        Driver.Press(Key.Tab);
+        Assert.True(_volume.IsSelected);
+
+        Driver.Press(key);
+
+        Assert.Equal(expected, _volume.Value, 4);
+        Assert.Equal([expected], _changes);
+        Assert.Equal([expected], _keySteps);
+    }
+
+    [Theory]
+    [InlineData("at the bound")]
+    [InlineData("without the focus")]
+    [InlineData("under a group that is not interactable")]
+    public void An_arrow_key_that_moves_nothing_reports_nothing(string how)
+    {
+        _volume.Value = 10f;
+        _changes.Clear();
+        Driver.Press(Key.Tab);
+        switch (how)
+        {
+            case "without the focus":
+                _volume.Value = 5f;
+                _changes.Clear();
+                Platform.UI.Events.EventSystem.SetSelected(null);
+                break;
+            case "under a group that is not interactable":
+                _volume.Value = 5f;
+                _changes.Clear();
+                Root.AddComponent<Platform.UI.CanvasGroup>().Interactable = false;
+                break;
+        }
+
+        Driver.Press(Key.Right);
+
+        Assert.Empty(_changes);
+        Assert.Empty(_keySteps);
+    }
+
+    [Fact]
+    public void A_key_step_never_throws_on_the_widest_range()
+    {
+        _volume.MinValue = -float.MaxValue;
+        _volume.MaxValue = float.MaxValue;
+        _volume.Value = float.MaxValue;
+        Driver.Press(Key.Tab);
+
+        Driver.Press(Key.Right);
+        Driver.Press(Key.Left);
+
+        Assert.True(float.IsFinite(_volume.Value));
+        Assert.True(_volume.Value < float.MaxValue);
+    }
+
+    [Fact]
+    public void A_key_step_must_be_finite_and_not_negative()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _volume.KeyStep = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _volume.KeyStep = -1f);
+        Assert.Equal(0f, _volume.KeyStep);
     }
 }
