@@ -141,6 +141,10 @@ public sealed class ContentManager : InternalComponentSingleton<ContentManager>
         ended.Dispose();
     }
 
+    /// <summary>Takes in a fetch answer, whoever asked for it: the content is needed again exactly when it failed.</summary>
+    public void HandleFetchContentResponse(FetchContentResponse response) =>
+        _requiresFetch[response.ContentID] = !response.Success;
+
     protected override void Start()
     {
         base.Start();
@@ -157,7 +161,4 @@ public sealed class ContentManager : InternalComponentSingleton<ContentManager>
         _eventsManager?.RemoveListener<FetchContentResponse>(HandleFetchContentResponse);
         _eventsManager = null;
     }
-
-    private void HandleFetchContentResponse(FetchContentResponse response) =>
-        _requiresFetch[response.ContentID] = !response.Success;
 }
