@@ -420,7 +420,9 @@ public sealed class ExerciseSettingsInjector : Behaviour
         else if (_imageButtons is not null && _parameter is ImageButtonsSettings images)
         {
             _imageButtons.Label = label;
-            RelabelImageButtons(_imageButtons, images);
+            RelabelImageButtons(_imageButtons, images, images.ButtonType == ImageButtonsType.CheckBox
+                ? HandleCheckboxChange
+                : HandleImageButtonsChange);
         }
         else if (_contentButtons is not null && _parameter is ContentButtonsSettings content)
         {
@@ -428,11 +430,15 @@ public sealed class ExerciseSettingsInjector : Behaviour
         }
     }
 
-    private static void RelabelImageButtons(GenericIndexedImageButtons widget, ImageButtonsSettings images)
+    // The grid raises its selection again while it is restored; that is no edit, so nothing is written.
+    private static void RelabelImageButtons(GenericIndexedImageButtons widget, ImageButtonsSettings images,
+        Action<int[]> handler)
     {
         var selected = widget.Value;
+        widget.OnValueChanged -= handler;
         widget.SetupButtons(images.Buttons);
         widget.Value = selected;
+        widget.OnValueChanged += handler;
     }
 
     private void UnregisterListeners()

@@ -27,6 +27,9 @@ public sealed class SettingsEditorColumn : Behaviour
     private ExerciseSettings? _settings;
     private bool _isCurrent;
 
+    /// <summary>The settings the rows edit.</summary>
+    public ExerciseSettings Settings => _settings!;
+
     /// <summary>The rows in parameter order.</summary>
     public IReadOnlyList<ExerciseSettingsInjector> Rows => _rows;
 
