@@ -1,6 +1,7 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -17,6 +18,7 @@ public static class WidgetScenes
         new NavigationScene(),
         new ChoicesScene(),
         new NotificationsScene(),
+        new SettingsEditorScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
