@@ -22,6 +22,7 @@ internal static class MessageText
     {
         null => "null",
         string text => $"\"{text}\"",
+        ReadOnlyMemory<byte> bytes => $"<{bytes.Length} bytes>",
         IDictionary map => "{" + string.Join(", ", map.Keys.Cast<object>().Select(key => $"{Value(key)}: {Value(map[key])}")) + "}",
         IEnumerable items => "[" + string.Join(", ", items.Cast<object?>().Select(Value)) + "]",
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),

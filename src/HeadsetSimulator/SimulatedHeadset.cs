@@ -9,7 +9,8 @@ namespace Zelvane.HeadsetSimulator;
 /// <summary>
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
 /// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
-/// the link manager listens again by itself after every close. Further behaviours join as components of this node.
+/// the link manager listens again by itself after every close. Further behaviours join as components of this node,
+/// such as the live measurements it sends while linked (unless turned off).
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -36,6 +37,13 @@ internal sealed class SimulatedHeadset : Behaviour
             var events = node.AddComponent<EventsManager>();
             events.NetworkManager = link;
             node.AddComponent<ReceivedMessageLog>().Events = events;
+            if (options.Measurements)
+            {
+                var measurements = node.AddComponent<LiveMeasurements>();
+                measurements.Events = events;
+                measurements.Link = link;
+            }
+
             var headset = node.AddComponent<SimulatedHeadset>();
             headset.Options = options;
             headset.Link = link;

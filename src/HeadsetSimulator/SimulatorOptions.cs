@@ -23,6 +23,7 @@ internal sealed record SimulatorOptions
           --address <ipv4>         local address to listen and link from (default: 127.0.0.2)
           --discovery-port <port>  port to listen on for the rendezvous (default: 45002)
           --link-port <port>       local port the link leaves from; 0 takes a free one (default: 0)
+          --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
           --help                   show this text
         """;
 
@@ -37,6 +38,9 @@ internal sealed record SimulatorOptions
     public int DiscoveryPort { get; init; } = LinkClientOptions.Default.DiscoveryPort;
 
     public int LinkPort { get; init; }
+
+    /// <summary>Whether the headset sends live measurements while linked.</summary>
+    public bool Measurements { get; init; } = true;
 
     public bool ShowHelp { get; init; }
 
@@ -105,6 +109,10 @@ internal sealed record SimulatorOptions
                 return TryParsePort(value, 0, out int linkPort)
                     ? (options with { LinkPort = linkPort }, null)
                     : (options, $"--link-port takes a port from 0 to 65535, not '{value}'.");
+            case "--measurements" when value is "on" or "off":
+                return (options with { Measurements = value == "on" }, null);
+            case "--measurements":
+                return (options, $"--measurements takes on or off, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }

@@ -57,4 +57,15 @@ public sealed class Pose
             OffsetCollection.Load(ContentJson.GetString(root, "neutralRotations", assetName), assets),
             OffsetCollection.Load(ContentJson.GetString(root, "uiRotations", assetName), assets));
     }
+
+    /// <summary>Every shipped pose, by name in ordinal order: the calibration poses the therapist can choose from.</summary>
+    public static IReadOnlyList<Pose> LoadAll(Assets? assets = null)
+    {
+        assets ??= Assets.Shared;
+        string prefix = AssetFolder + "/";
+        return [.. assets.NamesUnder(AssetFolder)
+            .Select(assetName => assetName[prefix.Length..])
+            .Where(name => !name.Contains('/'))
+            .Select(name => Load(name, assets))];
+    }
 }

@@ -57,9 +57,9 @@ public sealed class BodyPartROM : IEquatable<BodyPartROM>
     public BodyPartROM(BodyPart type, JsonElement json)
         : this(type, ROMSphere.FromJSON(ReadRangeData(json), CheckType(type)), measured: true)
     {
-        _pitch = (ReadAngle(json, MinXKey), ReadAngle(json, MaxXKey));
-        _yaw = (ReadAngle(json, MinYKey), ReadAngle(json, MaxYKey));
-        _roll = (ReadAngle(json, MinZKey), ReadAngle(json, MaxZKey));
+        _pitch = (PortalJsonReader.GetFloat(json, MinXKey), PortalJsonReader.GetFloat(json, MaxXKey));
+        _yaw = (PortalJsonReader.GetFloat(json, MinYKey), PortalJsonReader.GetFloat(json, MaxYKey));
+        _roll = (PortalJsonReader.GetFloat(json, MinZKey), PortalJsonReader.GetFloat(json, MaxZKey));
     }
 
     /// <summary>A measured part read from its 384-byte binary form; a non-finite angle reads as 0.</summary>
@@ -213,22 +213,6 @@ public sealed class BodyPartROM : IEquatable<BodyPartROM>
         float dMin = a.Min - b.Min;
         float dMax = a.Max - b.Max;
         return (dMin * dMin) + (dMax * dMax) < PairTolerance;
-    }
-
-    private static float ReadAngle(JsonElement json, string key)
-    {
-        if (!json.TryGetProperty(key, out JsonElement value))
-        {
-            return 0f;
-        }
-
-        string? text = value.ValueKind switch
-        {
-            JsonValueKind.String => value.GetString(),
-            JsonValueKind.Number => value.GetRawText(),
-            _ => null,
-        };
-        return ParseUtils.TryParseFloat(text, out float angle) ? Finite(angle) : 0f;
     }
 
     private static string? ReadRangeData(JsonElement json)

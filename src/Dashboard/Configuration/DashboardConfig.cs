@@ -44,6 +44,7 @@ public sealed class DashboardConfig
         ProductionPortalRoot = layers.WebRoot("portal_root_production");
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
+        PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -107,6 +108,9 @@ public sealed class DashboardConfig
     public string StagingPortalRoot { get; }
 
     public string DevelopmentPortalRoot { get; }
+
+    /// <summary>How long a portal request may take before it fails as a time-out.</summary>
+    public int PortalTimeoutMilliseconds { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset

@@ -51,4 +51,18 @@ public class PoseTests
     {
         Assert.Throws<KeyNotFoundException>(() => Pose.Load("sitting"));
     }
+
+    [Fact]
+    public void All_poses_are_the_shipped_pose_assets_by_name()
+    {
+        using var temp = new TempAssets();
+        var assets = temp.With(
+            ("Body/Poses/Standing", """{"neutralRotations": "Body/N", "uiRotations": "Body/N"}"""),
+            ("Body/Poses/Lying", """{"neutralRotations": "Body/N", "uiRotations": "Body/N"}"""),
+            ("Body/Poses/Old/Kneeling", """{"neutralRotations": "Body/N", "uiRotations": "Body/N"}"""),
+            ("Body/N", """{"entries": []}"""));
+
+        Assert.Equal(["Lying", "Standing"], Pose.LoadAll(assets).Select(pose => pose.Name));
+        Assert.Equal([Pose.DefaultPoseName], Pose.LoadAll().Select(pose => pose.Name));
+    }
 }

@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Zelvane.Core.Networking;
+using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.Link;
@@ -51,6 +55,48 @@ internal sealed class SimulatorProcess : IDisposable
     public static SimulatorProcess Start(params string[] arguments) => new(arguments);
 
     public bool Logged(string fragment) => Lines.Any(line => line.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Starts a simulator at 127.0.0.2 that answers the rendezvous on the fixture's headset discovery port, and links
+    /// the fixture's tablet with it.
+    /// </summary>
+    public static SimulatorProcess StartLinked(LinkServerFixture world, string guid, TimeSpan limit, params string[] arguments)
+    {
+        var simulator = Start(["--address", "127.0.0.2", "--guid", guid,
+            "--discovery-port", world.HeadsetDiscoveryPort.ToString(CultureInfo.InvariantCulture), .. arguments]);
+        try
+        {
+            simulator.Link(world, guid, limit);
+            return simulator;
+        }
+        catch
+        {
+            simulator.Dispose();
+            throw;
+        }
+    }
+
+    private void Link(LinkServerFixture world, string guid, TimeSpan limit)
+    {
+        Pump.Until(world.Host, () => Logged("[Networking] Restarting discovery server at port"),
+            "the simulator to listen", limit);
+
+        // The simulator logs that it listens just before its listener opens; a refusal meanwhile is tried again.
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(7, guid, "127.0.0.2"));
+        int refusals = 0;
+        Pump.Until(world.Host, () =>
+        {
+            int now = world.Log.Count(LogLevel.Info, "connection refusal");
+            if (now > refusals)
+            {
+                refusals = now;
+                world.Host.Clock.Advance(TimeSpan.FromMilliseconds(world.Tablet.ServerOptions.AttemptIntervalMilliseconds));
+            }
+
+            return connecting.IsCompleted;
+        }, "the link to the simulator", limit);
+        Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
+    }
 
     /// <summary>Sends the interrupt a Ctrl+C sends.</summary>
     public void Interrupt()

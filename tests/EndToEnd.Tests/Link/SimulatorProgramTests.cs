@@ -16,7 +16,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -27,6 +27,7 @@ public class SimulatorProgramTests
     [InlineData("--address", "192.0.2.1")]
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
+    [InlineData("--measurements", "maybe")]
     [InlineData("--colour", "red")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
@@ -41,31 +42,13 @@ public class SimulatorProgramTests
     {
         using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
         world.StartListening();
-        using var simulator = SimulatorProcess.Start("--address", "127.0.0.2", "--guid", "SIM-7", "--name", "Bay 3",
-            "--discovery-port", world.HeadsetDiscoveryPort.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Pump.Until(world.Host, () => simulator.Logged("[Networking] Restarting discovery server at port"),
-            "the simulator to listen", ProcessLimit);
-
-        // The simulator logs that it listens just before its listener opens; a refusal meanwhile is tried again.
-        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(7, "SIM-7", "127.0.0.2"));
-        int refusals = 0;
-        Pump.Until(world.Host, () =>
-        {
-            int now = world.Log.Count(LogLevel.Info, "connection refusal");
-            if (now > refusals)
-            {
-                refusals = now;
-                world.Host.Clock.Advance(TimeSpan.FromMilliseconds(world.Tablet.ServerOptions.AttemptIntervalMilliseconds));
-            }
-
-            return connecting.IsCompleted;
-        }, "the link to the simulator", ProcessLimit);
-        Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-7", ProcessLimit, "--name", "Bay 3", "--measurements", "off");
         Assert.Equal("SIM-7", world.Connects[0].GUID);
 
         world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Received ChangeVolumeEvent { Volume = 0.5 }"),
             "the simulator to log the message", ProcessLimit);
+        Assert.False(simulator.Logged("[Simulator] Sent"), "The simulator sent measurements although they were turned off.");
 
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(ProcessLimit));

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Zelvane.Core.Coloring;
+using Zelvane.Platform.Display;
+using Zelvane.Platform.Hosting;
+using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.SessionViewsFixture;
+
+/// <summary>
+/// Opens the real window on the screen named by the first argument, feeds it its readings and saves its screenshot
+/// into the folder named by the second.
+/// </summary>
+internal static class Program
+{
+    private const int MaxFrames = 600;
+
+    private static int Main(string[] args)
+    {
+        var screen = args.Length is 2 or 4 ? SessionViewsScreens.Find(args[0]) : null;
+        if (screen is null)
+        {
+            var names = string.Join(", ", SessionViewsScreens.All.Select(s => s.Name));
+            Console.Error.WriteLine($"usage: Zelvane.SessionViewsFixture <screen> <screenshot folder> [width height]; screens: {names}");
+            return 2;
+        }
+
+        var width = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
+        var height = args.Length > 2 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 800;
+        Directory.CreateDirectory(args[1]);
+        using var host = new WindowHost($"Zelvane session views: {screen.Name}", width, height);
+        using var renderer = new RaylibRenderer();
+        UISystem.Display = new RaylibDisplay();
+        UISystem.Renderer = renderer;
+        UIStyle.Current = ColorSchemeStyle.Create();
+        var managers = new SessionManagers();
+        var load = SceneManager.LoadAsync(SessionViewsScreens.Register(screen, managers));
+        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
+        {
+            host.RunFrame();
+        }
+
+        try
+        {
+            screen.Play(new ScreenShots(new UIDriver(host), args[1], screen.Name), managers);
+            return 0;
+        }
+        catch (Exception exception) when (exception is TimeoutException or IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The screen '{screen.Name}' failed: {exception.Message}");
+            return 1;
+        }
+        finally
+        {
+            UISystem.Renderer = null;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Zelvane.Platform.Runtime;
+using Zelvane.SessionViewsFixture.Screens;
+
+namespace Zelvane.SessionViewsFixture;
+
+/// <summary>The fixture's screens. A new screen is one more line in <see cref="All"/>.</summary>
+public static class SessionViewsScreens
+{
+    public static IReadOnlyList<ISessionViewsScreen> All { get; } =
+    [
+        new BodyPartsScreen(),
+    ];
+
+    public static ISessionViewsScreen? Find(string name) =>
+        All.FirstOrDefault(screen => string.Equals(screen.Name, name, StringComparison.Ordinal));
+
+    /// <summary>Registers the screen, with the session's managers beside it, and returns the path to load it by.</summary>
+    public static string Register(ISessionViewsScreen screen, SessionManagers managers)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(managers);
+        var path = $"SessionViewsFixture/{screen.Name}";
+        SceneManager.Register(path, scene =>
+        {
+            managers.Build(scene);
+            screen.Build(scene, managers);
+        });
+        return path;
+    }
+}
