@@ -5,25 +5,8 @@ using Zelvane.Platform.UI;
 /// Fades the alpha group on the panel's node to a set alpha, stopping any fade already running on that group
 /// (whose completion then never comes). A panel without an alpha group is reported finished at once, unclaimed.
 /// </summary>
-public class PanelAnimationCanvasGroupAlpha : PanelAnimator
+public class PanelAnimationCanvasGroupAlpha : TimedPanelAnimator
 {
-    private float _time = 0.25f;
-    private float _delay;
-
-    /// <summary>How long the fade takes, in seconds.</summary>
-    public float Time
-    {
-        get => _time;
-        set => _time = PanelAnimationTimes.Checked(value);
-    }
-
-    /// <summary>How long the fade waits before it starts, in seconds.</summary>
-    public float Delay
-    {
-        get => _delay;
-        set => _delay = PanelAnimationTimes.Checked(value);
-    }
-
     public float Alpha { get; set; } = 0.5f;
 
     public override bool Animate(Panel panel, PanelAnimatorDelegate? onFinish)
@@ -37,7 +20,7 @@ public class PanelAnimationCanvasGroupAlpha : PanelAnimator
         }
 
         Tweens.Kill(group);
-        group.FadeTo(Alpha, _time).WithDelay(_delay).OnComplete(() => onFinish?.Invoke(this, panel));
+        group.FadeTo(Alpha, Time).WithDelay(Delay).OnComplete(() => onFinish?.Invoke(this, panel));
         return true;
     }
 }
