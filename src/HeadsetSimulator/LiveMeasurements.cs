@@ -13,7 +13,7 @@ namespace Zelvane.HeadsetSimulator;
 /// What the simulated headset measures while it is linked: the head's angles, the heart rate and its variability,
 /// and, while the tablet has range-of-motion recording on, the head's range and sphere and the right hand's reach.
 /// It answers recording toggles and calibration requests and re-centres on the tablet's command. Every value is
-/// a fixed function of the time since the link was made, so runs repeat.
+/// a fixed function of the time since the link was made (the head's, since it was last centred), so runs repeat.
 /// </summary>
 internal sealed class LiveMeasurements : Behaviour
 {

@@ -9,6 +9,7 @@ public static class SessionViewsScreens
     public static IReadOnlyList<ISessionViewsScreen> All { get; } =
     [
         new BodyPartsScreen(),
+        new HeartRateScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

@@ -3,6 +3,7 @@ using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.TestSupport.Link;
+using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Hosting;
@@ -34,6 +35,8 @@ internal sealed class ROMSession : IDisposable
 
     public ROMManager Manager => _fixture.ROM;
 
+    public BodyManager Body => _fixture.Body;
+
     public RawPeer Peer { get; private set; }
 
     public HeadlessHost Host => _fixture.Host;
@@ -48,6 +51,9 @@ internal sealed class ROMSession : IDisposable
         ExchangeFixture.Send(Peer, [.. messages, new BodyPartUpdateEvent(BodyPart.Head, 0f, 0f, 0f)]);
         Pump.Until(Host, () => _markers == expected, "the headset's messages");
     }
+
+    /// <summary>Loads a scene of its own holding the node, which so wakes and starts.</summary>
+    public void Load(Node root) => _fixture.Load(root);
 
     public void Drop() => _fixture.Link.Drop(Peer, _link);
 

@@ -7,6 +7,7 @@ using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Localization;
+using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
@@ -60,6 +61,24 @@ public class BodyPartViewsTests
         Assert.Equal(shown, label.Label.Value);
         Assert.Equal(rotation, rotator.RotationPivot.LocalRotation);
         Assert.True(float.IsNaN(source.Current));
+    }
+
+    [Fact]
+    public void A_source_of_an_axis_that_does_not_exist_refuses_its_parts_readings()
+    {
+        using var fixture = new BodyFixture();
+        var (peer, _) = fixture.Link.Link();
+        var node = new Node("Source");
+        var source = node.AddComponent<BodyPartDataSource>();
+        source.Type = BodyPart.Head;
+        source.Axis = (QuatEulerAxis)3;
+        fixture.Load(node);
+        using var log = Log.Capture();
+
+        ExchangeFixture.Send(peer, new BodyPartUpdateEvent(BodyPart.Head, 1f, 2f, 3f));
+        Pump.Until(fixture.Host, () => log.Contains(LogLevel.Error, "ArgumentOutOfRangeException"), "the reading");
+
+        Assert.Equal(0f, source.Current);
     }
 
     [Fact]

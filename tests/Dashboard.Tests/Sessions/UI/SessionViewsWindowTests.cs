@@ -23,6 +23,18 @@ public sealed class SessionViewsWindowTests
         Assert.True(Has(image, 40, 230, 420, 330, ColorScheme.GetColor("Accent")), "The head's dials show no needle.");
     }
 
+    [WindowFact]
+    public void The_heart_rate_panel_draws_its_line_in_the_plotting_box_and_grey_zeros_before_the_digits()
+    {
+        var (image, output) = Run("heart-rate");
+
+        Assert.Contains("heart rate 072, variability 045", output);
+        Assert.True(Has(image, 120, 210, 1200, 700, ColorScheme.GetColor("Accent")), "The plotting box shows no line.");
+        Assert.True(Has(image, 56, 105, 90, 155, Color.FromBytes(0xB3, 0xB3, 0xB3)), "The heart rate has no grey zero before its digits.");
+        Assert.True(Has(image, 95, 105, 170, 155, ColorScheme.GetColor("TextPrimary")), "The heart rate's digits are not drawn.");
+        Assert.True(Has(image, 120, 210, 1212, 700, ColorScheme.GetColor("Warning")), "The average line is not drawn.");
+    }
+
     /// <summary>Runs the fixture on one screen at 1280 × 800 and reads its screenshot back.</summary>
     private static (ImageResult Image, string Output) Run(string screen)
     {
