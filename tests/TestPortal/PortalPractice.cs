@@ -226,7 +226,8 @@ public sealed partial class PortalPractice
         }
     }
 
-    private static string Now() => DateTime.Now.ToString("yyyy'-'MM'-'dd' 'HH':'mm':'ss", CultureInfo.InvariantCulture);
+    /// <summary>Now, to the millisecond, so that a session stopped within a second of its start still lasted.</summary>
+    private static string Now() => DateTime.Now.ToString("yyyy'-'MM'-'dd' 'HH':'mm':'ss'.'fff", CultureInfo.InvariantCulture);
 
     private static JsonNode? Copy(JsonNode? node) => node?.DeepClone();
 }

@@ -1,7 +1,7 @@
 namespace Zelvane.Dashboard.Tests.API;
 
 /// <summary>What the callbacks of one portal operation received: the values of its success callback, or its error.</summary>
-internal sealed class CallbackLog
+public sealed class CallbackLog
 {
     public object?[]? Values { get; private set; }
 
