@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zelvane.Dashboard.Data;
 
@@ -28,6 +29,28 @@ internal sealed class OfflinePatients
         return patients;
     }
 
+    /// <summary>
+    /// The stored patients whose full name, date of birth as "dd-MM-yyyy", or date of birth in the invariant
+    /// culture's form holds the trimmed filter, in any case; all of them for an empty filter. In stored order.
+    /// </summary>
+    public Patient[] Find(string filter)
+    {
+        ArgumentNullException.ThrowIfNull(filter);
+        string wanted = filter.Trim().ToLowerInvariant();
+        List<Patient> patients = Read();
+        if (wanted.Length == 0)
+        {
+            return [.. patients];
+        }
+
+        return [.. patients.Where(patient =>
+            Holds(patient.FullName, wanted)
+            || Holds(patient.DateOfBirthFormatted, wanted)
+            || Holds(patient.DateOfBirth.ToString(CultureInfo.InvariantCulture), wanted))];
+    }
+
     public void Write(IEnumerable<Patient> patients) =>
         _document.SetTexts(List, patients.Select(patient => OfflineRecordText.Write(patient.ToJSON())));
+
+    private static bool Holds(string text, string wanted) => text.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal);
 }
