@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Zelvane.Dashboard.Data;
 
 namespace Zelvane.Dashboard.API.Offline;
@@ -14,20 +13,7 @@ internal sealed class OfflinePatients
     public OfflinePatients(OfflineDocument document) => _document = document;
 
     /// <summary>The stored patients; a text that does not read, or whose id is 0, is left out.</summary>
-    public List<Patient> Read()
-    {
-        var patients = new List<Patient>();
-        foreach (string text in _document.Texts(List))
-        {
-            using JsonDocument? json = OfflineRecordText.Read(text, List);
-            if (json is not null && new Patient(json.RootElement) is { ID: not 0 } patient)
-            {
-                patients.Add(patient);
-            }
-        }
-
-        return patients;
-    }
+    public List<Patient> Read() => _document.Records(List, json => new Patient(json) is { ID: not 0 } patient ? patient : null);
 
     /// <summary>
     /// The stored patients whose full name, date of birth as "dd-MM-yyyy", or date of birth in the invariant
