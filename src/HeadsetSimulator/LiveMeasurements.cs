@@ -28,8 +28,8 @@ internal sealed class LiveMeasurements : Behaviour
     private const byte StartSphereDegrees = 10;
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    private static readonly (float, float) StartPitch = (-10f, 10f);
-    private static readonly (float, float) StartYaw = (-15f, 15f);
+    private static readonly (float, float) s_startPitch = (-10f, 10f);
+    private static readonly (float, float) s_startYaw = (-15f, 15f);
 
     private readonly HeadSweep _sweep = new();
     private readonly SentMessageLog _sent = new();
@@ -163,7 +163,7 @@ internal sealed class LiveMeasurements : Behaviour
         }
 
         _recordedOnThisLink = true;
-        SendSingle(new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, StartPitch, StartYaw, (0f, 0f)));
+        SendSingle(new ROMAxisUpdateEvent(ROMKind.Start, BodyPart.Head, s_startPitch, s_startYaw, (0f, 0f)));
         SendSingle(new ROMSphereUpdateEvent(ROMKind.Start, BodyPart.Head,
             new ROMSphere(Enumerable.Repeat(StartSphereDegrees, ROMSphere.RollDegrees).ToArray())));
     }

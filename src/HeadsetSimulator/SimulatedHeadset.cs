@@ -8,7 +8,7 @@ namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
-/// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
+/// through, the log of received messages, and the view stream of test pictures. The headset listens for a rendezvous from the first frame on;
 /// the link manager listens again by itself after every close. Further behaviours join as components of this node,
 /// such as the live measurements it sends while linked (unless turned off).
 /// </summary>
@@ -37,6 +37,15 @@ internal sealed class SimulatedHeadset : Behaviour
             var events = node.AddComponent<EventsManager>();
             events.NetworkManager = link;
             node.AddComponent<ReceivedMessageLog>().Events = events;
+            var source = node.AddComponent<TestPictureSource>();
+            var streamer = node.AddComponent<Ostrel.Streaming.Streamer>();
+            streamer.FrameSource = source;
+            var stream = node.AddComponent<SimulatedStream>();
+            stream.Options = options;
+            stream.Link = link;
+            stream.Events = events;
+            stream.Streamer = streamer;
+
             if (options.Measurements)
             {
                 var measurements = node.AddComponent<LiveMeasurements>();

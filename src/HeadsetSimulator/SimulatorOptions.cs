@@ -23,6 +23,11 @@ internal sealed record SimulatorOptions
           --address <ipv4>         local address to listen and link from (default: 127.0.0.2)
           --discovery-port <port>  port to listen on for the rendezvous (default: 45002)
           --link-port <port>       local port the link leaves from; 0 takes a free one (default: 0)
+          --stream answer|silent   answer the tablet's view-stream requests and stream test pictures, or leave
+                                   them unanswered (default: answer)
+          --stream-port <port>     local UDP port the view stream leaves from (default: 45003)
+          --stream-fps <rate>      frame rate the view stream starts at, 1 to the maximum (default: 10)
+          --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
           --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
           --help                   show this text
         """;
@@ -38,6 +43,15 @@ internal sealed record SimulatorOptions
     public int DiscoveryPort { get; init; } = LinkClientOptions.Default.DiscoveryPort;
 
     public int LinkPort { get; init; }
+
+    /// <summary>False leaves the tablet's stream requests unanswered.</summary>
+    public bool AnswerStream { get; init; } = true;
+
+    public int StreamPort { get; init; } = 45003;
+
+    public int StreamFrameRate { get; init; } = 10;
+
+    public int StreamMaxFrameRate { get; init; } = 30;
 
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
@@ -81,7 +95,9 @@ internal sealed record SimulatorOptions
             }
         }
 
-        return (options, null);
+        return options.StreamFrameRate <= options.StreamMaxFrameRate
+            ? (options, null)
+            : (null, $"--stream-fps {options.StreamFrameRate} is above --stream-max-fps {options.StreamMaxFrameRate}.");
     }
 
     private static (SimulatorOptions Options, string? Error) Apply(SimulatorOptions options, string name, string value)
@@ -109,6 +125,22 @@ internal sealed record SimulatorOptions
                 return TryParsePort(value, 0, out int linkPort)
                     ? (options with { LinkPort = linkPort }, null)
                     : (options, $"--link-port takes a port from 0 to 65535, not '{value}'.");
+            case "--stream" when value is "answer" or "silent":
+                return (options with { AnswerStream = value == "answer" }, null);
+            case "--stream":
+                return (options, $"--stream takes answer or silent, not '{value}'.");
+            case "--stream-port":
+                return TryParsePort(value, 1, out int streamPort)
+                    ? (options with { StreamPort = streamPort }, null)
+                    : (options, $"--stream-port takes a port from 1 to 65535, not '{value}'.");
+            case "--stream-fps":
+                return TryParseRate(value, out int rate)
+                    ? (options with { StreamFrameRate = rate }, null)
+                    : (options, $"--stream-fps takes a frame rate from 1 to 30, not '{value}'.");
+            case "--stream-max-fps":
+                return TryParseRate(value, out int maxRate)
+                    ? (options with { StreamMaxFrameRate = maxRate }, null)
+                    : (options, $"--stream-max-fps takes a frame rate from 1 to 30, not '{value}'.");
             case "--measurements" when value is "on" or "off":
                 return (options with { Measurements = value == "on" }, null);
             case "--measurements":
@@ -146,6 +178,10 @@ internal sealed record SimulatorOptions
             return false;
         }
     }
+
+    private static bool TryParseRate(string text, out int rate) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out rate)
+        && rate >= 1 && rate <= Ostrel.Streaming.Config.Configuration.FrameRateHigherLimit;
 
     private static bool TryParsePort(string text, int lowest, out int port) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port)

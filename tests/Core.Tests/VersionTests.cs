@@ -1,5 +1,3 @@
-using Version = Zelvane.Core.Version;
-
 namespace Zelvane.Core.Tests;
 
 public class VersionTests

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 

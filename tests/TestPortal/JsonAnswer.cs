@@ -20,9 +20,16 @@ public sealed class JsonAnswer : PortalAnswer
 
     internal enum NonceMode
     {
+        /// <summary>A new random nonce.</summary>
         Fresh,
+
+        /// <summary>The nonce given to <see cref="WithNonce"/>.</summary>
         Given,
+
+        /// <summary>Whatever the body holds.</summary>
         AsGiven,
+
+        /// <summary>No "nonce" member.</summary>
         Omitted,
     }
 
@@ -54,6 +61,9 @@ public sealed class JsonAnswer : PortalAnswer
                 break;
             case NonceMode.Given:
                 body["nonce"] = _givenNonce;
+                break;
+            case NonceMode.Omitted:
+                body.Remove("nonce");
                 break;
         }
 

@@ -31,7 +31,7 @@ public sealed class LoopbackPortal : IDisposable
         .Select(operation => operation.Path)
         .ToHashSet(StringComparer.Ordinal);
 
-    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_stopLimit = TimeSpan.FromSeconds(5);
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PortalRoute> _routes = new(StringComparer.Ordinal);
@@ -61,7 +61,7 @@ public sealed class LoopbackPortal : IDisposable
         _app.Run(HandleAsync);
 
         // Started off the caller's thread: a test's main-thread context is not pumped while it waits here.
-        Task.Run(() => _app.StartAsync(_stopping.Token)).WaitAsync(StopLimit).GetAwaiter().GetResult();
+        Task.Run(() => _app.StartAsync(_stopping.Token)).WaitAsync(s_stopLimit).GetAwaiter().GetResult();
         string address = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
         Root = address.TrimEnd('/') + "/";
     }
@@ -145,7 +145,9 @@ public sealed class LoopbackPortal : IDisposable
         _stopping.Cancel();
         Task.Run(async () =>
         {
-            await _app.StopAsync(CancellationToken.None).WaitAsync(StopLimit);
+            // A stop that outlasts the limit drops the connections that are left.
+            using var limit = new CancellationTokenSource(s_stopLimit);
+            await _app.StopAsync(limit.Token);
             await _app.DisposeAsync();
         }).GetAwaiter().GetResult();
         _stopping.Dispose();

@@ -19,6 +19,19 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         var scene = args.Length is 2 or 4 ? WidgetScenes.Find(args[0]) : null;
         var width = 1280;
         var height = 800;

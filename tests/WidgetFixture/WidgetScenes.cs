@@ -15,6 +15,7 @@ public static class WidgetScenes
         new GraphicsScene(),
         new ListsScene(),
         new NavigationScene(),
+        new ChoicesScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

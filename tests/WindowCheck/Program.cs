@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Globalization;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.WindowCheck;
 

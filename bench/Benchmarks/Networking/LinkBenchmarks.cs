@@ -5,7 +5,6 @@ using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.System;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Benchmarks.Networking;

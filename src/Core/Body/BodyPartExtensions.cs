@@ -7,11 +7,11 @@ public static class BodyPartExtensions
 {
     private const int LastRealValue = (int)BodyPart.Trunk;
 
-    private static readonly ReadOnlyCollection<BodyPart> RealBodyPartsInternal =
+    private static readonly ReadOnlyCollection<BodyPart> s_realBodyPartsInternal =
         Enumerable.Range(1, LastRealValue).Select(value => (BodyPart)value).ToList().AsReadOnly();
 
     /// <summary>Every body part but <see cref="BodyPart.None"/>, Head first; always the same list object.</summary>
-    public static IReadOnlyList<BodyPart> RealBodyParts => RealBodyPartsInternal;
+    public static IReadOnlyList<BodyPart> RealBodyParts => s_realBodyPartsInternal;
 
     /// <summary>True for the values 1 to 21; false for None and for bytes outside the enumeration.</summary>
     public static bool IsReal(this BodyPart part) => part is > BodyPart.None and <= BodyPart.Trunk;

@@ -15,7 +15,7 @@ public sealed class Pose
 
     public const string DefaultPoseName = "Sitting";
 
-    private static readonly Lazy<Pose> DefaultPose = new(() => Load(DefaultPoseName));
+    private static readonly Lazy<Pose> s_defaultPose = new(() => Load(DefaultPoseName));
 
     public Pose(string name, OffsetCollection neutralRotations, OffsetCollection uiRotations)
     {
@@ -28,7 +28,7 @@ public sealed class Pose
     }
 
     /// <summary>The seated pose, loaded on first use and kept.</summary>
-    public static Pose Default => DefaultPose.Value;
+    public static Pose Default => s_defaultPose.Value;
 
     public string Name { get; }
 

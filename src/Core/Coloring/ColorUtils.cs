@@ -6,7 +6,7 @@ namespace Zelvane.Core.Coloring;
 /// <summary>Colours to and from six-digit hexadecimal texts (RRGGBB, no "#"), and the default headset colours.</summary>
 public static class ColorUtils
 {
-    private static readonly Color[] HeadsetPalette =
+    private static readonly Color[] s_headsetPalette =
     [
         Color.FromBytes(0xC7, 0x07, 0x1C),
         Color.FromBytes(0x1E, 0x5B, 0x9E),
@@ -17,7 +17,7 @@ public static class ColorUtils
     ];
 
     /// <summary>The six opaque headset colours offered when a headset's colour is chosen; the first is the fallback.</summary>
-    public static IReadOnlyList<Color> HeadsetColors { get; } = HeadsetPalette.AsReadOnly();
+    public static IReadOnlyList<Color> HeadsetColors { get; } = s_headsetPalette.AsReadOnly();
 
     /// <summary>
     /// An opaque colour from characters 0-1, 2-3 and 4-5 read as hexadecimal bytes (white space around a pair is

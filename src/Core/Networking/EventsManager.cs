@@ -2,7 +2,6 @@ using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Handlers;
 using Zelvane.Core.Singleton;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 
 namespace Zelvane.Core.Networking;

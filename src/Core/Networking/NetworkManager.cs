@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Utils;
 using Zelvane.Core.Singleton;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Core.Networking;
 

@@ -59,7 +59,8 @@ internal sealed class NotificationFilter
             if (range.Contains('-', StringComparison.Ordinal))
             {
                 string[] bounds = range.Split('-');
-                return current.CompareTo(new Version(bounds[0])) >= 0 && current.CompareTo(new Version(bounds[1])) <= 0;
+                var (least, most) = (new Version(bounds[0]), new Version(bounds[1]));
+                return current.CompareTo(least) >= 0 && current.CompareTo(most) <= 0;
             }
 
             if (range.EndsWith('+'))

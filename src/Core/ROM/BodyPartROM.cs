@@ -4,7 +4,6 @@ using System.Text;
 using System.Text.Json;
 using Zelvane.Core.Body;
 using Zelvane.Core.Serialization;
-using Zelvane.Core.Utils;
 
 namespace Zelvane.Core.ROM;
 

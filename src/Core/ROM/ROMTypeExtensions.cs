@@ -5,7 +5,7 @@ namespace Zelvane.Core.ROM;
 /// <summary>Matching of ROM type flags and the body parts each type measures.</summary>
 public static class ROMTypeExtensions
 {
-    private static readonly (ROMType Flag, BodyPart[] Parts)[] PartsByFlag =
+    private static readonly (ROMType Flag, BodyPart[] Parts)[] s_partsByFlag =
     [
         (ROMType.Head, [BodyPart.Head]),
         (ROMType.Trunk, [BodyPart.Trunk, BodyPart.LowerTrunk, BodyPart.UpperTrunk]),
@@ -25,7 +25,7 @@ public static class ROMTypeExtensions
     public static BodyPart[] ToBodyParts(this ROMType romType)
     {
         var parts = new List<BodyPart>();
-        foreach ((ROMType flag, BodyPart[] flagParts) in PartsByFlag)
+        foreach ((ROMType flag, BodyPart[] flagParts) in s_partsByFlag)
         {
             if ((romType & flag) != 0)
             {

@@ -9,7 +9,7 @@ namespace Zelvane.Core.ROM;
 /// </summary>
 public static class ROMUtil
 {
-    private static readonly Limits[] Table =
+    private static readonly Limits[] s_table =
     [
         default, // None has no limits.
         new((-65, 65), (-90, 90), (-45, 45)), // Head
@@ -111,7 +111,7 @@ public static class ROMUtil
     }
 
     private static Limits Row(BodyPart type) =>
-        type.IsReal() ? Table[(int)type] : throw new ArgumentOutOfRangeException(nameof(type), type, "Only real body parts have limits.");
+        type.IsReal() ? s_table[(int)type] : throw new ArgumentOutOfRangeException(nameof(type), type, "Only real body parts have limits.");
 
     private readonly record struct Limits((float Min, float Max) Pitch, (float Min, float Max) Yaw, (float Min, float Max) Roll);
 }

@@ -10,7 +10,7 @@ namespace Zelvane.Core.Serialization;
 /// </summary>
 internal static class ContentJson
 {
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+    private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 16 };
 
     /// <summary>Parses a shipped asset; a missing one fails with <see cref="KeyNotFoundException"/>.</summary>
     public static JsonDocument Parse(Assets assets, string name)
@@ -19,7 +19,7 @@ internal static class ContentJson
         string text = assets.ReadText(name);
         try
         {
-            JsonDocument document = JsonDocument.Parse(text, Options);
+            JsonDocument document = JsonDocument.Parse(text, s_options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 document.Dispose();

@@ -17,7 +17,7 @@ public static class PortalJsonReader
     /// The forms the portal writes its dates in, read the same whatever the device's culture and calendar:
     /// "yyyy-MM-dd", and a date with "HH:mm:ss" after a space or a "T", with an optional fraction and zone.
     /// </summary>
-    private static readonly string[] IsoFormats =
+    private static readonly string[] s_isoFormats =
     [
         "yyyy'-'MM'-'dd",
         "yyyy'-'MM'-'dd' 'HH':'mm':'ss.FFFFFFFK",
@@ -73,7 +73,7 @@ public static class PortalJsonReader
         }
 
         // An offset read with the date keeps the clock time as written; only the UTC instant would move.
-        return DateTimeOffset.TryParseExact(text, IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out DateTimeOffset written)
+        return DateTimeOffset.TryParseExact(text, s_isoFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out DateTimeOffset written)
             || DateTimeOffset.TryParse(text, lenientCulture, DateTimeStyles.AssumeUniversal, out written)
             ? written.DateTime.Date
             : DateTime.MinValue;
@@ -87,7 +87,7 @@ public static class PortalJsonReader
     public static bool TryParseDate(string? text, CultureInfo lenientCulture, out DateTime value)
     {
         ArgumentNullException.ThrowIfNull(lenientCulture);
-        return DateTime.TryParseExact(text, IsoFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out value)
+        return DateTime.TryParseExact(text, s_isoFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out value)
             || DateTime.TryParse(text, lenientCulture, DateTimeStyles.None, out value);
     }
 

@@ -19,7 +19,7 @@ public static class GUIDUtils
     public const string DefaultGUIDAbbreviationKey = "Kp4Zr8Tq2Wm6Xv1N";
 
     // UTF-32, little-endian, without a byte-order mark: four bytes per character, as the other end hashes it.
-    private static readonly UTF32Encoding Utf32LittleEndian = new(bigEndian: false, byteOrderMark: false);
+    private static readonly UTF32Encoding s_utf32LittleEndian = new(bigEndian: false, byteOrderMark: false);
 
     private static string s_abbreviationKey = DefaultGUIDAbbreviationKey;
 
@@ -61,7 +61,7 @@ public static class GUIDUtils
     public static string AbbreviateGUID(string? guid, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        byte[] hash = SHA1.HashData(Utf32LittleEndian.GetBytes(key + guid));
+        byte[] hash = SHA1.HashData(s_utf32LittleEndian.GetBytes(key + guid));
         string letters = new([.. Convert.ToBase64String(hash).Where(char.IsAsciiLetterOrDigit)]);
         return letters.ToUpperInvariant()[^GUIDAbbreviationLength..];
     }

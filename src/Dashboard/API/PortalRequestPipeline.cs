@@ -20,7 +20,7 @@ public sealed class PortalRequestPipeline
     public const string NotAnObjectMessage = "The portal's answer is not a JSON object.";
 
     /// <summary>Paths whose answers reach the success callback whatever their status.</summary>
-    private static readonly string[] ReadAnywayPaths = ["country/list", "system/check-api-version"];
+    private static readonly string[] s_readAnywayPaths = ["country/list", "system/check-api-version"];
 
     private readonly Http _http;
     private readonly Queue<APICallData> _queue = new();
@@ -62,21 +62,29 @@ public sealed class PortalRequestPipeline
         RunQueueAsync(call).Forget("Portal requests");
     }
 
+    /// <summary>Runs the request, then the oldest waiting one after each answer, until none waits.</summary>
     private async Task RunQueueAsync(APICallData first)
     {
-        APICallData? call = first;
-        while (call is not null)
+        Busy = true;
+        try
         {
-            await RunAsync(new RequestRun(call)).ConfigureAwait(false);
-            await MainThread.SwitchToMainThread();
-            call = _queue.TryDequeue(out APICallData? next) ? next : null;
+            APICallData? call = first;
+            while (call is not null)
+            {
+                await RunAsync(new RequestRun(call)).ConfigureAwait(false);
+                await MainThread.SwitchToMainThread();
+                call = _queue.TryDequeue(out APICallData? next) ? next : null;
+            }
+        }
+        finally
+        {
+            Busy = false;
         }
     }
 
     private async Task RunAsync(RequestRun run)
     {
         APICallData call = run.Call;
-        Busy = true;
         try
         {
             if (call.SendNonce && !string.IsNullOrEmpty(Nonce))
@@ -112,10 +120,6 @@ public sealed class PortalRequestPipeline
                 TryFail(run, error.Message);
             }
         }
-        finally
-        {
-            Busy = false;
-        }
     }
 
     /// <summary>Reads the answer's status, takes its nonce and calls the callback the status calls for.</summary>
@@ -149,7 +153,7 @@ public sealed class PortalRequestPipeline
             call.OnNonceCheckFail?.Invoke(call.URI);
         }
 
-        if (ReadAnywayPaths.Any(path => call.URI.Contains(path, StringComparison.Ordinal)))
+        if (s_readAnywayPaths.Any(path => call.URI.Contains(path, StringComparison.Ordinal)))
         {
             call.OnSuccess?.Invoke(answer);
         }

@@ -35,6 +35,7 @@ public sealed class DashboardConfig
         HeadsetDiscoveryPort = layers.Integer("headset_discovery_port", 1, 65535);
         HeadsetStreamPort = layers.Integer("headset_stream_port", 1, 65535);
         LocalStreamPort = layers.Integer("local_stream_port", 1, 65535);
+        StreamMaxDelaySeconds = layers.Integer("stream_max_delay_seconds", 1, byte.MaxValue);
         LinkAttempts = layers.Integer("link_attempts", 1, MaxCount);
         LinkIntervalMilliseconds = layers.Integer("link_interval_ms", 1, MaxMilliseconds);
         LinkTimeoutMilliseconds = layers.Integer("link_timeout_ms", 1, MaxMilliseconds);
@@ -89,6 +90,9 @@ public sealed class DashboardConfig
 
     /// <summary>The tablet's local UDP end of the view stream.</summary>
     public int LocalStreamPort { get; }
+
+    /// <summary>Seconds of the view stream's pictures that may wait before the tablet asks for a lower frame rate.</summary>
+    public int StreamMaxDelaySeconds { get; }
 
     public int LinkAttempts { get; }
 

@@ -11,7 +11,7 @@ public sealed class PersonalPlan
     /// <summary>The most exercises a plan may hold.</summary>
     public const int MaxExercises = 10;
 
-    private DateTime _lastUpdate;
+    private readonly DateTime _lastUpdate;
     private int _exercisesCount;
 
     /// <summary>A new plan, created now (UTC) and valid for exactly one year.</summary>

@@ -7,7 +7,7 @@ namespace Zelvane.Platform.Fonts;
 /// Finds the DejaVu Sans regular and bold files: first through fontconfig's fc-match, then in the usual font
 /// folders of Linux, Windows and macOS.
 /// </summary>
-public static class FontLocator
+internal static class FontLocator
 {
     private const string RegularFile = "DejaVuSans.ttf";
     private const string BoldFile = "DejaVuSans-Bold.ttf";

@@ -5,7 +5,7 @@ namespace Zelvane.Platform.Fonts;
 /// which the translations need, plus the ellipsis drawn by overflowing labels. Anything else is drawn as
 /// <see cref="Replacement"/>.
 /// </summary>
-public static class GlyphRanges
+internal static class GlyphRanges
 {
     public const int Replacement = '?';
     public const int Ellipsis = '\u2026';

@@ -8,7 +8,7 @@ namespace Zelvane.Platform.Fonts;
 /// of every codepoint in <see cref="GlyphRanges"/>. Reads only the head, hhea, hmtx and cmap tables, checking
 /// every offset against the file's length.
 /// </summary>
-public sealed class TrueTypeFace
+internal sealed class TrueTypeFace
 {
     private readonly FrozenDictionary<int, float> _advances;
     private readonly float _fallbackAdvance;

@@ -1,7 +1,7 @@
 namespace Zelvane.Platform.Fonts;
 
 /// <summary>Metrics read from the regular and bold font files the window draws with.</summary>
-public sealed class TrueTypeFontMetrics(TrueTypeFace regular, TrueTypeFace bold) : IFontMetrics
+internal sealed class TrueTypeFontMetrics(TrueTypeFace regular, TrueTypeFace bold) : IFontMetrics
 {
     public TrueTypeFace Regular { get; } = regular ?? throw new ArgumentNullException(nameof(regular));
 

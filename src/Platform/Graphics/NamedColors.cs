@@ -3,7 +3,7 @@ using System.Collections.Frozen;
 namespace Zelvane.Platform.Graphics;
 
 /// <summary>The colour names rich text understands ("red", "grey", ...), case-insensitive.</summary>
-public static class NamedColors
+internal static class NamedColors
 {
     private static readonly FrozenDictionary<string, Color> s_colors = new Dictionary<string, Color>
     {

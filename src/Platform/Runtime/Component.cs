@@ -7,15 +7,15 @@ namespace Zelvane.Platform.Runtime;
 public abstract class Component
 {
     [ThreadStatic]
-    private static Node? t_nodeUnderConstruction;
+    private static Node? s_nodeUnderConstruction;
 
     private readonly Node _node;
 
     protected Component()
     {
-        _node = t_nodeUnderConstruction
+        _node = s_nodeUnderConstruction
             ?? throw new InvalidOperationException("Components are made with Node.AddComponent, never with new.");
-        t_nodeUnderConstruction = null;
+        s_nodeUnderConstruction = null;
     }
 
     /// <summary>The node this component is attached to (still readable after it was destroyed).</summary>
@@ -73,14 +73,14 @@ public abstract class Component
     internal static T Create<T>(Node node)
         where T : Component, new()
     {
-        t_nodeUnderConstruction = node;
+        s_nodeUnderConstruction = node;
         try
         {
             return new T();
         }
         finally
         {
-            t_nodeUnderConstruction = null;
+            s_nodeUnderConstruction = null;
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.Tasks;
 

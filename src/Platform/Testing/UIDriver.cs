@@ -3,7 +3,6 @@ using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
-using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Events;
 
 namespace Zelvane.Platform.Testing;

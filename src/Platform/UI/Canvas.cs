@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Platform.Display;
-using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Platform.UI;

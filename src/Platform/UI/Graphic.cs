@@ -13,7 +13,7 @@ namespace Zelvane.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    [ThreadStatic] private static Vertex[]? t_screenVertices;
+    [ThreadStatic] private static Vertex[]? s_screenVertices;
 
     private readonly MeshBuilder _mesh = new();
     private bool _meshDirty = true;
@@ -76,10 +76,10 @@ public abstract class Graphic : Behaviour
             return;
         }
 
-        var buffer = t_screenVertices;
+        var buffer = s_screenVertices;
         if (buffer is null || buffer.Length < source.Length)
         {
-            buffer = t_screenVertices = new Vertex[Math.Max(source.Length, (buffer?.Length ?? 64) * 2)];
+            buffer = s_screenVertices = new Vertex[Math.Max(source.Length, (buffer?.Length ?? 64) * 2)];
         }
 
         var screen = buffer.AsSpan(0, source.Length);

@@ -16,7 +16,7 @@ namespace Zelvane.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    [ThreadStatic] private static List<GlyphDraw>? t_glyphs;
+    [ThreadStatic] private static List<GlyphDraw>? s_glyphs;
 
     private readonly TextLayout _layout = new();
     private readonly MeshBuilder _underlines = new();
@@ -159,7 +159,7 @@ public sealed class Text : Graphic, ILayoutElement
 
         var layout = Layout;
         var pixelSize = _fontSize * context.Scale;
-        var glyphs = t_glyphs ??= [];
+        var glyphs = s_glyphs ??= [];
         glyphs.Clear();
         var weight = FontWeight.Regular;
         var laid = layout.Glyphs;

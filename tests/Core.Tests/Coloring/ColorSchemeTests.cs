@@ -7,9 +7,9 @@ namespace Zelvane.Core.Tests.Coloring;
 
 public sealed class ColorSchemeTests : IDisposable
 {
-    private static readonly Color Red = new(1, 0, 0, 1);
-    private static readonly Color Green = new(0, 1, 0, 1);
-    private static readonly Color Blue = new(0, 0, 1, 1);
+    private static readonly Color s_red = new(1, 0, 0, 1);
+    private static readonly Color s_green = new(0, 1, 0, 1);
+    private static readonly Color s_blue = new(0, 0, 1, 1);
 
     public void Dispose() => Instance = null!;
 
@@ -21,20 +21,20 @@ public sealed class ColorSchemeTests : IDisposable
     [InlineData("PRIMARY\t", "Primary")]
     public void Requested_keys_are_trimmed_and_case_is_ignored(string requested, string stored)
     {
-        Use([new(stored, Red)]);
+        Use([new(stored, s_red)]);
 
-        Assert.Equal(Red, GetColor(requested));
+        Assert.Equal(s_red, GetColor(requested));
     }
 
     [Fact]
     public void An_entry_key_with_spaces_is_never_found_and_a_missing_key_gives_the_default()
     {
-        Use([new(" primary", Red), new("second", Green), new("SECOND", Blue)]);
+        Use([new(" primary", s_red), new("second", s_green), new("SECOND", s_blue)]);
 
         Assert.Equal(Color.White, GetColor("primary"));
         Assert.Equal(Color.White, GetColor(" primary"));
-        Assert.Equal(Blue, GetColor("missing", Blue));
-        Assert.Equal(Green, GetColor("second"));
+        Assert.Equal(s_blue, GetColor("missing", s_blue));
+        Assert.Equal(s_green, GetColor("second"));
         Assert.Equal([" primary", "second", "SECOND"], Keys);
     }
 
@@ -45,9 +45,9 @@ public sealed class ColorSchemeTests : IDisposable
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
-            Use([new("DISABLED", Red)]);
+            Use([new("DISABLED", s_red)]);
 
-            Assert.Equal(Red, GetColor("disabled"));
+            Assert.Equal(s_red, GetColor("disabled"));
         }
         finally
         {
@@ -61,11 +61,11 @@ public sealed class ColorSchemeTests : IDisposable
         Use([], new ColorClass(nameof(TintedProperty), string.Empty));
         var target = new TintedProperty { Color = new Color(0.5f, 0.5f, 0.5f, 0.25f) };
 
-        UpdateClass(target, Red, preserveAlpha: true);
-        Assert.Equal(Red.WithAlpha(0.25f), target.Color);
+        UpdateClass(target, s_red, preserveAlpha: true);
+        Assert.Equal(s_red.WithAlpha(0.25f), target.Color);
 
-        UpdateClass(target, Blue, preserveAlpha: false);
-        Assert.Equal(Blue, GetColorFromClass(target));
+        UpdateClass(target, s_blue, preserveAlpha: false);
+        Assert.Equal(s_blue, GetColorFromClass(target));
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class ColorSchemeTests : IDisposable
         Use([], new ColorClass(nameof(TintedField), "Tint"));
         var target = new TintedField { Tint = new Color(0, 0, 0, 0.5f) };
 
-        UpdateClass(target, Green, preserveAlpha: true);
+        UpdateClass(target, s_green, preserveAlpha: true);
 
-        Assert.Equal(Green.WithAlpha(0.5f), target.Tint);
-        Assert.Equal(Green.WithAlpha(0.5f), GetColorFromClass(target));
+        Assert.Equal(s_green.WithAlpha(0.5f), target.Tint);
+        Assert.Equal(s_green.WithAlpha(0.5f), GetColorFromClass(target));
     }
 
     [Fact]
@@ -86,9 +86,9 @@ public sealed class ColorSchemeTests : IDisposable
         Use([], new ColorClass(nameof(TwoColours), "Background"), new ColorClass(nameof(TwoColours), "Foreground"));
         var target = new TwoColours();
 
-        UpdateClass(target, Red, preserveAlpha: false);
+        UpdateClass(target, s_red, preserveAlpha: false);
 
-        Assert.Equal(Red, target.Background);
+        Assert.Equal(s_red, target.Background);
         Assert.Equal(Color.Black, target.Foreground);
     }
 
@@ -97,13 +97,13 @@ public sealed class ColorSchemeTests : IDisposable
     {
         Use([], new ColorClass(nameof(TwoColours), "Missing"));
         var ruled = new TwoColours();
-        var unruled = new TintedProperty { Color = Blue };
+        var unruled = new TintedProperty { Color = s_blue };
 
-        UpdateClass(ruled, Red, preserveAlpha: false);
-        UpdateClass(unruled, Red, preserveAlpha: false);
+        UpdateClass(ruled, s_red, preserveAlpha: false);
+        UpdateClass(unruled, s_red, preserveAlpha: false);
 
         Assert.Equal(Color.Black, ruled.Background);
-        Assert.Equal(Blue, unruled.Color);
+        Assert.Equal(s_blue, unruled.Color);
         Assert.Equal(Color.Clear, GetColorFromClass(ruled));
         Assert.Equal(Color.Clear, GetColorFromClass(unruled));
     }

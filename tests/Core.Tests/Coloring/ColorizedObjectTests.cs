@@ -9,8 +9,8 @@ namespace Zelvane.Core.Tests.Coloring;
 
 public sealed class ColorizedObjectTests : IDisposable
 {
-    private static readonly Color Red = new(1, 0, 0, 1);
-    private static readonly Color Blue = new(0, 0, 1, 1);
+    private static readonly Color s_red = new(1, 0, 0, 1);
+    private static readonly Color s_blue = new(0, 0, 1, 1);
 
     private readonly HeadlessHost _host = HeadlessHost.Start();
     private readonly Scene _scene;
@@ -18,7 +18,7 @@ public sealed class ColorizedObjectTests : IDisposable
     public ColorizedObjectTests()
     {
         Instance = new ColorScheme(
-            [new ColorSchemeEntry("Alert", Red), new ColorSchemeEntry("Calm", Blue)],
+            [new ColorSchemeEntry("Alert", s_red), new ColorSchemeEntry("Calm", s_blue)],
             [new ColorClass("Image", "Color"), new ColorClass("RawImage", string.Empty)]);
         SceneManager.Register("Test/Colours", _ => { });
         _scene = _host.StepUntilComplete(SceneManager.LoadAsync("Test/Colours"), maxSeconds: 1f);
@@ -47,8 +47,8 @@ public sealed class ColorizedObjectTests : IDisposable
     {
         (_, Image image, RawImage raw, _) = Widget("alert");
 
-        Assert.Equal(Red.WithAlpha(0.5f), image.Color);
-        Assert.Equal(Red, raw.Color);
+        Assert.Equal(s_red.WithAlpha(0.5f), image.Color);
+        Assert.Equal(s_red, raw.Color);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ColorizedObjectTests : IDisposable
 
         colorized.Key = "calm";
 
-        Assert.Equal(Blue, image.Color);
+        Assert.Equal(s_blue, image.Color);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class ColorizedObjectTests : IDisposable
         _scene.AddRoot(node);
         _host.Step();
 
-        Assert.Equal(Blue, image.Color);
+        Assert.Equal(s_blue, image.Color);
     }
 
     [Fact]
@@ -93,15 +93,15 @@ public sealed class ColorizedObjectTests : IDisposable
         _scene.AddRoot(early);
 
         group.UpdateState(2);
-        Assert.Equal(Red.WithAlpha(0.5f), earlyImage.Color);
+        Assert.Equal(s_red.WithAlpha(0.5f), earlyImage.Color);
 
         (Node late, Image lateImage, _, _) = Member(group);
         _scene.AddRoot(late);
-        Assert.Equal(Red.WithAlpha(0.5f), lateImage.Color);
+        Assert.Equal(s_red.WithAlpha(0.5f), lateImage.Color);
 
         group.UpdateState("normal");
-        Assert.Equal(Blue.WithAlpha(0.5f), earlyImage.Color);
-        Assert.Equal(Blue.WithAlpha(0.5f), lateImage.Color);
+        Assert.Equal(s_blue.WithAlpha(0.5f), earlyImage.Color);
+        Assert.Equal(s_blue.WithAlpha(0.5f), lateImage.Color);
     }
 
     [Fact]

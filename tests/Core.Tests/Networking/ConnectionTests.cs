@@ -3,10 +3,8 @@ using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Tests.Networking.Support;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking;

@@ -1,8 +1,6 @@
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Core.Networking.Events.System;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 using static Zelvane.TestSupport.Link.ExchangeFixture;

@@ -7,7 +7,6 @@ using Zelvane.Core.Networking.Events.Exercise;
 using Zelvane.Core.Networking.Server;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking;
 

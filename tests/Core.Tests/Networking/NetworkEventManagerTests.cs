@@ -7,7 +7,6 @@ using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 using static Zelvane.Core.Networking.NetworkEventManager;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking;
 

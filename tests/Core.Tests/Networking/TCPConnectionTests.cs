@@ -1,15 +1,14 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking;
 
 public class TCPConnectionTests
 {
-    private static readonly byte[] KeepAlive = [0x00];
-    private static readonly byte[] Fence = [0xFE, 0xFE];
+    private static readonly byte[] s_keepAlive = [0x00];
+    private static readonly byte[] s_fence = [0xFE, 0xFE];
 
     public static TheoryData<int, bool> Deliveries => new()
     {
@@ -55,10 +54,10 @@ public class TCPConnectionTests
         link.Connection.Send(new RawFrame(0x21));
         Pump.UntilWithoutFrames(() => link.SendTimer.Changes >= 4, "the message to go out");
         link.Timers.Advance(2999);
-        link.Connection.Send(new RawFrame(Fence));
+        link.Connection.Send(new RawFrame(s_fence));
 
-        Assert.Equal(new byte[] { 1, 0, 0, 0, 0 }, RawPeer.Frame(KeepAlive));
-        Assert.Equal([KeepAlive, KeepAlive, [0x21], Fence], link.Peer.ReadFramesThrough(Fence));
+        Assert.Equal(new byte[] { 1, 0, 0, 0, 0 }, RawPeer.Frame(s_keepAlive));
+        Assert.Equal([s_keepAlive, s_keepAlive, [0x21], s_fence], link.Peer.ReadFramesThrough(s_fence));
     }
 
     [Theory]
@@ -196,10 +195,13 @@ public class TCPConnectionTests
         using var link = new TransportFixture();
         link.Connection.Disconnect();
 
-        link.Timers.Advance(3000);
-        link.Timers.Advance(10000);
+        // The timers fire after the shutdown stopped them, as a timer thread that had already taken them does.
+        link.SendTimer.Fire();
+        link.ReceiveTimer.Fire();
         link.Host.Step();
 
+        Assert.Equal(1, log.Count(LogLevel.Debug, "[Networking] Dropped a keep-alive: Not connected"));
+        Assert.Equal(1, log.Count(LogLevel.Info, "[Networking] Cancelled timeout event because the operation got cancelled."));
         Assert.Equal(0, link.Timeouts);
         Assert.DoesNotContain(log.Entries, entry => entry.Level >= LogLevel.Warning);
     }

@@ -1,5 +1,4 @@
 using Zelvane.Core.Peripherals;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Peripherals;

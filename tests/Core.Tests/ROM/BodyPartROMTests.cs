@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Zelvane.Core.Body;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 

@@ -8,7 +8,7 @@ namespace Zelvane.Core.Tests.ROM;
 
 public class ROMPartCollectionTests
 {
-    private static readonly OffsetCollection Neutral =
+    private static readonly OffsetCollection s_neutral =
         new([new OffsetCollection.NeutralRotationEntry(BodyPart.Head, new Vector3(5, -3, 0))]);
 
     private static BodyPartROM Measured(BodyPart part, float pitch)
@@ -41,7 +41,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void Neutral_ranges_come_from_the_given_rotations()
     {
-        var collection = new ROMPartCollection(Neutral);
+        var collection = new ROMPartCollection(s_neutral);
 
         Assert.Equal((5f, 5f), collection.GetROM(BodyPart.Head).Pitch);
         Assert.Equal((0f, 0f), collection.GetROM(BodyPart.Trunk).Pitch);
@@ -51,7 +51,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void The_gate_can_refuse_a_part()
     {
-        var collection = new ROMPartCollection(part => part != BodyPart.Head, Neutral);
+        var collection = new ROMPartCollection(part => part != BodyPart.Head, s_neutral);
         var updates = new List<BodyPartROM>();
         collection.OnPartUpdate += updates.Add;
         BodyPartROM head = collection.GetROM(BodyPart.Head);
@@ -68,7 +68,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void The_gate_also_guards_reach_and_a_replaced_reach_raises_its_event()
     {
-        var collection = new ROMPartCollection(part => part == BodyPart.LeftHand, Neutral);
+        var collection = new ROMPartCollection(part => part == BodyPart.LeftHand, s_neutral);
         var updates = new List<ReachBodyPartROM>();
         collection.OnReachPartUpdate += updates.Add;
         var reach = new ReachBodyPartROM(BodyPart.LeftHand, new ReachROMSphere());
@@ -84,7 +84,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void A_replaced_part_keeps_its_place_in_body_part_order()
     {
-        var collection = new ROMPartCollection(Neutral);
+        var collection = new ROMPartCollection(s_neutral);
         collection.SetBodyPartROM(BodyPart.UpperTrunk, Measured(BodyPart.UpperTrunk, 3));
 
         var order = new List<BodyPart>();
@@ -96,7 +96,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void Clear_keeps_the_objects_and_empties_the_reaches()
     {
-        var collection = new ROMPartCollection(Neutral);
+        var collection = new ROMPartCollection(s_neutral);
         BodyPartROM head = collection.GetROM(BodyPart.Head);
         ReachBodyPartROM hand = collection.GetReachROM(BodyPart.RightHand);
         hand.TryUpdate(1, 1, 1);
@@ -114,7 +114,7 @@ public class ROMPartCollectionTests
     [Fact]
     public void Clear_with_neutral_rotations_installs_new_objects()
     {
-        var collection = new ROMPartCollection(Neutral);
+        var collection = new ROMPartCollection(s_neutral);
         BodyPartROM head = collection.GetROM(BodyPart.Head);
 
         collection.Clear(new OffsetCollection([]));
@@ -130,7 +130,7 @@ public class ROMPartCollectionTests
         BodyPartROM sourceHead = Measured(BodyPart.Head, 20);
         var sourceReach = new ReachBodyPartROM(BodyPart.Head);
         var source = new ROMPartCollection([sourceHead], [sourceReach], new HeartRateHistory(), null);
-        var collection = new ROMPartCollection(Neutral);
+        var collection = new ROMPartCollection(s_neutral);
 
         collection.Clear(source, [BodyPart.Head, BodyPart.Hips]);
 

@@ -1,6 +1,5 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.ROM;

@@ -1,5 +1,4 @@
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 

@@ -1,4 +1,3 @@
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;
 using Zelvane.TestSupport.Link;
 

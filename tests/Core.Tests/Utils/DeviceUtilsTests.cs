@@ -1,6 +1,5 @@
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Utils;
 

@@ -1,6 +1,5 @@
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tweening;
 
 namespace Zelvane.Core.Tests.Utils;

@@ -11,7 +11,7 @@ public sealed class PipelineFailureTests : PipelineTest
     private const string NotJson = "The portal's answer is not valid JSON";
 
     /// <summary>Each way a request can fail without a readable answer, and a piece of the error text it gives.</summary>
-    private static readonly Dictionary<string, (PortalAnswer? Answer, string Message)> Failures = new()
+    private static readonly Dictionary<string, (PortalAnswer? Answer, string Message)> s_failures = new()
     {
         // No answer at all is a request to a port nobody listens on.
         ["connection refused"] = (null, "refused"),
@@ -32,13 +32,13 @@ public sealed class PipelineFailureTests : PipelineTest
         ["a body over the cap"] = (PortalAnswer.OfSize(AnswerCap + 1), "larger than"),
     };
 
-    public static TheoryData<string> FailureNames => new(Failures.Keys);
+    public static TheoryData<string> FailureNames => new(s_failures.Keys);
 
     [Theory]
     [MemberData(nameof(FailureNames))]
     public void A_request_without_a_readable_answer_fails_with_code_0_keeps_the_nonce_and_lets_the_next_request_go(string failure)
     {
-        var (answer, message) = Failures[failure];
+        var (answer, message) = s_failures[failure];
         Portal.Script("patient/find", PortalAnswer.Ok().WithNonce("N-kept"));
         Portal.Route("patient/get-data", _ => PortalAnswer.Ok());
         Finish(Call("patient/find"));

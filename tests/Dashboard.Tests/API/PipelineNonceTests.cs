@@ -1,4 +1,3 @@
-using Zelvane.Dashboard.API;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
 using Zelvane.TestPortal;
@@ -88,14 +87,15 @@ public sealed class PipelineNonceTests : PipelineTest
             .Route("therapist/login", _ => PortalAnswer.Ok())
             .Route("system/check-api-version", _ => PortalAnswer.Json(new() { ["status"] = "UPDATE_POSSIBLE" }))
             .Route("patient/create-pin", _ => PortalAnswer.Ok().With("pin", PatientPin));
+        Portal.Route("hmd/add-hmd", _ => PortalAnswer.Ok());
         (string Path, bool SendsNonce)[] run =
         [
             ("system/check-api-version", false), ("therapist/login", false), ("patient/find", true), ("note/get", true),
-            ("patient/update", true), ("country/list", false), ("patient/create-pin", true), ("patient/find", true),
+            ("patient/update", true), ("country/list", false), ("patient/create-pin", true), ("hmd/add-hmd", true),
             ("note/get", true), ("therapist/login", false), ("patient/update", true), ("patient/find", true),
         ];
 
-        var outcomes = run.Select(request => Call(request.Path, Form(), request.SendsNonce)).ToArray();
+        var outcomes = run.Select(request => Call(request.Path, FormOf(request.Path), request.SendsNonce)).ToArray();
         Finish(outcomes);
 
         Assert.Equal(run.Length, Portal.Requests.Count);
@@ -153,4 +153,11 @@ public sealed class PipelineNonceTests : PipelineTest
             [new("name", "Zoë Müller-Ñúñez & co"), new("blank", ""), new("data", "{\"a\": \"1 + 1 = 2\"}"), new PortalField("name", "twice")],
             request.Fields);
     }
+
+    private static HttpForm FormOf(string path) => path switch
+    {
+        "therapist/login" => new HttpForm().Add("email", "t@example.org").AddSecret("password", Password),
+        "hmd/add-hmd" => Form(("name", "Bay 3")).AddSecret("pin", PairingPin).Add("color", "3366FF"),
+        _ => Form(),
+    };
 }

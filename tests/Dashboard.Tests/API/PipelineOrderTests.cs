@@ -4,7 +4,7 @@ namespace Zelvane.Dashboard.Tests.API;
 
 public sealed class PipelineOrderTests : PipelineTest
 {
-    private static readonly TimeSpan Slowly = TimeSpan.FromMilliseconds(60);
+    private static readonly TimeSpan s_slowly = TimeSpan.FromMilliseconds(60);
 
     [Fact]
     public void With_slow_answers_the_portal_never_sees_two_requests_at_once_and_they_come_in_call_order()
@@ -12,7 +12,7 @@ public sealed class PipelineOrderTests : PipelineTest
         string[] paths = ["patient/find", "patient/get-data", "treatment/get-data", "note/get", "hmd/get-hmds"];
         foreach (string path in paths)
         {
-            Portal.Route(path, _ => PortalAnswer.Ok().After(Slowly));
+            Portal.Route(path, _ => PortalAnswer.Ok().After(s_slowly));
         }
 
         var outcomes = paths.Select(path => Call(path)).ToArray();
@@ -42,7 +42,7 @@ public sealed class PipelineOrderTests : PipelineTest
     [Fact]
     public void A_call_made_in_a_callback_goes_behind_the_requests_that_were_already_waiting()
     {
-        Portal.Route("sitting/create", _ => PortalAnswer.Ok().After(Slowly))
+        Portal.Route("sitting/create", _ => PortalAnswer.Ok().After(s_slowly))
             .Route("note/create", _ => PortalAnswer.Ok())
             .Route("note/get", _ => PortalAnswer.Ok())
             .Route("user-log", _ => PortalAnswer.Ok());

@@ -1,8 +1,8 @@
 using Zelvane.Core.Body;
-using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events;
-using Zelvane.TestSupport.Link;
+using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Platform.Logging;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.Body;
 

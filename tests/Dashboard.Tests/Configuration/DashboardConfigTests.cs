@@ -27,10 +27,10 @@ public sealed class DashboardConfigTests : IDisposable
         var config = DashboardConfig.Load(Assets.Shared, _ => null);
 
         Assert.Equal(
-            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 3, 1000, 10000, 65536, 3000, 10000],
+            [45000, 45100, 45001, 45101, 45002, 45003, 45003, 2, 3, 1000, 10000, 65536, 3000, 10000],
             [
                 config.LinkPort, config.EditorLinkPort, config.TabletDiscoveryPort, config.EditorTabletDiscoveryPort,
-                config.HeadsetDiscoveryPort, config.HeadsetStreamPort, config.LocalStreamPort, config.LinkAttempts,
+                config.HeadsetDiscoveryPort, config.HeadsetStreamPort, config.LocalStreamPort, config.StreamMaxDelaySeconds, config.LinkAttempts,
                 config.LinkIntervalMilliseconds, config.LinkTimeoutMilliseconds, config.LinkMaxBufferSize,
                 config.KeepAliveMilliseconds, config.SilenceTimeoutMilliseconds,
             ]);
@@ -42,6 +42,7 @@ public sealed class DashboardConfigTests : IDisposable
             (config.BuildEnvironment, config.ApplicationVersion, config.BuildNumber));
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.Equal(LogLevel.Info, config.LogLevel);
+        Assert.Equal(30000, config.PortalTimeoutMilliseconds);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -49,11 +50,18 @@ public sealed class DashboardConfigTests : IDisposable
     {
         { "ZELVANE_TABLET_DISCOVERY_PORT", "46001", c => c.TabletDiscoveryPort, 46001 },
         { "ZELVANE_LOCAL_STREAM_PORT", "46003", c => c.LocalStreamPort, 46003 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "5", c => c.StreamMaxDelaySeconds, 5 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "0", c => c.StreamMaxDelaySeconds, 2 },
+        { "ZELVANE_STREAM_MAX_DELAY_SECONDS", "256", c => c.StreamMaxDelaySeconds, 2 },
         { "ZELVANE_LINK_ATTEMPTS", "5", c => c.LinkAttempts, 5 },
         { "ZELVANE_LINK_MAX_BUFFER_SIZE", "131072", c => c.LinkMaxBufferSize, 131072 },
         { "ZELVANE_SILENCE_TIMEOUT_MS", "2000", c => c.SilenceTimeoutMilliseconds, 2000 },
         { "ZELVANE_PORTAL_ROOT_STAGING", "https://staging.example.org/", c => c.StagingPortalRoot, "https://staging.example.org/" },
         { "ZELVANE_PORTAL_ROOT_PRODUCTION", "http://127.0.0.1:8080/", c => c.ProductionPortalRoot, "http://127.0.0.1:8080/" },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "5000", c => c.PortalTimeoutMilliseconds, 5000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "3600000", c => c.PortalTimeoutMilliseconds, 3600000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "0", c => c.PortalTimeoutMilliseconds, 30000 },
+        { "ZELVANE_PORTAL_TIMEOUT_MS", "3600001", c => c.PortalTimeoutMilliseconds, 30000 },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "300.1.1.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },

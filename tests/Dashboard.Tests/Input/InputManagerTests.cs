@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Dashboard.Input;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Input;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.Input;
 

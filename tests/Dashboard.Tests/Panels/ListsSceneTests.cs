@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Dashboard.Panels;
 using Zelvane.Dashboard.Panels.Utils;
 using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.UI;

@@ -5,7 +5,6 @@ using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Pagination;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Localization;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Events;
 using Zelvane.TestSupport.UI;

@@ -10,7 +10,7 @@ namespace Zelvane.Dashboard.Tests.Panels;
 
 public sealed class TabEffectsTests : HeadlessUITest
 {
-    private static readonly Color Tint = Color.FromBytes(30, 110, 210, 200);
+    private static readonly Color s_tint = Color.FromBytes(30, 110, 210, 200);
 
     private readonly TabsMenu _menu;
     private readonly Node _bar;
@@ -29,13 +29,13 @@ public sealed class TabEffectsTests : HeadlessUITest
         var (second, secondImage) = AlphaTab("Exercises");
         Start();
 
-        Assert.Equal(Tint.WithAlpha(1f), firstImage.Color);
-        Assert.Equal(Tint.WithAlpha(0.5f), secondImage.Color);
+        Assert.Equal(s_tint.WithAlpha(1f), firstImage.Color);
+        Assert.Equal(s_tint.WithAlpha(0.5f), secondImage.Color);
 
         second.Button!.OnSubmit();
 
-        Assert.Equal(Tint.WithAlpha(0.5f), firstImage.Color);
-        Assert.Equal(Tint.WithAlpha(1f), secondImage.Color);
+        Assert.Equal(s_tint.WithAlpha(0.5f), firstImage.Color);
+        Assert.Equal(s_tint.WithAlpha(1f), secondImage.Color);
         Assert.True(first.IsDeactivated);
     }
 
@@ -79,7 +79,7 @@ public sealed class TabEffectsTests : HeadlessUITest
     {
         var tab = Tab(name);
         var image = new Node("Face", tab.Node).AddComponent<Image>();
-        image.Color = Tint;
+        image.Color = s_tint;
         var effect = tab.Node.AddComponent<TabButtonAlpha>();
         effect.Image = image;
         effect.Button = tab;

@@ -1,6 +1,5 @@
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.Tests.Popups;
 

@@ -7,13 +7,13 @@ namespace Zelvane.Dashboard.Tests.ROM;
 
 public class ROMCollectionTests
 {
-    private static readonly OffsetCollection Neutral =
+    private static readonly OffsetCollection s_neutral =
         new([new OffsetCollection.NeutralRotationEntry(BodyPart.RightHand, new Vector3(10f, 20f, 0f))]);
 
     [Fact]
     public void A_part_is_made_at_its_neutral_rotation_on_the_first_request_and_kept()
     {
-        var collection = new ROMCollection(Neutral);
+        var collection = new ROMCollection(s_neutral);
 
         Assert.Equal((false, null), collection.TryGetBodyPart(BodyPart.RightHand));
         BodyPartROM hand = collection.GetROM(BodyPart.RightHand);
@@ -30,7 +30,7 @@ public class ROMCollectionTests
     [Fact]
     public void A_reset_puts_fresh_parts_in_place_also_of_parts_never_asked_for()
     {
-        var collection = new ROMCollection(Neutral);
+        var collection = new ROMCollection(s_neutral);
         var measured = new BodyPartROM(BodyPart.RightHand, Vector3.Zero) { Pitch = (-30f, 30f) };
         collection.SetROM(BodyPart.RightHand, measured);
         ReachBodyPartROM reach = collection.GetReachROM(BodyPart.RightHand);

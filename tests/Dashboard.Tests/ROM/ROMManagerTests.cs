@@ -3,7 +3,6 @@ using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.ROM;
-using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Logging;

@@ -2,12 +2,12 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
-using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Tests.Body;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.ROM;
 

@@ -9,7 +9,7 @@ namespace Zelvane.Dashboard.Tests.UI;
 
 public sealed class PaginationButtonTests : HeadlessUITest
 {
-    private static readonly Color WakeColor = Color.FromBytes(30, 110, 210, 204);
+    private static readonly Color s_wakeColor = Color.FromBytes(30, 110, 210, 204);
 
     private readonly PaginationButton _step;
     private readonly Image _arrow;
@@ -20,7 +20,7 @@ public sealed class PaginationButtonTests : HeadlessUITest
         var node = new Node("Next record", Root);
         node.SetActive(false);
         _arrow = new Node("Arrow", node).AddComponent<Image>();
-        _arrow.Color = WakeColor;
+        _arrow.Color = s_wakeColor;
         _step = node.AddComponent<PaginationButton>();
         _step.Image = _arrow;
         _step.Button = node.AddComponent<Button>();
@@ -33,13 +33,13 @@ public sealed class PaginationButtonTests : HeadlessUITest
     public void Turned_off_it_dims_its_image_and_turned_on_again_it_takes_back_the_opacity_it_woke_with_whatever_its_colour_is_now()
     {
         _step.Interactable = false;
-        Assert.Equal(WakeColor.WithAlpha(0.3f), _arrow.Color);
+        Assert.Equal(s_wakeColor.WithAlpha(0.3f), _arrow.Color);
         Assert.False(_step.Button!.Interactable);
 
         _arrow.Color = Color.FromBytes(200, 40, 40, 255).WithAlpha(0.9f);
         _step.Interactable = true;
 
-        Assert.Equal(Color.FromBytes(200, 40, 40).WithAlpha(WakeColor.A), _arrow.Color);
+        Assert.Equal(Color.FromBytes(200, 40, 40).WithAlpha(s_wakeColor.A), _arrow.Color);
         Assert.True(_step.Button.Interactable);
     }
 

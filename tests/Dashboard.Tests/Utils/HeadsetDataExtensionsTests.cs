@@ -9,7 +9,7 @@ namespace Zelvane.Dashboard.Tests.Utils;
 
 public sealed class HeadsetDataExtensionsTests : IDisposable
 {
-    private static readonly string[] Names = ["Ipaddress", "hmd-ipaddress", "hmd-ipaddresses", "hmd-name", "hmd-id"];
+    private static readonly string[] s_names = ["Ipaddress", "hmd-ipaddress", "hmd-ipaddresses", "hmd-name", "hmd-id"];
 
     private readonly LocalizationFixture _fixture = new("Headsets.Linked,\"{[hmd-name]} ({[hmd-id]}) at {[hmd-ipaddresses]}\"\n");
 
@@ -22,16 +22,16 @@ public sealed class HeadsetDataExtensionsTests : IDisposable
             ["fe80::1"], ["192.168.1.20", "10.0.0.5"]);
         var order = new List<string>();
         Localizer.GlobalParameters.Changed += () =>
-            order.AddRange(Names.Where(name => !order.Contains(name) && Localizer.GlobalParameters.TryGet(name, out _)));
+            order.AddRange(s_names.Where(name => !order.Contains(name) && Localizer.GlobalParameters.TryGet(name, out _)));
         var label = _fixture.Label("Headsets.Linked");
 
         headset.SetLocalizedParameters();
 
         const string addresses = "192.168.1.20, 10.0.0.5, fe80::1";
         var id = GUIDUtils.AbbreviateGUID("5c1f9a1e-guid");
-        Assert.Equal(Names, order);
-        Assert.Equal([addresses, addresses, addresses, "Room 2", id], Names.Select(Value));
-        Assert.All(Names, name => Assert.True(Localizer.GlobalParameters.TryGet(name, out var parameter) && parameter.Localize));
+        Assert.Equal(s_names, order);
+        Assert.Equal([addresses, addresses, addresses, "Room 2", id], s_names.Select(Value));
+        Assert.All(s_names, name => Assert.True(Localizer.GlobalParameters.TryGet(name, out var parameter) && parameter.Localize));
         Assert.Equal($"Room 2 ({id}) at {addresses}", label.Value);
     }
 
@@ -40,7 +40,7 @@ public sealed class HeadsetDataExtensionsTests : IDisposable
     {
         new HeadsetData(8, "guid", isActive: true).SetLocalizedParameters();
 
-        Assert.Equal(["", "", "", ""], Names[..4].Select(Value));
+        Assert.Equal(["", "", "", ""], s_names[..4].Select(Value));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Zelvane.Dashboard.Utils;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Tests.Utils;
 

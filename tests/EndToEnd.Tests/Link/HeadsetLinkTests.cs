@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ContentManagement;
 using Zelvane.Core.Networking.Server;

@@ -1,6 +1,4 @@
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.System;
-using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.EndToEnd.Tests.Link;
@@ -8,15 +6,15 @@ namespace Zelvane.EndToEnd.Tests.Link;
 /// <summary>The tablet's link server against the simulated headset running as the separate program.</summary>
 public class SimulatorProgramTests
 {
-    private static readonly TimeSpan ProcessLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_processLimit = TimeSpan.FromSeconds(30);
 
     [Fact]
     public void Help_explains_the_options_and_exits()
     {
         using var simulator = SimulatorProcess.Start("--help");
 
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements" })
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -29,11 +27,14 @@ public class SimulatorProgramTests
     [InlineData("--version", "one")]
     [InlineData("--measurements", "maybe")]
     [InlineData("--colour", "red")]
+    [InlineData("--stream", "loud")]
+    [InlineData("--stream-fps", "31")]
+    [InlineData("--stream-max-fps", "0")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
         using var simulator = SimulatorProcess.Start(option, value);
 
-        Assert.Equal(2, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(2, simulator.WaitForExit(s_processLimit));
         Assert.True(simulator.Logged(option));
     }
 
@@ -42,17 +43,17 @@ public class SimulatorProgramTests
     {
         using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
         world.StartListening();
-        using var simulator = SimulatorProcess.StartLinked(world, "SIM-7", ProcessLimit, "--name", "Bay 3", "--measurements", "off");
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-7", s_processLimit, "--name", "Bay 3", "--measurements", "off");
         Assert.Equal("SIM-7", world.Connects[0].GUID);
 
         world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Received ChangeVolumeEvent { Volume = 0.5 }"),
-            "the simulator to log the message", ProcessLimit);
+            "the simulator to log the message", s_processLimit);
         Assert.False(simulator.Logged("[Simulator] Sent"), "The simulator sent measurements although they were turned off.");
 
         simulator.Interrupt();
-        Assert.Equal(0, simulator.WaitForExit(ProcessLimit));
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
         Assert.True(simulator.Logged("[Simulator] Stopped."));
-        Pump.Until(world.Host, () => world.Disconnects.Count == 1, "the tablet to see the link close", ProcessLimit);
+        Pump.Until(world.Host, () => world.Disconnects.Count == 1, "the tablet to see the link close", s_processLimit);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Libraries.Tests.Panels;

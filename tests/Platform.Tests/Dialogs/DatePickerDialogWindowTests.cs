@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using StbImageSharp;
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Tests.Runtime;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.Dialogs;

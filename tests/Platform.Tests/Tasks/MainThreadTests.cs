@@ -1,5 +1,4 @@
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tests.Runtime;
 

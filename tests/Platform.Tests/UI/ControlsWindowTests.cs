@@ -2,8 +2,6 @@ using System.Buffers.Binary;
 using StbImageSharp;
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Tests.Runtime;
-using Zelvane.Platform.UI.Controls;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.Platform.Tests.UI;

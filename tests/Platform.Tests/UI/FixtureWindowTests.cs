@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using StbImageSharp;
 using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Tests.Runtime;
 using Zelvane.TestSupport.Windows;
 using Zelvane.UIFixture;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Events;

@@ -22,7 +22,7 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
 {
     public const float DialSize = 96f;
 
-    private static readonly (BodyPart Part, float Pitch, float Yaw, float Roll)[] Readings =
+    private static readonly (BodyPart Part, float Pitch, float Yaw, float Roll)[] s_readings =
     [
         (BodyPart.Head, 12.4f, -35.6f, 3.2f),
         (BodyPart.RightHand, 45.5f, 370.4f, -80.7f),
@@ -30,12 +30,14 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
 
     public string Name => "body-parts";
 
-    public void Build(Scene scene, SessionManagers managers)
+    public void Build(Scene scene, SessionManagers managers) => BuildScreen(scene);
+
+    /// <summary>The screen's canvas with its title and cards, for screens that show something over them.</summary>
+    public static Node BuildScreen(Scene scene)
     {
-        ViewKit.Screen(scene, out var content);
-        ViewKit.Term(content, "Title", "Session.BodyParts.Title", 28f, "TextPrimary", FontWeight.Bold)
-            .Node.AddComponent<LayoutElement>().PreferredHeight = 40f;
-        var cards = ViewKit.Row(content, "Cards", 24f, 330f);
+        var root = ViewKit.Screen(scene, out var content);
+        SessionViewParts.Sized(SessionViewParts.Term(content, "Title", "Session.BodyParts.Title", 28f, "TextPrimary", FontWeight.Bold), 40f);
+        var cards = SessionViewParts.Row(content, "Cards", 24f, 330f);
         var row = cards.GetComponent<HorizontalLayoutGroup>()!;
         row.ChildForceExpandWidth = true;
         row.ChildForceExpandHeight = true;
@@ -43,6 +45,8 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         {
             PartCard(cards, part);
         }
+
+        return root;
     }
 
     public void Play(ScreenShots shots, SessionManagers managers)
@@ -52,24 +56,23 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         var body = managers.Body!;
         shots.Driver.Step(2);
         body.AddBodyPart(BodyPart.RightHand);
-        foreach (var (part, pitch, yaw, roll) in Readings)
+        foreach (var (part, pitch, yaw, roll) in s_readings)
         {
             body.HandleBodyPartUpdate(new BodyPartUpdateEvent(part, pitch, yaw, roll));
         }
 
         shots.Driver.Step(3);
         shots.Save();
-        Console.WriteLine(string.Join(" ", Readings.Select(reading =>
+        Console.WriteLine(string.Join(" ", s_readings.Select(reading =>
             $"{reading.Part}={shots.Driver.ReadText($"{reading.Part}/Dials/Yaw/Angle")}")));
     }
 
     private static void PartCard(Node parent, BodyPart part)
     {
         var card = ViewKit.Card(parent, part.ToString());
-        ViewKit.Term(card, "Name", part.GetLocalizationTerm(), 22f, "TextPrimary", FontWeight.Bold)
-            .Node.AddComponent<LayoutElement>().PreferredHeight = 30f;
+        SessionViewParts.Sized(SessionViewParts.Term(card, "Name", part.GetLocalizationTerm(), 22f, "TextPrimary", FontWeight.Bold), 30f);
         Indicator(card, part);
-        var dials = ViewKit.Row(card, "Dials", 16f, DialSize + 72f);
+        var dials = SessionViewParts.Row(card, "Dials", 16f, DialSize + 72f);
         dials.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         foreach (var (axis, term) in new[] { (QuatEulerAxis.X, "Session.Axis.Pitch"), (QuatEulerAxis.Y, "Session.Axis.Yaw"), (QuatEulerAxis.Z, "Session.Axis.Roll") })
         {
@@ -80,9 +83,9 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
     /// <summary>A dot and a label that turn green with "Connected" while the part wears a sensor.</summary>
     private static void Indicator(Node card, BodyPart part)
     {
-        var row = ViewKit.Row(card, "Connection", 10f, 44f);
+        var row = SessionViewParts.Row(card, "Connection", 10f, 44f);
         var icon = ViewKit.Circle(row, "Icon", 14f, "TextSecondary");
-        var label = ViewKit.Term(row, "Label", "Session.BodyPartConnection.NotConnected", 17f, "TextSecondary");
+        var label = SessionViewParts.Term(row, "Label", "Session.BodyPartConnection.NotConnected", 17f, "TextSecondary");
         var indicator = row.AddComponent<BodyPartConnectionIndicator>();
         indicator.Parts = [part];
         indicator.ConnectedTerm = "Session.BodyPartConnection.Connected";
@@ -111,7 +114,7 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         source.Axis = axis;
 
         var face = ViewKit.Circle(column, "Dial", DialSize, "BG240");
-        ViewKit.Circle(face.Node, "Hub", 14f, "Accent").Node.AddComponent<LayoutElement>().IgnoreLayout = true;
+        ViewKit.Circle(face.Node, "Hub", 14f, "Accent");
         var pivot = new Node("Pivot", face.Node).RectTransform;
         pivot.SizeDelta = Vector2.Zero;
         var needle = new Node("Needle", pivot.Node).RectTransform;
@@ -122,8 +125,8 @@ public sealed class BodyPartsScreen : ISessionViewsScreen
         rotator.DataSource = source;
         rotator.RotationPivot = pivot;
 
-        ViewKit.Term(column, "Axis", term, 15f, "TextSecondary", alignment: TextAnchor.MiddleCenter);
-        var angle = ViewKit.Label(column, "Angle", "0°", 24f, "TextPrimary", FontWeight.Bold, TextAnchor.MiddleCenter);
+        SessionViewParts.Term(column, "Axis", term, 15f, "TextSecondary", alignment: TextAnchor.MiddleCenter);
+        var angle = SessionViewParts.Label(column, "Angle", "0°", 24f, "TextPrimary", FontWeight.Bold, TextAnchor.MiddleCenter);
         var label = column.AddComponent<BodyPartAxisLabel>();
         label.DataSource = source;
         label.Label = angle;

@@ -1,4 +1,3 @@
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Client;
 using Version = Zelvane.Core.Version;
 

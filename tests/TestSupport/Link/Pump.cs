@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.TestSupport.Link;
 
@@ -10,7 +9,7 @@ namespace Zelvane.TestSupport.Link;
 /// </summary>
 public static class Pump
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(5);
 
     /// <param name="limit">How long to wait at most; a few seconds unless a slower party (another process) needs more.</param>
     public static void Until(HeadlessHost host, Func<bool> condition, string what, TimeSpan? limit = null)
@@ -18,7 +17,7 @@ public static class Pump
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > (limit ?? Limit))
+            if (watch.Elapsed > (limit ?? s_limit))
             {
                 Assert.Fail($"Gave up waiting for {what}.");
             }
@@ -34,7 +33,7 @@ public static class Pump
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > Limit)
+            if (watch.Elapsed > s_limit)
             {
                 Assert.Fail($"Gave up waiting for {what}.");
             }

@@ -6,7 +6,6 @@ using Zelvane.Core.Coloring;
 using Zelvane.Core.UI.Body;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Libraries.Panels.Core.Panel;
-using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.Animations;
 using Zelvane.Dashboard.Panels.General;
 using Zelvane.Platform.Fonts;

@@ -4,7 +4,6 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Exercises.Settings.Parameters;
 using Zelvane.Core.Peripherals;
 using Zelvane.Core.ROM;
-using Zelvane.Core.UI.Input.ExerciseSettings;
 using Zelvane.Core.UI.Input.ExerciseSettings.ContentButtons;
 using Zelvane.Core.UI.Input.ExerciseSettings.ImageButtons;
 using Zelvane.Core.Utils;

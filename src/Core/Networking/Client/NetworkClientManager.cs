@@ -48,7 +48,7 @@ public class NetworkClientManager : NetworkManager
     /// success). Numbers without a known meaning give <see cref="ConnectionResult.ConnectError"/> and no level:
     /// they are logged apart.
     /// </summary>
-    public static (ConnectionResult Result, LogLevel? Level) OutcomeOf(int error)
+    internal static (ConnectionResult Result, LogLevel? Level) OutcomeOf(int error)
     {
         if (error == 0)
         {

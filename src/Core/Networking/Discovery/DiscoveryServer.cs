@@ -17,7 +17,7 @@ namespace Zelvane.Core.Networking.Discovery;
 public sealed class DiscoveryServer : IDisposable
 {
     /// <summary>The most bytes a discovery message may take, its end included.</summary>
-    public const int MaxMessageLength = 512;
+    internal const int MaxMessageLength = 512;
 
     private const int Backlog = 2;
 

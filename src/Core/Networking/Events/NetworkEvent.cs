@@ -41,7 +41,7 @@ public abstract class NetworkEvent : Serializable
     /// <summary>True for another message of the same class whose fields are equal.</summary>
     public abstract override bool Equals(object? obj);
 
-    /// <summary>Starts from <see cref="Payload"/> and folds in the fields; hashes never reach the wire.</summary>
+    /// <summary>Starts from <see cref="Serializable.Payload"/> and folds in the fields; hashes never reach the wire.</summary>
     public abstract override int GetHashCode();
 
     public static bool operator ==(NetworkEvent? left, NetworkEvent? right) =>

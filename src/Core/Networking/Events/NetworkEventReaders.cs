@@ -19,9 +19,9 @@ namespace Zelvane.Core.Networking.Events;
 /// <summary>The table from type code to the reading constructor of that code's message.</summary>
 internal static class NetworkEventReaders
 {
-    private static readonly Reader?[] Readers = CreateTable();
+    private static readonly Reader?[] s_readers = CreateTable();
 
-    public static Reader? Find(byte code) => code < Readers.Length ? Readers[code] : null;
+    public static Reader? Find(byte code) => code < s_readers.Length ? s_readers[code] : null;
 
     private static Reader?[] CreateTable()
     {

@@ -77,7 +77,7 @@ public sealed class NetworkServer
     public bool IsListening => _listener is not null;
 
     /// <summary>True once <see cref="Close(int)"/> ran; a closed server accepts nothing more.</summary>
-    public bool IsClosed => _closed;
+    internal bool IsClosed => _closed;
 
     /// <summary>
     /// Runs the accept loop until it is cancelled (the task ends as cancelled) or the listener fails (the server

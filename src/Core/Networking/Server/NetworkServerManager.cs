@@ -17,7 +17,7 @@ namespace Zelvane.Core.Networking.Server;
 public sealed class NetworkServerManager : NetworkManager
 {
     /// <summary>The start of the settings key under which a headset's last good address is kept; its portal id follows.</summary>
-    public const string LastAddressKeyPrefix = "HMD_LAST_IP_";
+    internal const string LastAddressKeyPrefix = "HMD_LAST_IP_";
 
     /// <summary>Frame time a headset has, after the rendezvous, to link back and complete its handshake.</summary>
     public const int HandshakeWaitMilliseconds = 10000;

@@ -14,9 +14,9 @@ internal static class IPAddressRules
 
     private const int IPv6Groups = 8;
 
-    private static readonly string[] RefusedIPv4 = ["0.0.0.0", "0.0.0.1", "127.0.0.1", "255.255.255.255"];
+    private static readonly string[] s_refusedIPv4 = ["0.0.0.0", "0.0.0.1", "127.0.0.1", "255.255.255.255"];
 
-    private static readonly Lazy<Regex> IPv4Regex = new(() => new Regex(IPV4RegexPattern, RegexOptions.CultureInvariant));
+    private static readonly Lazy<Regex> s_iPv4Regex = new(() => new Regex(IPV4RegexPattern, RegexOptions.CultureInvariant));
 
     public static bool ValidateIPV4([NotNullWhen(true)] string? text)
     {
@@ -26,10 +26,10 @@ internal static class IPAddressRules
         }
 
         // "$" also matches before a final line feed, so the match must cover the whole text.
-        Match match = IPv4Regex.Value.Match(text);
+        Match match = s_iPv4Regex.Value.Match(text);
         return match.Success
             && match.Length == text.Length
-            && !RefusedIPv4.Contains(text, StringComparer.Ordinal)
+            && !s_refusedIPv4.Contains(text, StringComparer.Ordinal)
             && !text.EndsWith("0.0", StringComparison.Ordinal);
     }
 
@@ -155,7 +155,7 @@ internal static class IPAddressRules
 
     private static bool IsDottedQuad(string text)
     {
-        Match match = IPv4Regex.Value.Match(text);
+        Match match = s_iPv4Regex.Value.Match(text);
         return match.Success && match.Length == text.Length;
     }
 }

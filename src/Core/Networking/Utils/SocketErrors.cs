@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Zelvane.Core.Networking.Utils;
 
 /// <summary>Socket error numbers as the link's log lines show them, and the refusal test that counts Linux's own number too.</summary>
-public static class SocketErrors
+internal static class SocketErrors
 {
     /// <summary>The number Linux gives a refused connection where the Windows Sockets number is not used.</summary>
     public const int LinuxConnectionRefused = 111;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
+using static Zelvane.Dashboard.Sessions.UI.SessionViewParts;
 
 namespace Zelvane.Dashboard.Sessions.UI;
 
@@ -18,7 +18,6 @@ public static class HeartRatePanelBuilder
     public const int YLabelCount = 5;
     public const float LineWidth = 3f;
 
-    private const float CardRadius = 14f;
     private const float LabelColumnWidth = 48f;
     private const float AxisCaptionHeight = 24f;
     private const float BoxInset = 12f;
@@ -28,10 +27,7 @@ public static class HeartRatePanelBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = new Node("HeartRate", parent);
-        var card = node.AddComponent<Image>();
-        card.Sprite = RoundedRectangleSprite.Get(CardRadius);
-        card.Type = ImageType.Sliced;
-        card.Color = ColorScheme.GetColor("BG255");
+        Card(node);
         var column = node.AddComponent<VerticalLayoutGroup>();
         column.Padding = RectOffset.Uniform(24f);
         column.Spacing = 12f;
@@ -40,7 +36,7 @@ public static class HeartRatePanelBuilder
         column.ChildForceExpandHeight = false;
 
         Sized(Term(node, "Title", "Session.HeartRate.Title", 22f, "TextPrimary", FontWeight.Bold), 30f);
-        var readings = Row(node, "Readings", 48f, 84f);
+        var readings = Row(node, "Readings", 48f, 84f, TextAnchor.LowerLeft);
         var panel = node.AddComponent<HeartRatePanel>();
         panel.CurrentLabel = Reading(readings, "Current", 52f, "Session.HeartRate.Unit");
         panel.HRVLabel = Reading(readings, "Variability", 34f, "Session.HeartRate.Variability");
@@ -57,9 +53,8 @@ public static class HeartRatePanelBuilder
         layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        var value = Label(reading, "Value", $"<color={HeartRatePanel.PaddingColor}>000</color>", size, "TextPrimary", FontWeight.Bold);
+        var value = Sized(Label(reading, "Value", $"<color={HeartRatePanel.PaddingColor}>000</color>", size, "TextPrimary", FontWeight.Bold), size * 1.2f);
         value.RichText = true;
-        Sized(value, size * 1.2f);
         Sized(Term(reading, "Caption", captionTerm, 15f, "TextSecondary"), 20f);
         return value;
     }
@@ -89,7 +84,7 @@ public static class HeartRatePanelBuilder
             grid.SizeDelta = new Vector2(0f, 1f);
             grid.Node.AddComponent<Image>().Color = ColorScheme.GetColor("BG220");
 
-            var label = Label(axis.Node, $"Y {i}", string.Empty, 14f, "TextSecondary", FontWeight.Regular, TextAnchor.MiddleRight);
+            var label = Label(axis.Node, $"Y {i}", string.Empty, 14f, "TextSecondary", alignment: TextAnchor.MiddleRight);
             var rect = label.RectTransform;
             rect.AnchorMin = new Vector2(0f, height);
             rect.AnchorMax = new Vector2(1f, height);
@@ -119,8 +114,8 @@ public static class HeartRatePanelBuilder
         avgLabel.RectTransform.SizeDelta = new Vector2(80f, 20f);
         average.SetActive(false);
 
-        AxisCaption(node, "Now", "Session.HeartRate.Now", new Vector2(0f, 0f), LabelColumnWidth + BoxInset, TextAnchor.MiddleLeft);
-        AxisCaption(node, "Then", "Session.HeartRate.TwoMinutesAgo", new Vector2(1f, 0f), -BoxInset, TextAnchor.MiddleRight);
+        AxisCaption(node, "Now", "Session.HeartRate.Now", Vector2.Zero, LabelColumnWidth + BoxInset, TextAnchor.MiddleLeft);
+        AxisCaption(node, "Then", "Session.HeartRate.TwoMinutesAgo", Vector2.UnitX, -BoxInset, TextAnchor.MiddleRight);
 
         graph.AverageContainer = average;
         graph.Box = box;
@@ -131,65 +126,12 @@ public static class HeartRatePanelBuilder
         return graph;
     }
 
+    /// <summary>A caption under a bottom corner of the plotting box.</summary>
     private static void AxisCaption(Node graph, string name, string term, Vector2 anchor, float x, TextAnchor alignment)
     {
-        var caption = Term(graph, name, term, 13f, "TextSecondary");
-        caption.Alignment = alignment;
-        var rect = caption.RectTransform;
+        var rect = Term(graph, name, term, 13f, "TextSecondary", alignment: alignment).RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
         rect.AnchoredPosition = new Vector2(x, 0f);
         rect.SizeDelta = new Vector2(160f, AxisCaptionHeight);
-    }
-
-    /// <summary>Stretches the rectangle over its parent, less the given margins.</summary>
-    private static RectTransform Inset(RectTransform rect, float left, float bottom, float right, float top)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(-(left + right), -(bottom + top));
-        rect.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
-        return rect;
-    }
-
-    private static Node Row(Node parent, string name, float spacing, float height)
-    {
-        var row = new Node(name, parent);
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = spacing;
-        layout.ChildControlWidth = true;
-        layout.ChildControlHeight = true;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildForceExpandHeight = false;
-        layout.ChildAlignment = TextAnchor.LowerLeft;
-        Sized(row, height);
-        return row;
-    }
-
-    private static Text Term(Node parent, string name, string term, float size, string colorKey, FontWeight weight = FontWeight.Regular)
-    {
-        var text = Label(parent, name, string.Empty, size, colorKey, weight, TextAnchor.MiddleLeft);
-        text.Node.AddComponent<LocalizedLabel>().Term = term;
-        return text;
-    }
-
-    private static Text Label(Node parent, string name, string value, float size, string colorKey, FontWeight weight, TextAnchor alignment = TextAnchor.MiddleLeft)
-    {
-        var text = new Node(name, parent).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Weight = weight;
-        text.Color = ColorScheme.GetColor(colorKey);
-        text.Alignment = alignment;
-        text.Wrap = false;
-        return text;
-    }
-
-    private static void Sized(Text text, float height) => Sized(text.Node, height);
-
-    private static void Sized(Node node, float height)
-    {
-        var element = node.GetComponent<LayoutElement>() ?? node.AddComponent<LayoutElement>();
-        element.PreferredHeight = height;
-        element.FlexibleHeight = 0f;
     }
 }

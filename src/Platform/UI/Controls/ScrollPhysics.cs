@@ -4,7 +4,7 @@ namespace Zelvane.Platform.UI.Controls;
 /// The motion of a scroll view's content, as plain functions of positions, velocities and the frame's time: the
 /// rubber band of a pull beyond an end, the spring that brings it back, and the slowing of a flung list.
 /// </summary>
-public static class ScrollPhysics
+internal static class ScrollPhysics
 {
     // How stiff the rubber band feels: a small pull shows about this share of itself.
     private const float RubberStiffness = 0.55f;

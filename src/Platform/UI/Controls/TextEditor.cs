@@ -7,7 +7,7 @@ namespace Zelvane.Platform.UI.Controls;
 /// span between the anchor and the caret), and edits that go through the validation hooks and the content type
 /// character by character and stop at the character limit. Surrogate pairs move and delete as one character.
 /// </summary>
-public sealed class TextEditor
+internal sealed class TextEditor
 {
     /// <summary>The most characters one insertion (a paste) offers to the hooks; the rest is dropped.</summary>
     public const int MaxInsertLength = 4096;

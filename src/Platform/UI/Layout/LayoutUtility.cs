@@ -8,8 +8,8 @@ namespace Zelvane.Platform.UI.Layout;
 /// </summary>
 public static class LayoutUtility
 {
-    [ThreadStatic] private static List<ILayoutElement>? t_elements;
-    [ThreadStatic] private static List<ILayoutIgnorer>? t_ignorers;
+    [ThreadStatic] private static List<ILayoutElement>? s_elements;
+    [ThreadStatic] private static List<ILayoutIgnorer>? s_ignorers;
 
     public static float GetMinSize(RectTransform rect, RectAxis axis) =>
         axis == RectAxis.Horizontal ? GetMinWidth(rect) : GetMinHeight(rect);
@@ -37,7 +37,7 @@ public static class LayoutUtility
     /// <summary>True when an enabled component of the node asks to be left out of its parent's layout.</summary>
     public static bool IgnoresLayout(Node node)
     {
-        var ignorers = t_ignorers ??= [];
+        var ignorers = s_ignorers ??= [];
         ignorers.Clear();
         node.GetComponents(ignorers);
         var ignores = false;
@@ -55,7 +55,7 @@ public static class LayoutUtility
 
     private static float Read(RectTransform rect, Func<ILayoutElement, float> value)
     {
-        var elements = t_elements ??= [];
+        var elements = s_elements ??= [];
         elements.Clear();
         rect.Node.GetComponents(elements);
         var best = 0f;

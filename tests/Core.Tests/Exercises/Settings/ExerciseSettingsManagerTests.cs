@@ -1,7 +1,6 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Networking.Events.Exercise;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;
 using Zelvane.Platform.Logging;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Serialization;
 using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Core.Utils;

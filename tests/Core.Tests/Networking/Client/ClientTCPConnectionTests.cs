@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Client;

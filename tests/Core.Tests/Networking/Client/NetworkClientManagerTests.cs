@@ -4,7 +4,6 @@ using System.Text;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Client;
 using Zelvane.Core.Networking.Events.System;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 

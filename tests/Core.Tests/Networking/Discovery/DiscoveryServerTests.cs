@@ -2,10 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Zelvane.Core.Networking.Discovery;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Discovery;

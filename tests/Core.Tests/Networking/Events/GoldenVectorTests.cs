@@ -1,5 +1,4 @@
 using Zelvane.Core.Networking.Events;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events;

@@ -17,9 +17,7 @@ using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Peripherals;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Serialization;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking.Events;
 
@@ -32,7 +30,7 @@ internal static class GoldenVectors
     public sealed record Vector(NetworkEvent Message, string Hex, int Payload);
 
     // A sphere whose bytes differ from place to place, so that order and offset show on the wire.
-    private static readonly byte[] SphereBytes = [.. Enumerable.Range(0, 360).Select(i => (byte)(i % 91))];
+    private static readonly byte[] s_sphereBytes = [.. Enumerable.Range(0, 360).Select(i => (byte)(i % 91))];
 
     public static readonly IReadOnlyDictionary<string, Vector> All = new Dictionary<string, Vector>
     {
@@ -110,8 +108,8 @@ internal static class GoldenVectors
         ["ROMReset(Start, [Head, Hips])"] = new(
             new ROMResetEvent(ROMKind.Start, [BodyPart.Head, BodyPart.Hips]), "29 02 02 00 00 00 01 14", 8),
         ["ROMSphereUpdate(Temporary, LeftHand)"] = new(
-            new ROMSphereUpdateEvent(ROMKind.Temporary, BodyPart.LeftHand, new ROMSphere(SphereBytes)),
-            "2A 03 08 " + Wire.Hex(SphereBytes),
+            new ROMSphereUpdateEvent(ROMKind.Temporary, BodyPart.LeftHand, new ROMSphere(s_sphereBytes)),
+            "2A 03 08 " + Wire.Hex(s_sphereBytes),
             363),
         ["ROMTypeFocus(Arm)"] = new(new ROMTypeFocusEvent(ROMType.Arm), "2B 08", 2),
         ["LoadExerciseRequest(abc, [])"] = new(

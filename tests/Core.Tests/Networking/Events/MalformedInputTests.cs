@@ -1,5 +1,4 @@
 using Zelvane.Core.Networking.Events;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events;
@@ -7,7 +6,7 @@ namespace Zelvane.Core.Tests.Networking.Events;
 /// <summary>Whatever bytes a frame brings, the factory gives a message or one of its documented errors.</summary>
 public class MalformedInputTests
 {
-    private static readonly Type[] DocumentedErrors =
+    private static readonly Type[] s_documentedErrors =
     [
         typeof(NotSupportedException),
         typeof(ArgumentOutOfRangeException),
@@ -68,7 +67,7 @@ public class MalformedInputTests
         {
             message = NetworkEvent.Create(Wire.Reader(body));
         }
-        catch (Exception error) when (DocumentedErrors.Contains(error.GetType()))
+        catch (Exception error) when (s_documentedErrors.Contains(error.GetType()))
         {
             return;
         }

@@ -17,9 +17,7 @@ using Zelvane.Core.Networking.Events.System;
 using Zelvane.Core.Peripherals;
 using Zelvane.Core.ROM;
 using Zelvane.Core.Serialization;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
-using Version = Zelvane.Core.Version;
 
 namespace Zelvane.Core.Tests.Networking.Events;
 
@@ -133,9 +131,9 @@ public class NetworkEventTests
         }
     }
 
-    public static TheoryData<string> Pairs => [.. EqualityPairs.Keys];
+    public static TheoryData<string> Pairs => [.. s_equalityPairs.Keys];
 
-    private static readonly Dictionary<string, (NetworkEvent Left, NetworkEvent Right, bool Equal)> EqualityPairs = new()
+    private static readonly Dictionary<string, (NetworkEvent Left, NetworkEvent Right, bool Equal)> s_equalityPairs = new()
     {
         ["volumes 0.005 apart"] = (new ChangeVolumeEvent(0.5f), new ChangeVolumeEvent(0.505f), true),
         ["volumes 0.02 apart"] = (new ChangeVolumeEvent(0.5f), new ChangeVolumeEvent(0.52f), false),
@@ -217,7 +215,7 @@ public class NetworkEventTests
     [MemberData(nameof(Pairs))]
     public void Equality_is_by_class_and_fields_symmetric_and_hashes_equal_messages_alike(string pair)
     {
-        (NetworkEvent left, NetworkEvent right, bool equal) = EqualityPairs[pair];
+        (NetworkEvent left, NetworkEvent right, bool equal) = s_equalityPairs[pair];
 
         Assert.Equal(equal, left.Equals(right));
         Assert.Equal(equal, right.Equals(left));
@@ -229,9 +227,9 @@ public class NetworkEventTests
         }
     }
 
-    public static TheoryData<string> NonFiniteMessages => [.. NonFinite.Keys];
+    public static TheoryData<string> NonFiniteMessages => [.. s_nonFinite.Keys];
 
-    private static readonly Dictionary<string, NetworkEvent> NonFinite = new()
+    private static readonly Dictionary<string, NetworkEvent> s_nonFinite = new()
     {
         ["volume NaN"] = new ChangeVolumeEvent(float.NaN),
         ["synced volume infinite"] = new VolumeSyncEvent(float.PositiveInfinity),
@@ -243,7 +241,7 @@ public class NetworkEventTests
     [MemberData(nameof(NonFiniteMessages))]
     public void A_message_whose_floats_are_not_finite_still_equals_itself(string name)
     {
-        NetworkEvent message = NonFinite[name];
+        NetworkEvent message = s_nonFinite[name];
         NetworkEvent same = message;
 
         Assert.True(message.Equals(same));
@@ -263,9 +261,9 @@ public class NetworkEventTests
         Assert.True(none == null);
     }
 
-    public static TheoryData<string> TextForms => [.. Texts.Keys];
+    public static TheoryData<string> TextForms => [.. s_texts.Keys];
 
-    private static readonly Dictionary<string, NetworkEvent> Texts = new()
+    private static readonly Dictionary<string, NetworkEvent> s_texts = new()
     {
         ["Zelvane.Core.Networking.Events.Session.StartSessionRequest"] = new StartSessionRequest(1),
         ["Zelvane.Core.Networking.Events.Peripherals.Connection.PeripheralDisconnectRequest"] = new PeripheralDisconnectRequest("abc"),
@@ -281,12 +279,12 @@ public class NetworkEventTests
     [MemberData(nameof(TextForms))]
     public void The_text_form_is_the_full_class_name_unless_the_message_has_its_own(string text)
     {
-        Assert.Equal(text, Texts[text].ToString());
+        Assert.Equal(text, s_texts[text].ToString());
     }
 
-    public static TheoryData<string> NullArguments => [.. NullArgumentChecks.Keys];
+    public static TheoryData<string> NullArguments => [.. s_nullArgumentChecks.Keys];
 
-    private static readonly Dictionary<string, (string Name, Func<object> Build)> NullArgumentChecks = new()
+    private static readonly Dictionary<string, (string Name, Func<object> Build)> s_nullArgumentChecks = new()
     {
         ["VersionCheckEvent"] = ("guid", () => new VersionCheckEvent(new Version(1, 0), null!)),
         ["ConfirmConnectionEvent"] = ("practiceLogoURL", () => new ConfirmConnectionEvent(false, null!)),
@@ -327,7 +325,7 @@ public class NetworkEventTests
     [MemberData(nameof(NullArguments))]
     public void Value_constructors_refuse_a_missing_text_or_collection_by_name(string message)
     {
-        (string parameter, Func<object> build) = NullArgumentChecks[message];
+        (string parameter, Func<object> build) = s_nullArgumentChecks[message];
 
         var error = Assert.Throws<ArgumentNullException>(build);
         Assert.Equal(parameter, error.ParamName);

@@ -1,6 +1,5 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Server;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 

@@ -2,9 +2,6 @@ using System.Net.Sockets;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.System;
-using Zelvane.Core.Networking.Server;
-using Zelvane.Core.Tests.Networking.Support;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 

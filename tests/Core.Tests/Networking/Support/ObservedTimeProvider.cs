@@ -34,7 +34,7 @@ internal sealed class ObservedTimeProvider : TimeProvider
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
-        var timer = new ObservedTimer(_clock.CreateTimer(callback, state, dueTime, period));
+        var timer = new ObservedTimer(_clock.CreateTimer(callback, state, dueTime, period), () => callback(state));
         lock (_timers)
         {
             _timers.Add(timer);
@@ -44,12 +44,18 @@ internal sealed class ObservedTimeProvider : TimeProvider
     }
 }
 
-/// <summary>A timer of <see cref="ObservedTimeProvider"/>: counts its restarts.</summary>
-internal sealed class ObservedTimer(ITimer inner) : ITimer
+/// <summary>A timer of <see cref="ObservedTimeProvider"/>: counts its restarts, and can be made to fire.</summary>
+internal sealed class ObservedTimer(ITimer inner, Action callback) : ITimer
 {
     private int _changes;
 
     public int Changes => Volatile.Read(ref _changes);
+
+    /// <summary>
+    /// Runs the timer's callback on the calling thread now, whatever the timer's state: as a timer thread does
+    /// that took the callback just before its timer was stopped.
+    /// </summary>
+    public void Fire() => callback();
 
     public bool Change(TimeSpan dueTime, TimeSpan period)
     {

@@ -1,10 +1,7 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
-using Version = Zelvane.Core.Version;
 
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Support;
@@ -16,7 +13,7 @@ namespace Zelvane.Core.Tests.Networking.Support;
 internal sealed class SessionFixture : IDisposable
 {
     public static readonly Version AppVersion = new(1, 1);
-    private static readonly byte[] FenceBody = [0xFE, 0xFE];
+    private static readonly byte[] s_fenceBody = [0xFE, 0xFE];
 
     public SessionFixture(bool accepting = true, string? guid = null, LinkOptions? options = null)
     {
@@ -58,8 +55,8 @@ internal sealed class SessionFixture : IDisposable
     /// <summary>Everything the session has queued so far, in order: what the far end reads before a fence.</summary>
     public List<NetworkEvent> SentSoFar()
     {
-        Transport.Send(new RawFrame(FenceBody));
-        var bodies = Peer.ReadFramesThrough(FenceBody);
+        Transport.Send(new RawFrame(s_fenceBody));
+        var bodies = Peer.ReadFramesThrough(s_fenceBody);
         return bodies.SkipLast(1).Select(body => NetworkEvent.Create(Wire.Reader(body))).ToList();
     }
 

@@ -1,5 +1,4 @@
 using Zelvane.Core.Networking;
-using Zelvane.Core.Networking.BufferPooling;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;

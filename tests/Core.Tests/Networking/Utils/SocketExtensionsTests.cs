@@ -1,9 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Zelvane.Core.Networking.Utils;
-using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Utils;

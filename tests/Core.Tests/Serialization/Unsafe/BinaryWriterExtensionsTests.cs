@@ -1,5 +1,4 @@
 using Zelvane.Core.Serialization.Unsafe;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Serialization.Unsafe;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Dashboard.Panels.DraggableList;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
-using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.DraggableList;

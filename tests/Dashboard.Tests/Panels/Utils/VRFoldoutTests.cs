@@ -3,7 +3,6 @@ using Zelvane.Dashboard.Panels.Utils;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Layout;
-using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.Utils;

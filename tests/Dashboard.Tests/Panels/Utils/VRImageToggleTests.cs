@@ -4,7 +4,6 @@ using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
-using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.Dashboard.Tests.Support;
 
 namespace Zelvane.Dashboard.Tests.Panels.Utils;

@@ -2,7 +2,6 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Networking.Events.Body;
 using Zelvane.Core.ROM;
-using Zelvane.TestSupport.Link;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Dashboard.Tests.Body;
@@ -10,6 +9,7 @@ using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Dashboard.Tests.Sessions.UI;
 

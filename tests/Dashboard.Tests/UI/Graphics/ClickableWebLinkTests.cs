@@ -4,7 +4,6 @@ using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Graphics;

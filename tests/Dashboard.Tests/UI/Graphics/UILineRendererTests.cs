@@ -10,7 +10,7 @@ namespace Zelvane.Dashboard.Tests.UI.Graphics;
 /// <summary>The line drawn on screen: the graph's box sits at (100, 100) of the canvas, which is the screen's y flipped.</summary>
 public sealed class UILineRendererTests : HeadlessUITest
 {
-    private static readonly Color Trace = Color.FromBytes(0xD6, 0x45, 0x45);
+    private static readonly Color s_trace = Color.FromBytes(0xD6, 0x45, 0x45);
 
     private readonly UILineRenderer _line;
 
@@ -19,7 +19,7 @@ public sealed class UILineRendererTests : HeadlessUITest
         var graph = Box(Root, "Graph", 100f, 100f, 200f, 100f);
         graph.Pivot = Vector2.Zero;
         _line = graph.Node.AddComponent<UILineRenderer>();
-        _line.Color = Trace;
+        _line.Color = s_trace;
         _line.LineWidth = 2f;
     }
 
@@ -34,7 +34,7 @@ public sealed class UILineRendererTests : HeadlessUITest
 
         var draw = Assert.Single(LineDraws());
         Assert.Null(draw.Texture);
-        Assert.All(draw.Vertices, vertex => Assert.Equal(Trace, vertex.Color));
+        Assert.All(draw.Vertices, vertex => Assert.Equal(s_trace, vertex.Color));
         Assert.Equal([new(100f, 699f), new(110f, 699f), new(100f, 701f), new(110f, 701f)], draw.Vertices.Select(vertex => vertex.Position));
     }
 

@@ -5,8 +5,6 @@ using Zelvane.Platform.Input;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Events;
-using Zelvane.Platform.UI.Layout;
-using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.UI.Input;
 

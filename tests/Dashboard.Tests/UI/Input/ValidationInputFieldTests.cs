@@ -1,8 +1,6 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Dashboard.UI.Input;
-using Zelvane.Platform.Input;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.TestSupport.UI;

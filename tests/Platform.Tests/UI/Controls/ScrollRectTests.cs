@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Events;
 using Zelvane.Platform.UI.Layout;
@@ -128,12 +127,21 @@ public sealed class ScrollRectTests : ControlTest
     {
         var start = Driver.CenterOf("Row3");
         Driver.DragAlong(start, start - new Vector2(0f, 40f), start - new Vector2(0f, 120f));
+        var released = ContentY;
         Driver.Step();
+        var gliding = ContentY;
+
         Driver.PointerDown("List/Viewport");
         var held = ContentY;
         Driver.Step(5);
+
+        // Without the touch the list would still be moving: it glided in the frame after the release.
+        Assert.True(gliding > released, "the list was not gliding when the touch came");
         Assert.Equal(held, ContentY);
+        Assert.Equal(Vector2.Zero, _list.Velocity);
         Driver.PointerUp();
+        Driver.Step(5);
+        Assert.Equal(held, ContentY);
     }
 
     [Theory]

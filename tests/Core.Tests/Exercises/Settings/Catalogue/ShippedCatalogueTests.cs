@@ -1,5 +1,4 @@
 using Zelvane.Platform.Localization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Exercises.Settings.Catalogue;

@@ -1,7 +1,6 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events.Body;

@@ -1,6 +1,5 @@
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.ContentManagement;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events.ContentManagement;

@@ -2,7 +2,6 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.ROM;
-using Zelvane.Core.Tests.TestSupport;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.Core.Tests.Networking.Events.ROM;

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using Zelvane.Core.Exercises.Settings.Parameters;
 using Zelvane.Core.UI.Input.ExerciseSettings;
 using Zelvane.Core.UI.Input.ExerciseSettings.ContentButtons;
@@ -44,7 +46,17 @@ public class DescriptorCloneTests
 
         Assert.NotSame(source, clone);
         Assert.Equal(source.GetType(), clone.GetType());
-        Assert.Equal(Describe(source), Describe(clone));
+        AssertSameFields(source, clone, source.GetType().Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Descriptors))]
+    public void The_table_sets_every_field_so_a_field_a_clone_forgets_shows(ExerciseSettingsParameter source)
+    {
+        foreach (var field in Fields(source.GetType()).Where(field => !s_freshState.Contains(field.Name) && !s_ownTests.Contains(field.Name)))
+        {
+            Assert.False(IsDefault(field.GetValue(source)), $"{field.DeclaringType!.Name}.{field.Name} is left at its default");
+        }
     }
 
     [Fact]
@@ -92,6 +104,8 @@ public class DescriptorCloneTests
         descriptor.LabelTerm = "Test.Label";
         descriptor.AlwaysEditable = true;
         descriptor.Customizable = true;
+        descriptor.Visible = false;
+        descriptor.Interactable = false;
         return descriptor;
     }
 
@@ -105,26 +119,79 @@ public class DescriptorCloneTests
         return button;
     }
 
-    /// <summary>Every field of a descriptor as text, so two descriptors with equal fields read alike.</summary>
-    private static string Describe(ExerciseSettingsParameter descriptor)
+    // State that a copy starts afresh: shown, and open to the headset's edits.
+    private static readonly string[] s_freshState = ["_visible", "_interactableByOther"];
+
+    // Fields whose copying has tests of its own (overrides, in the parameter tests).
+    private static readonly string[] s_ownTests = ["<ParameterOverride>k__BackingField"];
+
+    /// <summary>Every instance field of the type and its bases, events left out.</summary>
+    private static IEnumerable<FieldInfo> Fields(Type type)
     {
-        var common = $"{descriptor.Key}|{descriptor.LabelTerm}|{descriptor.AlwaysEditable}|{descriptor.Customizable}";
-        var own = descriptor switch
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
         {
-            ButtonSettings d => d.ButtonLabelTerm,
-            DropdownSettings d => $"{string.Join(",", d.ValueTerms!)}|{d.DefaultValue}",
-            FloatSettings d => $"{d.DefaultValue}",
-            IntSettings d => $"{d.DefaultValue}",
-            ImageButtonsSettings d => $"{d.ButtonType}|{Buttons(d.Buttons)}|{d.AllowZeroSelection}|{d.OverrideColumnCount}|{string.Join(",", d.DefaultValue!)}",
-            ToggleSettings d => $"{d.OnLabelTerm}|{d.OffLabelTerm}|{d.DefaultValue}",
-            IntSliderSettings d => $"{d.Min}|{d.Max}|{d.Increment}|{d.DefaultValue}",
-            FloatSliderSettings d => $"{d.Min}|{d.Max}|{d.Increment}|{d.DefaultValue}",
-            ContentButtonsSettings d => $"{Buttons(d.Buttons)}|{d.AllowZeroSelection}|{d.OverrideColumnCount}|{d.DefaultValue}",
-            _ => throw new ArgumentOutOfRangeException(nameof(descriptor)),
-        };
-        return common + "|" + own;
+            foreach (var field in current.GetFields(declared).Where(field => !typeof(Delegate).IsAssignableFrom(field.FieldType)))
+            {
+                yield return field;
+            }
+        }
     }
 
-    private static string Buttons(IEnumerable<ImageButtonData> buttons) => string.Join(";", buttons.Select(b =>
-        $"{b.LabelTerm},{b.Sprite},{b.ColorType},{b.CustomColor},{(b as ContentButtonData)?.Data}"));
+    /// <summary>The clone holds what the source holds in every field, lists and records compared element by element.</summary>
+    private static void AssertSameFields(object source, object clone, string path)
+    {
+        foreach (var field in Fields(source.GetType()))
+        {
+            var at = $"{path}.{field.Name}";
+            if (s_freshState.Contains(field.Name))
+            {
+                Assert.True(Equals(true, field.GetValue(clone)), $"{at} does not start afresh");
+                continue;
+            }
+
+            AssertSameValue(field.GetValue(source), field.GetValue(clone), at);
+        }
+    }
+
+    private static void AssertSameValue(object? source, object? clone, string path)
+    {
+        if (source is null || clone is null)
+        {
+            Assert.True(source is null && clone is null, $"{path}: {source ?? "null"} in the source, {clone ?? "null"} in the clone");
+            return;
+        }
+
+        Assert.Equal(source.GetType(), clone.GetType());
+        if (source is string || source.GetType().IsValueType)
+        {
+            Assert.True(source.Equals(clone), $"{path}: {source} in the source, {clone} in the clone");
+            return;
+        }
+
+        if (source is IEnumerable items)
+        {
+            var expected = items.Cast<object?>().ToList();
+            var actual = ((IEnumerable)clone).Cast<object?>().ToList();
+            Assert.True(expected.Count == actual.Count, $"{path}: {expected.Count} items in the source, {actual.Count} in the clone");
+            for (var i = 0; i < expected.Count; i++)
+            {
+                AssertSameValue(expected[i], actual[i], $"{path}[{i}]");
+            }
+
+            return;
+        }
+
+        AssertSameFields(source, clone, path);
+    }
+
+    private static bool IsDefault(object? value) => value switch
+    {
+        null => true,
+        string text => text.Length == 0,
+        ICollection collection => collection.Count == 0,
+        // A value type without fields (such as Nothing) has one value only, so there is nothing to forget.
+        _ when value.GetType().IsValueType => Fields(value.GetType()).Any() && value.Equals(Activator.CreateInstance(value.GetType())),
+        _ => false,
+    };
 }

@@ -10,8 +10,8 @@ namespace Zelvane.Core.Tests.UI.Input.Generic;
 
 public sealed class GenericToggleTests : UIWorldTest
 {
-    private static readonly Vector2 On = Vector2.Zero;
-    private static readonly Vector2 Off = new(-28f, 0f);
+    private static readonly Vector2 s_on = Vector2.Zero;
+    private static readonly Vector2 s_off = new(-28f, 0f);
 
     private readonly GenericToggle _sound;
     private readonly List<bool> _raised = [];
@@ -31,7 +31,7 @@ public sealed class GenericToggleTests : UIWorldTest
     {
         Assert.Equal([true], _raised);
         Assert.True(_sound.Value);
-        AssertKnob(On, "DefaultButton");
+        AssertKnob(s_on, "DefaultButton");
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class GenericToggleTests : UIWorldTest
         Assert.Equal([false], _raised);
         Assert.False(_sound.Value);
         Assert.InRange(halfway, -27f, -1f);
-        AssertKnob(Off, "BG170");
+        AssertKnob(s_off, "BG170");
     }
 
     [Fact]
@@ -69,10 +69,10 @@ public sealed class GenericToggleTests : UIWorldTest
         Driver.Step();
 
         _sound.Value = true;
-        AssertKnob(On, "DefaultButton");
+        AssertKnob(s_on, "DefaultButton");
         Driver.StepSeconds(0.2f);
 
-        AssertKnob(On, "DefaultButton");
+        AssertKnob(s_on, "DefaultButton");
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class GenericToggleTests : UIWorldTest
 
         Assert.Empty(_raised);
         Assert.True(_sound.Value);
-        AssertKnob(On, "DefaultButton");
+        AssertKnob(s_on, "DefaultButton");
     }
 
     [Fact]
