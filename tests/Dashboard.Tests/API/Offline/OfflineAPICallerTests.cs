@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Zelvane.Core.Body;
 using Zelvane.Core.Data;
 using Zelvane.Core.ROM;
-using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.API.Offline;
 using Zelvane.Dashboard.Data;
 using Zelvane.Platform.Logging;

@@ -19,7 +19,7 @@ public abstract class OfflineTest : IDisposable
     protected const string DemoPassword = "demo-Secret-7";
     protected const string Email = "noor.hendriks@harbour.example";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("offline").FullName;
     private readonly LogCapture _log;
@@ -86,7 +86,7 @@ public abstract class OfflineTest : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > Limit)
+            if (watch.Elapsed > s_limit)
             {
                 Assert.Fail("Gave up waiting for the offline back end's answers.");
             }
