@@ -153,6 +153,20 @@ public sealed class OfflineAPICallerTests : OfflineTest
     }
 
     [Fact]
+    public void The_home_plans_are_refused_in_their_turn_with_a_translated_message_that_says_they_are_not_offline()
+    {
+        OfflineAPICaller backEnd = NewBackEnd();
+        LogIn(backEnd);
+        var order = new List<string>();
+
+        backEnd.GetPatientPersonalSittings(501, _ => order.Add("sittings"), (_, _) => order.Add("sittings refused"));
+        var refused = Run(log => backEnd.CreatePatientPersonalPlan(new PersonalPlan(0, 501), plan => log.Succeeded(plan), log.Failed));
+
+        Assert.Equal(["sittings refused"], order);
+        Assert.Equal((100, "Home plans and home sittings are not available in the offline demo."), refused.Error);
+    }
+
+    [Fact]
     public void The_country_list_answers_at_once_with_the_three_demo_countries()
     {
         IReadOnlyList<(string, string)>? countries = null;
