@@ -8,7 +8,8 @@ namespace Zelvane.Benchmarks.API;
 /// <summary>
 /// The offline back end's work on a large practice of 1,000 patients with two treatments each: finding patients by
 /// a filter, the work of one patient search after its wait (budget: half a frame, 8 ms), and writing the whole
-/// document's text, which every change does (budget: 10 ms).
+/// document's text, which every change does (budget: 10 ms). Measured (AMD EPYC container, .NET 10, short job): the
+/// search 3.3 ms with 1 MB allocated, the document's 0.7 MB of text 4.7 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class OfflineDocumentBenchmarks
