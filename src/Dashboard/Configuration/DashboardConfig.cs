@@ -51,6 +51,7 @@ public sealed class DashboardConfig
             "offline_demo_password",
             text => text.Length is > 0 and <= MaxPasswordLength,
             $"a password of 1 to {MaxPasswordLength} characters");
+        ContentRequirementsTimeoutMilliseconds = layers.Integer("content_requirements_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -123,6 +124,9 @@ public sealed class DashboardConfig
 
     /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
     public string OfflineDemoPassword { get; }
+
+    /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
+    public int ContentRequirementsTimeoutMilliseconds { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
