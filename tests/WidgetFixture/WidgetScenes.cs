@@ -1,6 +1,7 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Requests;
 
 namespace Zelvane.WidgetFixture;
 
@@ -16,6 +17,7 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ChoicesScene(),
+        new RequestsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
