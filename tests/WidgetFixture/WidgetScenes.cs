@@ -2,6 +2,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.WidgetFixture.Scenes.Requests;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -17,6 +18,8 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ChoicesScene(),
+        new NotificationsScene(),
+        new SettingsEditorScene(),
         new RequestsScene(),
     ];
 

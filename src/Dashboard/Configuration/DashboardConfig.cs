@@ -48,6 +48,7 @@ public sealed class DashboardConfig
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
+        ContentRequirementsTimeoutMilliseconds = layers.Integer("content_requirements_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -123,6 +124,9 @@ public sealed class DashboardConfig
 
     /// <summary>How long a portal request may take before it fails as a time-out.</summary>
     public int PortalTimeoutMilliseconds { get; }
+
+    /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
+    public int ContentRequirementsTimeoutMilliseconds { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
