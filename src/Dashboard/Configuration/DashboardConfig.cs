@@ -22,6 +22,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int MaxPasswordLength = 128;
     private const int PinStorePassPhraseLength = 32;
     private const int PinStoreBlockTextLength = 16;
 
@@ -48,6 +49,10 @@ public sealed class DashboardConfig
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
+        OfflineDemoPassword = layers.SecretText(
+            "offline_demo_password",
+            text => text.Length is > 0 and <= MaxPasswordLength,
+            $"a password of 1 to {MaxPasswordLength} characters");
         ContentRequirementsTimeoutMilliseconds = layers.Integer("content_requirements_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
@@ -124,6 +129,9 @@ public sealed class DashboardConfig
 
     /// <summary>How long a portal request may take before it fails as a time-out.</summary>
     public int PortalTimeoutMilliseconds { get; }
+
+    /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
+    public string OfflineDemoPassword { get; }
 
     /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
     public int ContentRequirementsTimeoutMilliseconds { get; }

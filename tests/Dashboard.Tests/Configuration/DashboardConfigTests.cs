@@ -108,6 +108,34 @@ public sealed class DashboardConfigTests : IDisposable
         Assert.Equal(1, log.Count(LogLevel.Error, "environment variable " + variable));
     }
 
+    [Theory]
+    [InlineData(null, "demo")]
+    [InlineData("another-Demo-9", "another-Demo-9")]
+    public void The_offline_demo_password_is_a_setting_that_no_log_line_shows(string? variable, string expected)
+    {
+        if (variable is not null)
+        {
+            _environment["ZELVANE_OFFLINE_DEMO_PASSWORD"] = variable;
+        }
+
+        using var log = Log.Capture();
+
+        Assert.Equal(expected, Load().OfflineDemoPassword);
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_refused_demo_password_is_logged_by_its_name_only_and_the_shipped_one_serves()
+    {
+        string tooLong = "x-" + new string('y', 200);
+        _environment["ZELVANE_OFFLINE_DEMO_PASSWORD"] = tooLong;
+        using var log = Log.Capture();
+
+        Assert.Equal("demo", Load().OfflineDemoPassword);
+        Assert.Equal(1, log.Count(LogLevel.Error, "'offline_demo_password'"));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains("x-yyy", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_shipped_pin_store_texts_are_four_distinct_pass_phrases_of_32_and_a_distinct_salt_and_vector_of_16()
     {
