@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.WidgetFixture.Scenes;
