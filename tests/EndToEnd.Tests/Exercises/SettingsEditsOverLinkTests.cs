@@ -32,12 +32,19 @@ public class SettingsEditsOverLinkTests
         world.UntilLogged(Change, 3);
         driver.Click("Current/Target heights/1");
         world.UntilLogged(Change, 4);
+        // The number field writes its value and then the value it reads back: the headset gets each write.
+        var gainWrites = new List<object?>();
+        running.OnChangeParameterValue += (index, value) => gainWrites.Add(index == Index("gain") ? value : null);
+        driver.Click("Current/Movement gain/Plus");
 
         // The link keeps order: once a later message is logged, every change before it has been too.
         world.World.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.25f), sendToSelf: false);
         world.UntilLogged("[Simulator] Received ChangeVolumeEvent");
         var changes = world.Simulator!.Lines.Where(line => line.Contains(Change, StringComparison.Ordinal)).ToList();
-        Assert.Equal(4, changes.Count);
+        Assert.NotEmpty(gainWrites);
+        Assert.All(gainWrites, value => Assert.Equal(0.6f, value));
+        Assert.Equal(4 + gainWrites.Count, changes.Count);
+        Assert.All(changes.Skip(4), change => Assert.Contains($"Index = {Index("gain")}, Data = 0.6", change, StringComparison.Ordinal));
         Assert.Contains($"Index = {Index("speed")}, Data = {running[Index("speed")]}", changes[0], StringComparison.Ordinal);
         Assert.Contains($"Index = {Index("mirror")}, Data = True", changes[1], StringComparison.Ordinal);
         Assert.Contains($"Index = {Index("mode")}, Data = 2", changes[2], StringComparison.Ordinal);
