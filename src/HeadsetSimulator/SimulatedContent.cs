@@ -60,6 +60,7 @@ internal sealed class SimulatedContent : Behaviour
             }
 
             bool success = !string.Equals(contentID, Options.ContentFail, StringComparison.Ordinal);
+            // The answer's count travels as one byte: a content beyond that many is fetched but not listed.
             if (success && (_requiresFetch.ContainsKey(contentID) || _requiresFetch.Count < byte.MaxValue))
             {
                 _requiresFetch[contentID] = false;

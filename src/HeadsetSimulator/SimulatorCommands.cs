@@ -22,10 +22,10 @@ internal static class SimulatorCommands
                 .AppendLine();
             foreach (var command in All)
             {
-                help.AppendLine($"  {$"{command.Name} {command.Arguments}",-25}{command.Description}");
+                help.AppendLine($"  {$"{command.Name} {command.Arguments}",-27}{command.Description}");
             }
 
-            return help.ToString();
+            return help.ToString().TrimEnd();
         }
     }
 

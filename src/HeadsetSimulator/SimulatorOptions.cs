@@ -9,7 +9,7 @@ namespace Zelvane.HeadsetSimulator;
 /// <summary>The simulated headset's identity, address and ports, read from the command line.</summary>
 internal sealed record SimulatorOptions
 {
-    public static readonly string Usage = Options + Environment.NewLine + SimulatorCommands.Help;
+    public static readonly string Usage = Options + Environment.NewLine + Environment.NewLine + SimulatorCommands.Help;
 
     private const int MaximumContentCount = byte.MaxValue;
     private const int MaximumContentIDLength = 200;
