@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zelvane.Core.Coloring;
+using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.TestSupport.Windows;
@@ -13,6 +14,19 @@ namespace Zelvane.SessionViewsFixture;
 internal static class Program
 {
     private static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (NoDisplayException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var screen = args.Length is 2 or 4 ? SessionViewsScreens.Find(args[0]) : null;
         if (screen is null)
