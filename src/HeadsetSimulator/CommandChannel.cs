@@ -1,100 +1,85 @@
+using System.Collections.Concurrent;
+using Zelvane.Core.Networking;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
-/// The simulator's commands, one per line on standard input: a reader thread queues the lines, and each frame the
-/// queued lines are run on the main thread by the command their first word names. Each command is acknowledged in
-/// the log, so a test can wait for it; an unknown or malformed line is logged and skipped.
+/// Reads the simulator's commands from standard input, one a line, and runs each on the frame loop; every line is
+/// acknowledged in the log, and an unknown or malformed one is logged and skipped.
 /// </summary>
 internal sealed class CommandChannel : Behaviour
 {
-    private const int MaxLineLength = 1024;
+    private const int MaximumLineLength = 1000;
 
-    private readonly Dictionary<string, Command> _commands = new(StringComparer.Ordinal);
-    private readonly Queue<string> _lines = new();
+    private readonly ConcurrentQueue<string> _lines = new();
 
-    /// <summary>What a command does with its words after its name: null when done, else why it could not be done.</summary>
-    public delegate string? Handler(IReadOnlyList<string> arguments);
+    public EventsManager? Events { get; set; }
 
-    /// <summary>The reader of the lines; standard input unless a test gives another.</summary>
+    /// <summary>The headset's link; commands are refused while no tablet is linked, as nothing would reach it.</summary>
+    public NetworkManager? Link { get; set; }
+
+    /// <summary>Where the lines come from; standard input unless a test gives another.</summary>
     public TextReader Input { get; set; } = Console.In;
-
-    /// <summary>Adds a command; <paramref name="usage"/> is its line in the log when it is given wrongly.</summary>
-    public void Register(string name, string usage, Handler handler)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentException.ThrowIfNullOrEmpty(usage);
-        ArgumentNullException.ThrowIfNull(handler);
-        _commands.Add(name, new Command(usage, handler));
-    }
 
     protected override void Start()
     {
         base.Start();
-        var reader = new Thread(ReadLines) { IsBackground = true, Name = "[Simulator] Commands" };
+        _ = Events ?? throw new InvalidOperationException("The command channel has no events manager.");
+        var reader = new Thread(() => Read(Input)) { IsBackground = true, Name = "Simulator commands" };
         reader.Start();
     }
 
     protected override void Update()
     {
         base.Update();
-        while (true)
+        while (_lines.TryDequeue(out string? line))
         {
-            string? line;
-            lock (_lines)
-            {
-                if (!_lines.TryDequeue(out line))
-                {
-                    return;
-                }
-            }
-
             Run(line);
         }
     }
 
-    private void ReadLines()
+    private void Read(TextReader input)
     {
         try
         {
-            while (Input.ReadLine() is { } line)
+            while (input.ReadLine() is { } line)
             {
-                lock (_lines)
-                {
-                    _lines.Enqueue(line.Length > MaxLineLength ? line[..MaxLineLength] : line);
-                }
+                _lines.Enqueue(line);
             }
         }
-        catch (IOException exception)
+        catch (IOException)
         {
-            Log.Warning($"[Simulator] Standard input could not be read, so no more commands are taken: {exception.Message}");
+            // Standard input went away: no more commands.
         }
     }
 
     private void Run(string line)
     {
-        string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0)
         {
             return;
         }
 
-        if (!_commands.TryGetValue(words[0], out var command))
+        if (line.Length > MaximumLineLength)
         {
-            Log.Warning($"[Simulator] Unknown command '{words[0]}'; the line is skipped. Commands: {string.Join(", ", _commands.Keys)}.");
+            Log.Warning($"[Simulator] Skipped a command line of {line.Length} characters; the limit is {MaximumLineLength}.");
             return;
         }
 
-        if (command.Handler(words[1..]) is { } failure)
+        var command = SimulatorCommands.Find(words[0]);
+        string? refusal = command is null ? "unknown command"
+            : Link is { IsConnected: false } ? "no tablet is linked"
+            : command.Run(Events!, words[1..]);
+        if (refusal is null)
         {
-            Log.Warning($"[Simulator] Command '{line.Trim()}' skipped: {failure} Usage: {command.Usage}");
-            return;
+            Log.Info($"[Simulator] Command done: {string.Join(' ', words)}");
         }
-
-        Log.Info($"[Simulator] Command done: {line.Trim()}");
+        else
+        {
+            Log.Warning($"[Simulator] Skipped command '{string.Join(' ', words)}': {refusal}.");
+        }
     }
-
-    private sealed record Command(string Usage, Handler Handler);
 }

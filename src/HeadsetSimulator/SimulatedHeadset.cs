@@ -8,10 +8,10 @@ namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
-/// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
-/// the link manager listens again by itself after every close. Further behaviours join as components of this node:
-/// its peripherals, the live measurements it sends while linked (unless turned off), and the commands it takes on
-/// standard input.
+/// through, the log of received messages, the view stream of test pictures, the content it holds and fetches, its
+/// peripherals, and the command channel on standard input. The headset listens for a rendezvous from the first frame
+/// on; the link manager listens again by itself after every close. Further behaviours join as components of this
+/// node, such as the live measurements it sends while linked (unless turned off).
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -38,6 +38,22 @@ internal sealed class SimulatedHeadset : Behaviour
             var events = node.AddComponent<EventsManager>();
             events.NetworkManager = link;
             node.AddComponent<ReceivedMessageLog>().Events = events;
+            var source = node.AddComponent<TestPictureSource>();
+            var streamer = node.AddComponent<Ostrel.Streaming.Streamer>();
+            streamer.FrameSource = source;
+            var stream = node.AddComponent<SimulatedStream>();
+            stream.Options = options;
+            stream.Link = link;
+            stream.Events = events;
+            stream.Streamer = streamer;
+
+            var content = node.AddComponent<SimulatedContent>();
+            content.Options = options;
+            content.Events = events;
+            var commands = node.AddComponent<CommandChannel>();
+            commands.Events = events;
+            commands.Link = link;
+
             var peripherals = node.AddComponent<SimulatedPeripherals>();
             peripherals.Events = events;
             peripherals.Link = link;
@@ -50,8 +66,6 @@ internal sealed class SimulatedHeadset : Behaviour
                 measurements.Link = link;
                 measurements.Peripherals = peripherals;
             }
-
-            node.AddComponent<CommandChannel>().Register("lose", SimulatedPeripherals.LoseUsage, peripherals.Lose);
 
             var headset = node.AddComponent<SimulatedHeadset>();
             headset.Options = options;

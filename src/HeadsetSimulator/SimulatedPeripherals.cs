@@ -19,8 +19,6 @@ namespace Zelvane.HeadsetSimulator;
 /// </summary>
 internal sealed class SimulatedPeripherals : Behaviour
 {
-    public const string LoseUsage = "lose <address>";
-
     private const float ReportInterval = 0.2f;
     private const float LateReportDelay = 0.5f;
     private const float SensorInterval = 1f / 30f;
@@ -58,19 +56,19 @@ internal sealed class SimulatedPeripherals : Behaviour
     public bool IsHeartRateConnected => _devices.Exists(device => device.Category == PeripheralCategory.HeartRate && device.Connected);
 
     /// <summary>
-    /// Loses the device at the address: it is disconnected and unassigned, and the tablet is told (26). Null when
-    /// done, else why not.
+    /// Loses the connected peripheral at the address, the one argument of the <c>lose</c> command: it is disconnected
+    /// and unassigned, and the tablet is told (26). Null when done, else why not.
     /// </summary>
     public string? Lose(IReadOnlyList<string> arguments)
     {
         if (arguments.Count != 1)
         {
-            return "it takes one address.";
+            return "it takes one address";
         }
 
         if (Find(arguments[0]) is not { Connected: true } device)
         {
-            return $"no connected device has the address {arguments[0]}.";
+            return $"no connected peripheral has the address {arguments[0]}";
         }
 
         device.Connected = false;

@@ -1,6 +1,8 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Requests;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -15,6 +17,10 @@ public static class WidgetScenes
         new GraphicsScene(),
         new ListsScene(),
         new NavigationScene(),
+        new ChoicesScene(),
+        new NotificationsScene(),
+        new SettingsEditorScene(),
+        new RequestsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

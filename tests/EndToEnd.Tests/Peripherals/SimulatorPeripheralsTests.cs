@@ -74,7 +74,7 @@ public class SimulatorPeripheralsTests
     }
 
     [Fact]
-    public void An_unknown_or_malformed_command_is_logged_and_skipped()
+    public void A_lose_command_without_a_connected_peripheral_at_its_address_is_logged_and_skipped()
     {
         using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
         world.StartListening();
@@ -86,9 +86,10 @@ public class SimulatorPeripheralsTests
         simulator.Command("lose F0:0D:00:00:00:01");
         Pump.Until(world.Host, () => simulator.Logged("Command done"), "the last command", s_processLimit);
 
-        Assert.True(simulator.Logged("[Simulator] Unknown command 'jump'; the line is skipped."));
-        Assert.True(simulator.Logged("[Simulator] Command 'lose' skipped: it takes one address. Usage: lose <address>"));
-        Assert.True(simulator.Logged("[Simulator] Command 'lose 00:00:00:00:00:00' skipped: no connected device has the address"));
+        Assert.True(simulator.Logged("[Simulator] Skipped command 'jump 3': unknown command."));
+        Assert.True(simulator.Logged("[Simulator] Skipped command 'lose': it takes one address."));
+        Assert.True(simulator.Logged(
+            "[Simulator] Skipped command 'lose 00:00:00:00:00:00': no connected peripheral has the address 00:00:00:00:00:00."));
         Assert.True(simulator.Logged("[Simulator] Sent PeripheralDisconnectEvent { Address = \"F0:0D:00:00:00:01\" }"));
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));

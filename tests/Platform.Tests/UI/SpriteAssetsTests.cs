@@ -1,60 +1,89 @@
 using Zelvane.Platform.Content;
-using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Images;
 
 namespace Zelvane.Platform.Tests.UI;
 
-public sealed class SpriteAssetsTests : IDisposable
+public sealed class SpriteAssetsTests : UITest
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("sprites").FullName;
-    private readonly HeadlessHost _host = HeadlessHost.Start();
+    private readonly string _folder = Directory.CreateTempSubdirectory("sprite-assets-").FullName;
+    private readonly LogCapture _log = Log.Capture();
 
     public SpriteAssetsTests()
     {
-        Directory.CreateDirectory(Path.Combine(_root, "Icons"));
-        File.WriteAllBytes(Path.Combine(_root, "Icons", "dot.png"), TwoByOnePng);
-        File.WriteAllText(Path.Combine(_root, "Icons", "broken.png"), "not a picture");
+        Directory.CreateDirectory(Path.Combine(_folder, "Pictures"));
+        File.WriteAllBytes(Path.Combine(_folder, "Pictures", "forest.png"), TestImages.Png(4, 3, TestImages.Gradient(4, 3)));
+        File.WriteAllBytes(Path.Combine(_folder, "Pictures", "lake.jpg"), TestImages.Jpeg(8, 8, TestImages.Gradient(8, 8)));
+        File.WriteAllBytes(Path.Combine(_folder, "Pictures", "broken.png"), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        File.WriteAllText(Path.Combine(_folder, "Pictures", "notes.txt"), "not a picture");
+        SpriteAssets.Use(new Assets(_folder));
     }
 
-    /// <summary>A 2 × 1 RGBA PNG: one red pixel, one transparent one.</summary>
-    private static byte[] TwoByOnePng => Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAAD0lEQVR4nGP4z8AARAwMAAz8Af9c/RSVAAAAAElFTkSuQmCC");
-
-    public void Dispose()
+    public override void Dispose()
     {
-        _host.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    [Fact]
-    public void A_picture_is_decoded_once_and_kept_until_the_unused_assets_are_released()
-    {
-        var assets = new Assets(_root);
-
-        var first = SpriteAssets.Get("Icons/dot", assets);
-        var again = SpriteAssets.Get("Icons/dot", assets);
-        SceneManager.ReleaseUnusedAssets();
-        var reloaded = SpriteAssets.Get("Icons/dot", assets);
-
-        Assert.NotNull(first);
-        Assert.Equal((2, 1), (first.Texture.Width, first.Texture.Height));
-        Assert.Same(first, again);
-        Assert.NotSame(first, reloaded);
+        SpriteAssets.Use(Assets.Shared);
+        _log.Dispose();
+        base.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Theory]
-    [InlineData("Icons/missing", "No picture 'Icons/missing' is shipped")]
-    [InlineData("Icons/broken", "The picture 'Icons/broken' cannot be decoded")]
-    public void A_missing_or_broken_picture_gives_no_sprite_and_one_warning(string name, string warning)
+    [InlineData("Pictures/forest", 4, 3)]
+    [InlineData("Pictures/lake", 8, 8)]
+    public void A_shipped_picture_is_decoded_once_and_shared(string name, int width, int height)
     {
-        var assets = new Assets(_root);
-        using var log = Log.Capture();
+        var first = SpriteAssets.Get(name);
+        var second = SpriteAssets.Get(name);
 
-        Assert.Null(SpriteAssets.Get(name, assets));
-        Assert.Null(SpriteAssets.Get(name, assets));
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal((width, height), (first.Texture.Width, first.Texture.Height));
+        Assert.Empty(_log.Entries);
+    }
 
-        Assert.Equal(1, log.Count(LogLevel.Warning, warning));
+    [Theory]
+    [InlineData("Pictures/meadow", "is not shipped")]
+    [InlineData("Pictures/broken", "cannot be decoded")]
+    [InlineData("Pictures/notes", "cannot be decoded")]
+    [InlineData("../Pictures/forest", "is not shipped")]
+    public void A_missing_or_broken_picture_shows_nothing_and_is_reported_once(string name, string problem)
+    {
+        Assert.Null(SpriteAssets.Get(name));
+        Assert.Null(SpriteAssets.Get(name));
+
+        var warning = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"\"{name}\" {problem}", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void No_name_is_no_picture_and_no_problem(string? name)
+    {
+        Assert.Null(SpriteAssets.Get(name));
+        Assert.Empty(_log.Entries);
+        Assert.Equal(0, SpriteAssets.CachedCount);
+    }
+
+    [Fact]
+    public void Releasing_unused_assets_frees_the_pictures_no_live_image_shows_and_keeps_the_shown_one()
+    {
+        var shown = SpriteAssets.Get("Pictures/forest")!;
+        var unused = SpriteAssets.Get("Pictures/lake")!;
+        SpriteAssets.Get("Pictures/broken");
+        new Node("Picture", CreateCanvas().Node).AddComponent<Image>().Sprite = shown;
+
+        SceneManager.ReleaseUnusedAssets();
+
+        Assert.Equal(1, SpriteAssets.CachedCount);
+        Assert.Same(shown, SpriteAssets.Get("Pictures/forest"));
+        Assert.False(shown.Texture.IsReleased);
+        Assert.True(unused.Texture.IsReleased);
+        var reloaded = SpriteAssets.Get("Pictures/lake");
+        Assert.NotSame(unused, reloaded);
+        Assert.False(reloaded!.Texture.IsReleased);
     }
 }

@@ -1,0 +1,4 @@
+namespace Zelvane.Dashboard.API;
+
+/// <summary>A success without values.</summary>
+public delegate void APIDefaultDelegate();
