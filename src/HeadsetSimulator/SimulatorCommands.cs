@@ -13,7 +13,9 @@ internal static class SimulatorCommands
         new("interactable", "<key> on|off", "unlocks or locks the running exercise's setting on the tablet",
             (events, words) => WithSwitch(words, (key, on) => events.Send(new ParameterInteractableChangeRequest(key, on)))),
         new("lose", "<address>", "the headset loses the connected peripheral at the address and tells the tablet",
-            (events, words) => events.GetComponent<SimulatedPeripherals>()?.Lose(words) ?? "the headset holds no peripherals"),
+            (events, words) => events.GetComponent<SimulatedPeripherals>() is { } peripherals
+                ? peripherals.Lose(words)
+                : "the headset holds no peripherals"),
     ];
 
     public static string Help

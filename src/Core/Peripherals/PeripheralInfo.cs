@@ -57,6 +57,8 @@ public readonly struct PeripheralInfo : IEquatable<PeripheralInfo>
 
     public override int GetHashCode() => HashFold.Fold((int)Category * 397, StringComparer.Ordinal.GetHashCode(Address));
 
+    public override string ToString() => $"{Category} \"{Name}\" ({Address})";
+
     public static bool operator ==(PeripheralInfo left, PeripheralInfo right) => left.Equals(right);
 
     public static bool operator !=(PeripheralInfo left, PeripheralInfo right) => !left.Equals(right);

@@ -54,7 +54,7 @@ public class SimulatorPeripheralsTests
         simulator.Command($"lose {sensor.Info.Address}");
         Pump.Until(world.Host, () => !sensor.Connected, "the sensor to be lost", s_processLimit);
         Assert.DoesNotContain(BodyPart.LeftLowerArm, body.Parts);
-        Assert.True(simulator.Logged("[Simulator] Command done: lose D4:22:CD:00:A0:01"));
+        simulator.WaitForLog("[Simulator] Command done: lose D4:22:CD:00:A0:01", s_processLimit);
 
         Pump.Until(world.Host, () => heartRates > 0, "a heart rate", s_processLimit);
         Complete(world, manager.DiscoverAsync(PeripheralCategory.HeartRate, CancellationToken.None), "the heart-rate discovery");
@@ -84,7 +84,7 @@ public class SimulatorPeripheralsTests
         simulator.Command("lose");
         simulator.Command("lose 00:00:00:00:00:00");
         simulator.Command("lose F0:0D:00:00:00:01");
-        Pump.Until(world.Host, () => simulator.Logged("Command done"), "the last command", s_processLimit);
+        simulator.WaitForLog("Command done", s_processLimit);
 
         Assert.True(simulator.Logged("[Simulator] Skipped command 'jump 3': unknown command."));
         Assert.True(simulator.Logged("[Simulator] Skipped command 'lose': it takes one address."));
