@@ -5,13 +5,14 @@ using Zelvane.Core.Networking.Events.Peripherals;
 using Zelvane.Core.Networking.Events.Peripherals.Assignment;
 using Zelvane.Core.Networking.Events.Peripherals.Connection;
 using Zelvane.Core.Networking.Events.Peripherals.Discovery;
+using Zelvane.Core.Networking.Server;
 using Zelvane.Core.Peripherals;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.SessionViewsFixture;
 
 /// <summary>
-/// A headset at the far end of a loopback link, played by the core's headset side, that answers the tablet's
+/// A headset linked to the tablet's link server over loopback, played by the core's headset side, that answers the tablet's
 /// peripheral requests at once from a fixed inventory: two DOT sensors (the first connected and worn on the left
 /// forearm), a controller and a connected heart-rate belt. It supports controllers, DOT sensors and heart-rate belts.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class ScriptedHeadset
     public const string Controller = "C0:11:22:33:44:01";
     public const string Belt = "F0:0D:00:00:00:01";
 
-    private readonly NetworkEventManager _tablet;
+    private readonly NetworkServerManager _tablet;
     private readonly NetworkEventManager _headset;
     private readonly List<Device> _devices =
     [
@@ -32,14 +33,11 @@ public sealed class ScriptedHeadset
         new(PeripheralCategory.HeartRate, "Chest belt", Belt, true, BodyPart.None),
     ];
 
-    private ScriptedHeadset(TestNetworkManager tablet)
+    private ScriptedHeadset(NetworkServerManager tablet)
     {
-        var (local, remote) = Loopback.Connect();
-        var tabletEnd = new ServerTCPConnection(local, tablet.Options);
-        _tablet = tablet.Add(new Connection(tabletEnd));
-        var headsetEnd = new ClientTCPConnection(remote, tablet.Options);
+        _tablet = tablet;
+        var headsetEnd = new ClientTCPConnection(Ports.ConnectFrom("127.0.0.1", tablet.ListeningPort), tablet.Options);
         _headset = new NetworkEventManager(new Connection(headsetEnd), tablet.Options, tablet.AppVersion, "SCRIPTED-HEADSET");
-        tabletEnd.StartRunning();
         headsetEnd.StartRunning();
         Listen<SupportedPeripheralsRequest>(_ =>
             Send(new SupportedPeripheralsResponse([PeripheralCategory.Controllers, PeripheralCategory.DOT, PeripheralCategory.HeartRate])));
@@ -83,14 +81,29 @@ public sealed class ScriptedHeadset
     public OperationOutcome? ConnectOutcome { get; set; }
 
     /// <summary>Whether both ends have finished the handshake.</summary>
-    public bool IsLinked =>
-        _tablet.CurrentState == NetworkEventManager.State.Connected && _headset.CurrentState == NetworkEventManager.State.Connected;
+    public bool IsLinked => _tablet.IsConnected && _headset.CurrentState == NetworkEventManager.State.Connected;
 
-    /// <summary>Links a scripted headset to the tablet's link manager; step frames until <see cref="IsLinked"/>.</summary>
-    public static ScriptedHeadset Link(TestNetworkManager tablet)
+    /// <summary>
+    /// Links a scripted headset to the tablet's link server, which must be listening (see <see cref="Listen"/>); step
+    /// frames until <see cref="IsLinked"/>.
+    /// </summary>
+    public static ScriptedHeadset Link(NetworkServerManager tablet)
     {
         ArgumentNullException.ThrowIfNull(tablet);
         return new ScriptedHeadset(tablet);
+    }
+
+    /// <summary>Makes the tablet's link server listen on a free loopback port; step frames until it listens.</summary>
+    public static void Listen(NetworkServerManager tablet)
+    {
+        ArgumentNullException.ThrowIfNull(tablet);
+        tablet.ServerOptions = LinkServerOptions.Default with
+        {
+            LinkPort = 0,
+            ListenAddress = Ports.Tablet,
+            AnnouncedAddress = Ports.Tablet,
+        };
+        _ = tablet.StartRunningAsync();
     }
 
     /// <summary>The headset loses a connected device and tells the tablet.</summary>

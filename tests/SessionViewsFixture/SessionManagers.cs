@@ -1,24 +1,24 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
+using Zelvane.Core.Networking.Server;
 using Zelvane.Core.Peripherals;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Platform.Runtime;
-using Zelvane.TestSupport.Link;
 
 namespace Zelvane.SessionViewsFixture;
 
 /// <summary>
-/// The managers the session views read, in a node of the fixture's scene: a link manager that takes loopback links
-/// (it never listens), the events manager, the body manager with the shipped poses, the ROM manager and both
+/// The managers the session views read, in a node of the fixture's scene: a link server that listens only when a
+/// screen links a headset, the events manager, the body manager with the shipped poses, the ROM manager and both
 /// peripheral managers with the shipped categories. Screens feed them readings through the handlers the link would
-/// call, or link a scripted headset.
+/// call, or link a headset.
 /// </summary>
 public sealed class SessionManagers
 {
-    public TestNetworkManager? Network { get; private set; }
+    public NetworkServerManager? Network { get; private set; }
 
     public EventsManager? Events { get; private set; }
 
@@ -34,7 +34,7 @@ public sealed class SessionManagers
     {
         ArgumentNullException.ThrowIfNull(scene);
         var node = new Node("Session");
-        Network = node.AddComponent<TestNetworkManager>();
+        Network = node.AddComponent<NetworkServerManager>();
         Events = node.AddComponent<EventsManager>();
         Events.NetworkManager = Network;
         Body = node.AddComponent<BodyManager>();

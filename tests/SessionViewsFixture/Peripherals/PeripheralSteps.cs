@@ -10,7 +10,10 @@ public static class PeripheralSteps
     {
         ArgumentNullException.ThrowIfNull(shots);
         ArgumentNullException.ThrowIfNull(managers);
-        var headset = ScriptedHeadset.Link(managers.Network!);
+        var tablet = managers.Network!;
+        ScriptedHeadset.Listen(tablet);
+        shots.Driver.StepUntil(() => tablet.IsListening);
+        var headset = ScriptedHeadset.Link(tablet);
         shots.Driver.StepUntil(() => headset.IsLinked);
         managers.Peripherals!.Initialize();
         return headset;

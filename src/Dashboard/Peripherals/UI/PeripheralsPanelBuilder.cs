@@ -49,7 +49,7 @@ public static class PeripheralsPanelBuilder
         var categories = BuildCategories(content);
         var devicesArea = new Node("DevicesArea", content);
         devicesArea.RectTransform.FillParent(Inset, Inset);
-        var devices = PeripheralDevicesPanelBuilder.Build(devicesArea, "Devices", manager, DevicesTerm, ContentWidth - 2f * Inset - 20f);
+        var devices = PeripheralDevicesPanelBuilder.Build(devicesArea, "Devices", manager, DevicesTerm, ContentWidth - 2f * Inset - 28f);
 
         var panel = node.AddComponent<PeripheralsPanel>();
         panel.PeripheralManager = manager;
