@@ -80,6 +80,9 @@ public class SimulatorPeripheralsTests
         world.StartListening();
         using var simulator = SimulatorProcess.StartLinked(world, "SIM-10", s_processLimit, "--measurements", "off");
 
+        // The channel takes commands once the simulator's side of the handshake is done too.
+        simulator.WaitForLog("[Simulator] Linked with the tablet", s_processLimit);
+
         simulator.Command("jump 3");
         simulator.Command("lose");
         simulator.Command("lose 00:00:00:00:00:00");
