@@ -22,6 +22,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int MaxPasswordLength = 128;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -46,6 +47,10 @@ public sealed class DashboardConfig
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
+        OfflineDemoPassword = layers.SecretText(
+            "offline_demo_password",
+            text => text.Length is > 0 and <= MaxPasswordLength,
+            $"a password of 1 to {MaxPasswordLength} characters");
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -115,6 +120,9 @@ public sealed class DashboardConfig
 
     /// <summary>How long a portal request may take before it fails as a time-out.</summary>
     public int PortalTimeoutMilliseconds { get; }
+
+    /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
+    public string OfflineDemoPassword { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
