@@ -46,6 +46,10 @@ internal sealed class SimulatedHeadset : Behaviour
             stream.Events = events;
             stream.Streamer = streamer;
 
+            var session = node.AddComponent<SimulatedSession>();
+            session.Options = options;
+            session.Events = events;
+
             if (options.Measurements)
             {
                 var measurements = node.AddComponent<LiveMeasurements>();
