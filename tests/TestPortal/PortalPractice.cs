@@ -22,7 +22,7 @@ public sealed partial class PortalPractice
     /// <summary>The headset types the portal offers, in its order.</summary>
     public static readonly int[] HeadsetTypes = [7, 8, 12, 9, 10, 11];
 
-    private static readonly (string Code, string Name)[] Countries = [("nl", "Netherlands"), ("be", "Belgium"), ("de", "Germany")];
+    private static readonly (string Code, string Name)[] s_countries = [("nl", "Netherlands"), ("be", "Belgium"), ("de", "Germany")];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal) { ["language"] = "en-US" };
@@ -180,7 +180,7 @@ public sealed partial class PortalPractice
     private static PortalAnswer CountryList(PortalRequest request)
     {
         var answer = new JsonObject { ["status"] = 100 };
-        foreach (var (code, name) in Countries)
+        foreach (var (code, name) in s_countries)
         {
             answer[code] = name;
         }

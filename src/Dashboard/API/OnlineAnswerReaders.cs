@@ -11,9 +11,9 @@ namespace Zelvane.Dashboard.API;
 internal static class OnlineAnswerReaders
 {
     /// <summary>Members of a country-list answer that are no country: the pipeline's own and the portal's message.</summary>
-    private static readonly string[] NoCountryMembers = ["status", PortalRequestPipeline.NonceField, "message"];
+    private static readonly string[] s_noCountryMembers = ["status", PortalRequestPipeline.NonceField, "message"];
 
-    private static readonly string[] VersionStatusNames = Enum.GetNames<APIVersionCheckStatusCode>();
+    private static readonly string[] s_versionStatusNames = Enum.GetNames<APIVersionCheckStatusCode>();
 
     /// <summary>The login answer's "user" with its practices (logos below the root given) and its settings.</summary>
     public static User ReadUser(JsonElement answer, string email, string logoRoot)
@@ -40,7 +40,7 @@ internal static class OnlineAnswerReaders
         var countries = new List<(string Code, string Name)>();
         foreach (JsonProperty member in answer.EnumerateObject())
         {
-            if (!NoCountryMembers.Contains(member.Name, StringComparer.Ordinal))
+            if (!s_noCountryMembers.Contains(member.Name, StringComparer.Ordinal))
             {
                 countries.Add((member.Name, PortalJsonReader.ScalarText(member.Value) ?? string.Empty));
             }
@@ -136,7 +136,7 @@ internal static class OnlineAnswerReaders
 
     private static APIVersionCheckStatusCode ParseVersionStatus(string text)
     {
-        if (VersionStatusNames.Contains(text, StringComparer.Ordinal))
+        if (s_versionStatusNames.Contains(text, StringComparer.Ordinal))
         {
             return Enum.Parse<APIVersionCheckStatusCode>(text);
         }

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.API.Offline;
-using Zelvane.Dashboard.Data;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Storage;
 

@@ -18,7 +18,7 @@ public abstract class PortalScenarioTests : IDisposable
 {
     protected const string PairingPin = "918273";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(10);
 
     private readonly LogCapture _log;
 
@@ -295,7 +295,7 @@ public abstract class PortalScenarioTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!log.Done)
         {
-            if (watch.Elapsed > Limit)
+            if (watch.Elapsed > s_limit)
             {
                 Assert.Fail("Gave up waiting for the back end's answer.");
             }

@@ -23,7 +23,7 @@ public sealed class DemoPractice
     /// <summary>The headset simulator's default address.</summary>
     public const string HeadsetAddress = "127.0.0.2";
 
-    private static readonly PatientSeed[] Patients =
+    private static readonly PatientSeed[] s_patients =
     [
         new("Anna", "de", "Vries", false, new(1958, 3, 14), new("Oudegracht", "112", "3511 AX", "Utrecht", "nl"), "+31 30 231 4477",
             "anna.devries@example.nl", "Dr. M. Jansen", "184927365", "Zilveren Kruis", "ZK-4471-8820",
@@ -84,9 +84,9 @@ public sealed class DemoPractice
     {
         ArgumentNullException.ThrowIfNull(store);
         var patients = new List<Patient>();
-        for (var p = 0; p < Patients.Length; p++)
+        for (var p = 0; p < s_patients.Length; p++)
         {
-            PatientSeed seed = Patients[p];
+            PatientSeed seed = s_patients[p];
             var patient = new Patient(store.IDs.Next())
             {
                 FirstName = seed.FirstName,

@@ -35,19 +35,19 @@ public sealed class OfflineAPICaller : APICaller
     private const string PinCharacters = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     private const int PinLength = 5;
 
-    private static readonly (string Code, string Name)[] Countries =
+    private static readonly (string Code, string Name)[] s_countries =
     [
         ("nl", "Netherlands"),
         ("us", "United States"),
         ("en", "United Kingdom"),
     ];
 
-    private static readonly HeadsetType[] HeadsetTypes =
+    private static readonly HeadsetType[] s_headsetTypes =
     [
         HeadsetType.PicoNeo3, HeadsetType.PicoNeo4, HeadsetType.PicoNeo4Ultra, HeadsetType.Quest2, HeadsetType.Quest3, HeadsetType.Quest3S,
     ];
 
-    private static readonly Notification DemoMessage = new("You are using the Offline API", 1, new Dictionary<string, JsonElement>(), NotificationType.Info);
+    private static readonly Notification s_demoMessage = new("You are using the Offline API", 1, new Dictionary<string, JsonElement>(), NotificationType.Info);
 
     private readonly KeyValueStore _settingsStore;
     private readonly string _demoPassword;
@@ -143,7 +143,7 @@ public sealed class OfflineAPICaller : APICaller
     }
 
     public override void GetCountryList(GetCountryListHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
-        onSuccess?.Invoke(Countries.AsReadOnly());
+        onSuccess?.Invoke(s_countries.AsReadOnly());
 
     public override void CreatePatient(Patient patient, CreatePatientHandler? onSuccess = null, APIErrorDelegate? onError = null)
     {
@@ -246,7 +246,7 @@ public sealed class OfflineAPICaller : APICaller
         NotOffered(onError);
 
     public override void GetHeadsetTypes(GetHeadsetTypesHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
-        Answer(onError, reply => reply.Succeed(() => onSuccess?.Invoke(HeadsetTypes.AsReadOnly())));
+        Answer(onError, reply => reply.Succeed(() => onSuccess?.Invoke(s_headsetTypes.AsReadOnly())));
 
     public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
         Answer(onError, reply =>
@@ -568,7 +568,7 @@ public sealed class OfflineAPICaller : APICaller
     }
 
     public override void GetNotifications(GetNotificationsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
-        Answer(onError, reply => reply.Succeed(() => onSuccess?.Invoke([DemoMessage])));
+        Answer(onError, reply => reply.Succeed(() => onSuccess?.Invoke([s_demoMessage])));
 
     public override void CheckVersion(APICheckVersionDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
         Answer(onError, reply =>

@@ -1,5 +1,4 @@
 using Zelvane.Core.SceneManagement;
-using Zelvane.Dashboard.Panels.UIObject;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
