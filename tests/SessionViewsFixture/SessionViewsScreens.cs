@@ -12,6 +12,11 @@ public static class SessionViewsScreens
         new HeartRateScreen(),
         new MissingBodyPartsScreen(),
         new StreamScreen(),
+        new ROMAxesScreen(),
+        new ROMSphereScreen(),
+        new ReachScreen(),
+        new ROMHistoryScreen(),
+        new ROMRecordingScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

@@ -1,6 +1,7 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -16,6 +17,8 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ChoicesScene(),
+        new NotificationsScene(),
+        new SettingsEditorScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -43,6 +43,7 @@ public sealed class DashboardConfigTests : IDisposable
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.Equal(LogLevel.Info, config.LogLevel);
         Assert.Equal(30000, config.PortalTimeoutMilliseconds);
+        Assert.Equal(10000, config.ContentRequirementsTimeoutMilliseconds);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -62,6 +63,8 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600000", c => c.PortalTimeoutMilliseconds, 3600000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "0", c => c.PortalTimeoutMilliseconds, 30000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600001", c => c.PortalTimeoutMilliseconds, 30000 },
+        { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "2500", c => c.ContentRequirementsTimeoutMilliseconds, 2500 },
+        { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "0", c => c.ContentRequirementsTimeoutMilliseconds, 10000 },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "300.1.1.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },
