@@ -19,6 +19,7 @@ using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.Popups;
+using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -97,12 +98,16 @@ public static class MainScene
         var peripherals = managers.AddComponent<PeripheralManager>();
         var assignments = managers.AddComponent<PeripheralAssignmentManager>();
         var content = managers.AddComponent<ContentManager>();
+        content.EventsManager = events;
+        content.RequirementsTimeoutMilliseconds = config.ContentRequirementsTimeoutMilliseconds;
         var notifications = managers.AddComponent<NotificationManager>();
         scene.AddRoot(managers);
 
         var menu = BuildNavigator(screens, network);
         menu.TabsMenu = tabs;
         menu.NotificationManager = notifications;
+        menu.NotificationPanel = NotificationPanelBuilder.Build(canvas, notifications);
+        menu.TutorialController = TutorialBuilder.Build(canvas, name => FindScreen(screens, name));
 
         application.ContentManager = content;
         application.EventsManager = events;
@@ -133,6 +138,11 @@ public static class MainScene
         group.Panels.Add(menu.LoginOffice);
         return menu;
     }
+
+    /// <summary>The screen of that panel name among the screens built so far; none for a screen not in the scene.</summary>
+    private static Panel? FindScreen(Node screens, string name) =>
+        screens.GetComponentsInChildren<Panel>(includeInactive: true)
+            .FirstOrDefault(panel => string.Equals(panel.Name, name, StringComparison.OrdinalIgnoreCase));
 
     private static T Screen<T>(Node parent, string name, bool shown)
         where T : Panel, new()
