@@ -29,6 +29,9 @@ public sealed class HeadsetPeer : IDisposable
 
     public string Guid { get; }
 
+    /// <summary>True once the tablet closed the link.</summary>
+    public bool IsClosed { get; private set; }
+
     /// <summary>The messages received so far, in order.</summary>
     public IReadOnlyList<NetworkEvent> Received
     {
@@ -90,7 +93,7 @@ public sealed class HeadsetPeer : IDisposable
         }
         catch (Exception exception) when (exception is IOException or System.Net.Sockets.SocketException or ObjectDisposedException)
         {
-            // The link closed.
+            IsClosed = true;
         }
     }
 }
