@@ -61,7 +61,8 @@ public sealed class LogOutTests : DashboardTest
         Assert.True(Menu.IsLoadingPopupOpen);
         Assert.NotNull(User.Current);
         peer.Send(new StopSessionResponse());
-        Until(() => App != before, "the main scene to reload");
+        Until(() => App != before && App.IsActiveAndEnabled, "the main scene to reload");
+        Driver.Step();
 
         Assert.Equal(records.Session.ID, peer.All<StopSessionRequest>().Single().SessionID);
         Assert.Null(User.Current);
