@@ -23,7 +23,7 @@ namespace Zelvane.EndToEnd.Tests.App;
 
 /// <summary>
 /// The dashboard's main scene in the test's headless host under the manual clock, over the offline demo back end with
-/// a settings store and data folder of its own. The link server listens on 127.0.0.1; plain panels stand in for the
+/// a settings store and data folder of its own (also in an online build, in place of its portal). The link server listens on 127.0.0.1; plain panels stand in for the
 /// screens of the navigator that are not built yet; the session scene is a stand-in whose controller the test steers,
 /// with the real view stream. Every log line is kept.
 /// </summary>
@@ -45,6 +45,13 @@ public abstract class DashboardTest : UIWorldTest
         SceneManager.Register(SessionScenePath, BuildSessionScene);
         Host.StepUntilComplete(SceneManager.LoadAsync(DashboardScenes.Main), maxSeconds: 1f);
         Driver.Step();
+
+        // The portals of the online builds are not reached from tests; the demo back end answers in their place.
+        if (environment != Environment.Offline)
+        {
+            APICaller.Instance = new OfflineAPICaller(KeyValueStore.Shared, DashboardConfig.Shared.OfflineDemoPassword, Random.Shared,
+                TimeProvider.System, new DemoPractice());
+        }
     }
 
     protected Environment Environment { get; }
