@@ -1,6 +1,7 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
@@ -19,6 +20,7 @@ public static class WidgetScenes
         new ChoicesScene(),
         new NotificationsScene(),
         new SettingsEditorScene(),
+        new RequestsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

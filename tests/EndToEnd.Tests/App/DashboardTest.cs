@@ -86,8 +86,6 @@ public abstract class DashboardTest : UIWorldTest
 
     protected Panel Settings { get; private set; } = null!;
 
-    protected StandInStopTreatmentPanel StopTreatment { get; private set; } = null!;
-
     /// <summary>The session controller of the session scene loaded last; none before.</summary>
     protected StandInSessionManager? SessionController { get; private set; }
 
@@ -237,9 +235,6 @@ public abstract class DashboardTest : UIWorldTest
         menu.PatientInfoPanel = PatientInfo = Screen("PatientInfo");
         menu.HeadsetInfoPanel = HeadsetInfo = Screen("HeadsetInfo");
         menu.SettingsPanel = Settings = Screen("Settings");
-        var stopTreatment = new Node("StopTreatmentStandIn", screens);
-        stopTreatment.SetActive(false);
-        menu.StopTreatmentPanel = StopTreatment = stopTreatment.AddComponent<StandInStopTreatmentPanel>();
         App = app;
     }
 

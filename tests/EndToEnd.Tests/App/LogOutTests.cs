@@ -1,6 +1,7 @@
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Dashboard;
 using Zelvane.Dashboard.Data;
+using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 
@@ -94,19 +95,16 @@ public sealed class LogOutTests : DashboardTest
     public void Stop_treatment_stops_the_treatment_and_the_session_and_stays_logged_in()
     {
         var user = LogIn();
-        var (peer, _) = RunSession();
+        var (peer, records) = RunSession();
 
         Menu.HandleLogout();
         SessionController!.ChooseStopTreatment();
-        Assert.Equal(1, StopTreatment.Activations);
-        Assert.True(StopTreatment.CancelAllowed);
-        Assert.Equal(int.MaxValue, StopTreatment.MaxRetries);
-        StopTreatment.Succeed();
-        Until(() => peer.Has<StopSessionRequest>(), "the stop request");
+        UntilWithTime(() => peer.Has<StopSessionRequest>(), "the stop request");
         peer.Send(new StopSessionResponse());
         Until(() => Menu.CurrentPanel == PatientOverview, "the patient overview");
 
         Assert.Same(user, User.Current);
+        Assert.Equal(Treatment.Status.Stopped, records.Treatment.CurrentStatus);
         Assert.Equal(1, SessionController.PortalStops);
         Assert.Equal(ApplicationManager.State.Preparation, App.CurrentState);
         Assert.True(PatientOverview.IsActivated);
@@ -119,12 +117,14 @@ public sealed class LogOutTests : DashboardTest
         RunSession();
 
         Menu.HandleLogout();
-        SessionController!.ChooseStopTreatment();
-        StopTreatment.Cancel();
+        SessionController!.ChooseStopTreatment(new Treatment(987654));
+        UntilWithTime(() => Popup.ActivePopup is OptionsPopup, "the request's error");
+        Driver.Click("Cancel");
         Pass(1f);
 
         Assert.Equal(0, SessionController.PortalStops);
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
+        Assert.True(App.IsSessionSceneLoaded);
     }
 
     [Fact]

@@ -57,11 +57,12 @@ public sealed class StandInSessionManager : SessionManager
         stop();
     }
 
-    public void ChooseStopTreatment()
+    /// <summary>Stop treatment: the session's, or another one.</summary>
+    public void ChooseStopTreatment(Treatment? treatment = null)
     {
         OpenQuestion = null;
         var started = Started ?? throw new InvalidOperationException("No session runs.");
-        RaiseRequestTreatmentStop(started.Patient, started.Treatment);
+        RaiseRequestTreatmentStop(started.Patient, treatment ?? started.Treatment);
     }
 
     public override async Task StopSessionAsync(CancellationToken token)
