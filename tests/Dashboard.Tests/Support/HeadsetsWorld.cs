@@ -14,6 +14,7 @@ using Zelvane.Platform.Display;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Localization;
+using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
@@ -116,6 +117,15 @@ internal sealed class HeadsetsWorld : IDisposable
     /// <summary>The portal answers every address request with these IPv4 addresses, on the next frame.</summary>
     public void AnswerAddresses(params string[] ipv4) =>
         Portal.HeadsetIPAddresses = (_, success, _) => Platform.Tasks.MainThread.Post(() => success!([], ipv4));
+
+    /// <summary>
+    /// Waits until the in-process headsets have started this many passes of listening for a rendezvous in all (one
+    /// each when they start, one more after each closed link). A test whose headset link closed ends only once the
+    /// headset listens again: its socket work would otherwise end after the test, for a frame that never comes.
+    /// </summary>
+    public void UntilListening(int passes) =>
+        Link.Until(() => Link.Log.Count(LogLevel.Info, "[Networking] Restarting discovery server at port") == passes,
+            $"{passes} passes of listening for a rendezvous");
 
     /// <summary>A raw far end links from the address and completes its handshake with the identifier.</summary>
     public (RawPeer Peer, NetworkEventManager Link) LinkRaw(string fromAddress, string guid)
