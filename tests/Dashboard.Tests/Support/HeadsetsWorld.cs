@@ -111,6 +111,15 @@ internal sealed class HeadsetsWorld : IDisposable
         return User.Current;
     }
 
+    /// <summary>Loads a scene of its own holding the root, which so wakes, and lets it start.</summary>
+    public void Load(Node root)
+    {
+        string path = $"Test/Headsets/{root.Name}";
+        SceneManager.Register(path, scene => scene.AddRoot(root));
+        Link.Complete(SceneManager.LoadAsync(path, LoadSceneMode.Additive), $"{root.Name} to load");
+        Host.Step();
+    }
+
     /// <summary>The portal answers the practice's headset list at once.</summary>
     public void AnswerHeadsets(params HeadsetData[] headsets) => Portal.Headsets = (success, _) => success!(headsets);
 
