@@ -21,6 +21,7 @@ public static class WidgetScenes
         new NotificationsScene(),
         new SettingsEditorScene(),
         new RequestsScene(),
+        new SessionPopupsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
