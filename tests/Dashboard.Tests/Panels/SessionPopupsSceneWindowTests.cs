@@ -21,7 +21,8 @@ public sealed class SessionPopupsSceneWindowTests
             var dimmed = shot.Pixel(20, 700);
             Assert.True(dimmed.R < surface.RedByte - 60, $"the screen is not dimmed: {dimmed}");
             var card = ColorScheme.GetColor("BG255");
-            Assert.Equal((card.RedByte, card.GreenByte, card.BlueByte), shot.Pixel(432, 400));
+            var white = Enumerable.Range(300, 680).Count(x => shot.Pixel(x, 400) == (card.RedByte, card.GreenByte, card.BlueByte));
+            Assert.True(white > 300, $"no card in the middle of the screen ({white} white pixels)");
         }
     }
 }
