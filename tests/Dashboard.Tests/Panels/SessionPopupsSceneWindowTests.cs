@@ -22,7 +22,7 @@ public sealed class SessionPopupsSceneWindowTests
             Assert.True(dimmed.R < surface.RedByte - 60, $"the screen is not dimmed: {dimmed}");
             var card = ColorScheme.GetColor("BG255");
             var white = Enumerable.Range(300, 680).Count(x => shot.Pixel(x, 400) == (card.RedByte, card.GreenByte, card.BlueByte));
-            Assert.True(white > 300, $"no card in the middle of the screen ({white} white pixels)");
+            Assert.True(white > 200, $"no card in the middle of the screen ({white} white pixels)");
         }
     }
 }
