@@ -215,10 +215,16 @@ public sealed partial class ApplicationManager : Behaviour
     private async Task StopSessionAndLogOutAsync(SessionManager sessionManager)
     {
         var token = _cancellationTokenSource.Token;
+        if (sessionManager.Session is not { } session)
+        {
+            // The session's stop already ran on the portal; only its scene is still going.
+            LogOut();
+            return;
+        }
+
         try
         {
-            var sessionID = sessionManager.Session?.ID
-                ?? throw new InvalidOperationException("The session screen runs no session to stop.");
+            var sessionID = session.ID;
             UnsubscribeSession(sessionManager);
             await sessionManager.StopSessionAsync(token);
 
