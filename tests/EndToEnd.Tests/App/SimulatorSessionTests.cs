@@ -121,7 +121,7 @@ public sealed class SimulatorSessionTests : DashboardTest
     }
 
     [Fact]
-    public void A_simulator_linked_again_during_a_session_is_confirmed_checked_and_streams_again()
+    public void A_simulator_linked_again_during_a_session_is_confirmed_checked_and_then_streams_again()
     {
         LogIn();
         Connect();
@@ -132,15 +132,22 @@ public sealed class SimulatorSessionTests : DashboardTest
         Until(() => App.ConnectedHeadset is null, "the unlink", s_limit);
 
         Reconnect();
-        Until(() => Count("Received ConfirmConnectionEvent") == 2 && Count("Received FetchRequirementRequest") == 2,
-            "the confirmation and the content check", s_limit);
-
-        // This simulator leaves the content check unanswered: the stream restarts once the check's own limit passed.
-        Assert.Equal(streams, StreamRequests());
-        Pass(10.1f);
         Until(() => StreamRequests() == streams + 1, "the stream request", s_limit);
+
+        Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
         AssertInOrder("Received ConfirmConnectionEvent", "Received FetchRequirementRequest", "Received StartStreamingRequest",
-            "Received ConfirmConnectionEvent", "Received FetchRequirementRequest", "Received StartStreamingRequest");
+            "The link closed", "Received ConfirmConnectionEvent", "Received FetchRequirementRequest", "Sent ", "Received StartStreamingRequest");
+    }
+
+    [Fact]
+    public void A_simulator_linked_between_sessions_is_confirmed_and_checked_but_asked_for_no_stream()
+    {
+        LogIn();
+        Connect();
+        Until(() => Count("Received FetchRequirementRequest") == 1 && Count("Sent ") >= 1, "the content check", s_limit);
+        Pass(1f);
+
+        Assert.Equal(0, StreamRequests());
     }
 
     [Fact]
