@@ -109,6 +109,7 @@ public sealed class SimulatorSessionTests : DashboardTest
         Until(() => Simulator.Logged("Received PrepareForSessionRequest"), "the preparation request", s_limit);
         Network.GetEventManager(DemoPractice.HeadsetGUID)!.Close(DisconnectReason.UserDisconnect, "test");
         Until(() => Popup.ActivePopup is OptionsPopup, "the reconnect question", s_limit);
+        Until(() => Count("Restarting discovery server") > Count("The link closed"), "the simulator to listen again", s_limit);
         Driver.Step();
 
         Driver.Click("Retry");
