@@ -109,12 +109,11 @@ public sealed class SimulatorSessionTests : DashboardTest
         Until(() => Simulator.Logged("Received PrepareForSessionRequest"), "the preparation request", s_limit);
         Network.GetEventManager(DemoPractice.HeadsetGUID)!.Close(DisconnectReason.UserDisconnect, "test");
         Until(() => Popup.ActivePopup is OptionsPopup, "the reconnect question", s_limit);
-        Until(() => Count("Restarting discovery server") > Count("The link closed"), "the simulator to listen again", s_limit);
+        Until(() => Count("Restarting discovery server") == 2, "the simulator to listen again", s_limit);
         Driver.Step();
 
         Driver.Click("Retry");
-        Until(() => Count("Received PrepareForSessionRequest") == 2,
-            "the second preparation request", s_limit);
+        UntilSeen(() => Count("Received PrepareForSessionRequest") == 2, "the second preparation request");
         Until(() => Menu.InSession, "the session screen", s_limit);
 
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
@@ -132,7 +131,7 @@ public sealed class SimulatorSessionTests : DashboardTest
         Network.GetEventManager(DemoPractice.HeadsetGUID)!.Close(DisconnectReason.UserDisconnect, "test");
         Until(() => App.ConnectedHeadset is null, "the unlink", s_limit);
 
-        Reconnect();
+        Reconnect(listening: 2);
         Until(() => StreamRequests() == streams + 1, "the stream request", s_limit);
 
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
@@ -167,6 +166,23 @@ public sealed class SimulatorSessionTests : DashboardTest
         AssertInOrder("Received StopSessionRequest", "The link closed");
     }
 
+    /// <summary>Steps frames without time passing until the condition holds; fails with both logs' ends.</summary>
+    private void UntilSeen(Func<bool> condition, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > s_limit)
+            {
+                Assert.Fail($"Gave up waiting for {what}. The tablet's log:\n{string.Join('\n', LogLines.Entries.TakeLast(30))}\n" +
+                    $"The simulator's:\n{string.Join('\n', Simulator.Lines.TakeLast(20))}");
+            }
+
+            Host.Step(0f);
+            Thread.Sleep(1);
+        }
+    }
+
     private SimulatorProcess Simulator => _simulator ?? throw new InvalidOperationException("No simulator runs.");
 
     private int StreamRequests() => Count("Received StartStreamingRequest");
@@ -187,10 +203,10 @@ public sealed class SimulatorSessionTests : DashboardTest
     /// The tablet runs the rendezvous with the practice's demo headset until it linked back. Frame time passes slowly
     /// meanwhile, so an attempt refused while the simulator's listener opens is tried again.
     /// </summary>
-    private void Reconnect()
+    /// <param name="listening">How many times the simulator has listened by now: once when it starts, again after each closed link.</param>
+    private void Reconnect(int listening = 1)
     {
-        // The simulator says so once when it starts and again after each closed link.
-        Until(() => Count("Restarting discovery server") > Count("The link closed"), "the simulator to listen", s_limit);
+        Until(() => Count("Restarting discovery server") >= listening, "the simulator to listen", s_limit);
         var record = User.Current!.CurrentPractice!.Headsets!.Single(headset => headset.GUID == DemoPractice.HeadsetGUID);
         var connecting = Network.ConnectAsync(record);
         var watch = System.Diagnostics.Stopwatch.StartNew();
