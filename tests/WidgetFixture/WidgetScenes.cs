@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
 
 namespace Zelvane.WidgetFixture;
@@ -15,6 +16,7 @@ public static class WidgetScenes
         new GraphicsScene(),
         new ListsScene(),
         new NavigationScene(),
+        new ConnectionScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
