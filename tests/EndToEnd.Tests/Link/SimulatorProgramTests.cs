@@ -14,7 +14,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--load", "--volume" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -26,6 +26,11 @@ public class SimulatorProgramTests
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
     [InlineData("--measurements", "maybe")]
+    [InlineData("--load", "sometimes")]
+    [InlineData("--load", "late:soon")]
+    [InlineData("--load", "late:-5")]
+    [InlineData("--volume", "1.5")]
+    [InlineData("--volume", "loud")]
     [InlineData("--colour", "red")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
