@@ -8,7 +8,8 @@ namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
-/// through, and the log of received messages. The headset listens for a rendezvous from the first frame on;
+/// through, the log of received messages, the view stream of test pictures, the content it holds and fetches, and
+/// the command channel on standard input. The headset listens for a rendezvous from the first frame on;
 /// the link manager listens again by itself after every close. Further behaviours join as components of this node:
 /// the exercise loads it answers, its volume and language, and the live measurements it sends while linked (unless
 /// turned off).
@@ -46,6 +47,22 @@ internal sealed class SimulatedHeadset : Behaviour
             volumeAndLanguage.Events = events;
             volumeAndLanguage.Link = link;
             volumeAndLanguage.Volume = options.Volume;
+            var source = node.AddComponent<TestPictureSource>();
+            var streamer = node.AddComponent<Ostrel.Streaming.Streamer>();
+            streamer.FrameSource = source;
+            var stream = node.AddComponent<SimulatedStream>();
+            stream.Options = options;
+            stream.Link = link;
+            stream.Events = events;
+            stream.Streamer = streamer;
+
+            var content = node.AddComponent<SimulatedContent>();
+            content.Options = options;
+            content.Events = events;
+            var commands = node.AddComponent<CommandChannel>();
+            commands.Events = events;
+            commands.Link = link;
+
             if (options.Measurements)
             {
                 var measurements = node.AddComponent<LiveMeasurements>();

@@ -9,7 +9,12 @@ namespace Zelvane.HeadsetSimulator;
 /// <summary>The simulated headset's identity, address and ports, read from the command line.</summary>
 internal sealed record SimulatorOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = Options + Environment.NewLine + Environment.NewLine + SimulatorCommands.Help;
+
+    private const int MaximumContentCount = byte.MaxValue;
+    private const int MaximumContentIDLength = 200;
+
+    private const string Options = """
         Plays a paired headset on the local network: it answers the tablet's discovery rendezvous, links back to the
         tablet, completes the handshake, keeps the link alive, logs every message it receives, and listens for the
         next rendezvous whenever the link closes. Stop it with Ctrl+C.
@@ -23,10 +28,19 @@ internal sealed record SimulatorOptions
           --address <ipv4>         local address to listen and link from (default: 127.0.0.2)
           --discovery-port <port>  port to listen on for the rendezvous (default: 45002)
           --link-port <port>       local port the link leaves from; 0 takes a free one (default: 0)
+          --stream answer|silent   answer the tablet's view-stream requests and stream test pictures, or leave
+                                   them unanswered (default: answer)
+          --stream-port <port>     local UDP port the view stream leaves from (default: 45003)
+          --stream-fps <rate>      frame rate the view stream starts at, 1 to the maximum (default: 10)
+          --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
           --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
           --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
                                    silent (default: answer)
           --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
+          --content <id>[:missing],...
+                                   the contents the headset knows, held unless marked missing (default: none, an
+                                   empty answer to the tablet's requirement request)
+          --content-fail <id>      the content whose fetch fails after its progress (default: none fails)
           --help                   show this text
         """;
 
@@ -45,6 +59,15 @@ internal sealed record SimulatorOptions
 
     public int LinkPort { get; init; }
 
+    /// <summary>False leaves the tablet's stream requests unanswered.</summary>
+    public bool AnswerStream { get; init; } = true;
+
+    public int StreamPort { get; init; } = 45003;
+
+    public int StreamFrameRate { get; init; } = 10;
+
+    public int StreamMaxFrameRate { get; init; } = 30;
+
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
 
@@ -56,6 +79,11 @@ internal sealed record SimulatorOptions
 
     /// <summary>The audio volume the headset starts with.</summary>
     public float Volume { get; init; } = 0.5f;
+    /// <summary>The contents the headset knows, each with whether it still has to fetch it.</summary>
+    public IReadOnlyDictionary<string, bool> Content { get; init; } = new Dictionary<string, bool>(StringComparer.Ordinal);
+
+    /// <summary>The content whose fetch ends in failure, or null.</summary>
+    public string? ContentFail { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -96,7 +124,9 @@ internal sealed record SimulatorOptions
             }
         }
 
-        return (options, null);
+        return options.StreamFrameRate <= options.StreamMaxFrameRate
+            ? (options, null)
+            : (null, $"--stream-fps {options.StreamFrameRate} is above --stream-max-fps {options.StreamMaxFrameRate}.");
     }
 
     private static (SimulatorOptions Options, string? Error) Apply(SimulatorOptions options, string name, string value)
@@ -124,6 +154,22 @@ internal sealed record SimulatorOptions
                 return TryParsePort(value, 0, out int linkPort)
                     ? (options with { LinkPort = linkPort }, null)
                     : (options, $"--link-port takes a port from 0 to 65535, not '{value}'.");
+            case "--stream" when value is "answer" or "silent":
+                return (options with { AnswerStream = value == "answer" }, null);
+            case "--stream":
+                return (options, $"--stream takes answer or silent, not '{value}'.");
+            case "--stream-port":
+                return TryParsePort(value, 1, out int streamPort)
+                    ? (options with { StreamPort = streamPort }, null)
+                    : (options, $"--stream-port takes a port from 1 to 65535, not '{value}'.");
+            case "--stream-fps":
+                return TryParseRate(value, out int rate)
+                    ? (options with { StreamFrameRate = rate }, null)
+                    : (options, $"--stream-fps takes a frame rate from 1 to 30, not '{value}'.");
+            case "--stream-max-fps":
+                return TryParseRate(value, out int maxRate)
+                    ? (options with { StreamMaxFrameRate = maxRate }, null)
+                    : (options, $"--stream-max-fps takes a frame rate from 1 to 30, not '{value}'.");
             case "--measurements" when value is "on" or "off":
                 return (options with { Measurements = value == "on" }, null);
             case "--measurements":
@@ -137,6 +183,15 @@ internal sealed record SimulatorOptions
                     && volume is >= 0f and <= 1f
                     ? (options with { Volume = volume }, null)
                     : (options, $"--volume takes a number from 0 to 1, not '{value}'.");
+            case "--content":
+                return TryParseContent(value, out var content)
+                    ? (options with { Content = content }, null)
+                    : (options, $"--content takes up to {MaximumContentCount} ids of 1 to {MaximumContentIDLength} characters, " +
+                        $"each with an optional ':missing', separated by commas, not '{value}'.");
+            case "--content-fail" when IsContentID(value):
+                return (options with { ContentFail = value }, null);
+            case "--content-fail":
+                return (options, $"--content-fail takes an id of 1 to {MaximumContentIDLength} characters, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }
@@ -187,6 +242,33 @@ internal sealed record SimulatorOptions
             return false;
         }
     }
+
+    private static bool TryParseContent(string text, out IReadOnlyDictionary<string, bool> content)
+    {
+        var parsed = new Dictionary<string, bool>(StringComparer.Ordinal);
+        content = parsed;
+        foreach (string entry in text.Split(','))
+        {
+            const string missing = ":missing";
+            bool requiresFetch = entry.EndsWith(missing, StringComparison.Ordinal);
+            string id = requiresFetch ? entry[..^missing.Length] : entry;
+            if (!IsContentID(id) || id.Contains(':', StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            parsed[id] = requiresFetch;
+        }
+
+        return parsed.Count <= MaximumContentCount;
+    }
+
+    private static bool IsContentID(string text) =>
+        text.Length is > 0 and <= MaximumContentIDLength && !text.Any(char.IsWhiteSpace);
+
+    private static bool TryParseRate(string text, out int rate) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out rate)
+        && rate >= 1 && rate <= Ostrel.Streaming.Config.Configuration.FrameRateHigherLimit;
 
     private static bool TryParsePort(string text, int lowest, out int port) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port)

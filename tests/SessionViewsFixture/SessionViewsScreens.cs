@@ -11,6 +11,12 @@ public static class SessionViewsScreens
         new BodyPartsScreen(),
         new HeartRateScreen(),
         new MissingBodyPartsScreen(),
+        new StreamScreen(),
+        new ROMAxesScreen(),
+        new ROMSphereScreen(),
+        new ReachScreen(),
+        new ROMHistoryScreen(),
+        new ROMRecordingScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

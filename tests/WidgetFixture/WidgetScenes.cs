@@ -2,6 +2,8 @@ using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Requests;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -17,6 +19,10 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ConnectionScene(),
+        new ChoicesScene(),
+        new NotificationsScene(),
+        new SettingsEditorScene(),
+        new RequestsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Zelvane.Core.Body;
-using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.ROM;
-using Zelvane.Core.Networking.Server;
 using Zelvane.Core.ROM;
-using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.ROM;
-using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Benchmarks.ROM;
 
@@ -22,7 +17,7 @@ public class ROMManagerBenchmarks
     private const int Messages = 10_000;
 
     private readonly ROMAxisUpdateEvent[] _messages = new ROMAxisUpdateEvent[Messages];
-    private HeadlessHost? _host;
+    private BenchSession? _session;
     private ROMManager? _manager;
     private float _heard;
 
@@ -36,25 +31,15 @@ public class ROMManagerBenchmarks
             _messages[i] = new ROMAxisUpdateEvent(ROMKind.Current, parts[i % parts.Count], (angle, -angle), (-angle, angle), (angle, angle));
         }
 
-        _host = HeadlessHost.Start();
-        var node = new Node("Session");
-        var events = node.AddComponent<EventsManager>();
-        events.NetworkManager = node.AddComponent<NetworkServerManager>();
-        var body = node.AddComponent<BodyManager>();
-        body.EventsManager = events;
-        body.Poses = Pose.LoadAll();
-        _manager = node.AddComponent<ROMManager>();
-        SceneManager.Register("Bench/ROM", scene => scene.AddRoot(node));
-        _host.StepUntilComplete(SceneManager.LoadAsync("Bench/ROM"));
-        _host.Step();
-        _manager.Initialize(events, body);
+        _session = new BenchSession("ROM", (_, _) => { });
+        _manager = _session.Manager;
         _manager.OnCurrentROMUpdate += rom => _heard += rom.Pitch.Min;
         _manager.OnCurrentROMUpdate += rom => _heard += rom.Yaw.Min;
         _manager.OnCurrentROMUpdate += rom => _heard += rom.Roll.Min;
     }
 
     [GlobalCleanup]
-    public void TearDown() => _host?.Dispose();
+    public void TearDown() => _session?.Dispose();
 
     [Benchmark(OperationsPerInvoke = Messages)]
     public float AxisMessages()

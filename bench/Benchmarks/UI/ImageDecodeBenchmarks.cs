@@ -6,10 +6,11 @@ using Zelvane.TestSupport.Images;
 namespace Zelvane.Benchmarks.UI;
 
 /// <summary>
-/// Decoding a view-stream-sized JPEG and a logo-sized PNG into RGBA: the platform's decoder (raylib's native one,
-/// with the header check, the conversion to RGBA and the copy out) against the managed decoder.
-/// Measured (AMD EPYC container, .NET 10, default job): JPEG 1280 x 720 native 14.6 ms, managed 19.6 ms;
-/// PNG 512 x 512 native 8.0 ms, managed 10.1 ms, which is why the platform decodes natively.
+/// Decoding a view-stream-sized JPEG and a logo-sized PNG into a new RGBA image: the platform's decoder (native, with
+/// the header check and the conversion to RGBA) against the managed decoder. Measured with raylib's decoder for both
+/// (AMD EPYC container, .NET 10, default job): JPEG 1280 x 720 native 14.6 ms, managed 19.6 ms; PNG 512 x 512
+/// native 8.0 ms, managed 10.1 ms, which is why the platform decodes natively. JPEG now goes through libjpeg-turbo,
+/// about twice as fast again (StreamingBenchmarks).
 /// </summary>
 [MemoryDiagnoser]
 public class ImageDecodeBenchmarks

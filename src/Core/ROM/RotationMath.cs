@@ -6,7 +6,7 @@ namespace Zelvane.Core.ROM;
 /// Rotation arithmetic in degrees with forward (0, 0, 1), up (0, 1, 0) and right (1, 0, 0), and
 /// Euler(x, y, z) = AngleAxis(y, up) × AngleAxis(x, right) × AngleAxis(z, forward).
 /// </summary>
-internal static class RotationMath
+public static class RotationMath
 {
     public static readonly Vector3 Forward = Vector3.UnitZ;
     public static readonly Vector3 Up = Vector3.UnitY;

@@ -22,6 +22,9 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int MaxPasswordLength = 128;
+    private const int PinStorePassPhraseLength = 32;
+    private const int PinStoreBlockTextLength = 16;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -34,6 +37,7 @@ public sealed class DashboardConfig
         HeadsetDiscoveryPort = layers.Integer("headset_discovery_port", 1, 65535);
         HeadsetStreamPort = layers.Integer("headset_stream_port", 1, 65535);
         LocalStreamPort = layers.Integer("local_stream_port", 1, 65535);
+        StreamMaxDelaySeconds = layers.Integer("stream_max_delay_seconds", 1, byte.MaxValue);
         LinkAttempts = layers.Integer("link_attempts", 1, MaxCount);
         LinkIntervalMilliseconds = layers.Integer("link_interval_ms", 1, MaxMilliseconds);
         LinkTimeoutMilliseconds = layers.Integer("link_timeout_ms", 1, MaxMilliseconds);
@@ -47,10 +51,21 @@ public sealed class DashboardConfig
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
         ExerciseLoadTimeoutMilliseconds = layers.Integer("exercise_load_timeout_ms", 1, MaxMilliseconds);
         DevelopmentPeerGuid = layers.Text("development_peer_guid", IsGuid, "a GUID such as 3f2b8c1e-5a4d-4e7b-9c0a-1d2e3f405162");
+        OfflineDemoPassword = layers.SecretText(
+            "offline_demo_password",
+            text => text.Length is > 0 and <= MaxPasswordLength,
+            $"a password of 1 to {MaxPasswordLength} characters");
+        ContentRequirementsTimeoutMilliseconds = layers.Integer("content_requirements_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
             $"{GUIDUtils.GUIDAbbreviationKeyLength} letters and digits");
+        PinStorePinCodesKey = PinStoreSecret(layers, "pin_store_pin_codes_key", PinStorePassPhraseLength);
+        PinStorePasswordKey = PinStoreSecret(layers, "pin_store_password_key", PinStorePassPhraseLength, PinStorePinCodesKey);
+        PinStorePinCodeKey = PinStoreSecret(layers, "pin_store_pin_code_key", PinStorePassPhraseLength, PinStorePinCodesKey, PinStorePasswordKey);
+        PinStoreDataKey = PinStoreSecret(layers, "pin_store_data_key", PinStorePassPhraseLength, PinStorePinCodesKey, PinStorePasswordKey, PinStorePinCodeKey);
+        PinStoreSalt = PinStoreSecret(layers, "pin_store_salt", PinStoreBlockTextLength);
+        PinStoreVector = PinStoreSecret(layers, "pin_store_vector", PinStoreBlockTextLength, PinStoreSalt);
         LogLevel = Enum.Parse<LogLevel>(
             layers.Text("log_level", IsLogLevel, string.Join(", ", Enum.GetNames<LogLevel>())),
             ignoreCase: true);
@@ -86,6 +101,9 @@ public sealed class DashboardConfig
 
     /// <summary>The tablet's local UDP end of the view stream.</summary>
     public int LocalStreamPort { get; }
+
+    /// <summary>Seconds of the view stream's pictures that may wait before the tablet asks for a lower frame rate.</summary>
+    public int StreamMaxDelaySeconds { get; }
 
     public int LinkAttempts { get; }
 
@@ -123,11 +141,35 @@ public sealed class DashboardConfig
     /// </summary>
     public string DevelopmentPeerGuid { get; }
 
+    /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
+    public string OfflineDemoPassword { get; }
+
+    /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
+    public int ContentRequirementsTimeoutMilliseconds { get; }
+
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset
     /// application's, or the two show different abbreviations for one headset.
     /// </summary>
     public string GuidAbbreviationKey { get; }
+
+    /// <summary>The pass phrase of the whole list of remembered PIN logins; never logged.</summary>
+    public string PinStorePinCodesKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's password; never logged.</summary>
+    public string PinStorePasswordKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's PIN; never logged.</summary>
+    public string PinStorePinCodeKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's record of password and PIN; never logged.</summary>
+    public string PinStoreDataKey { get; }
+
+    /// <summary>The salt of the PIN logins' key derivation; never logged.</summary>
+    public string PinStoreSalt { get; }
+
+    /// <summary>The initialization vector of the PIN logins' cipher; never logged.</summary>
+    public string PinStoreVector { get; }
 
     /// <summary>The least serious log lines the app keeps.</summary>
     public LogLevel LogLevel { get; }
@@ -138,6 +180,18 @@ public sealed class DashboardConfig
     /// </summary>
     public static DashboardConfig Load(Assets assets, Func<string, string?>? environment = null) =>
         new(LayeredConfiguration.Load(assets, AssetName, LocalFileName, EnvironmentPrefix, environment));
+
+    /// <summary>
+    /// One of the PIN store's texts: exactly <paramref name="length"/> printable ASCII characters, none a blank, and
+    /// unlike each of the texts it must differ from. Changing one forgets the PIN logins stored with the old one.
+    /// </summary>
+    private static string PinStoreSecret(LayeredConfiguration layers, string key, int length, params string[] others) =>
+        layers.SecretText(
+            key,
+            text => text.Length == length && text.All(c => c is > ' ' and <= '~') && !others.Contains(text, StringComparer.Ordinal),
+            others.Length == 0
+                ? $"{length} printable ASCII characters"
+                : $"{length} printable ASCII characters unlike the other PIN store texts");
 
     private static bool IsLogLevel(string text) =>
         Enum.GetNames<LogLevel>().Contains(text, StringComparer.OrdinalIgnoreCase);

@@ -129,7 +129,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
     }
 
     // Views take the new bytes with the part's next axis, start or previous update, so no event is raised here.
-    private void HandleSphereUpdate(ROMSphereUpdateEvent update)
+    internal void HandleSphereUpdate(ROMSphereUpdateEvent update)
     {
         (ROMCollection? collection, string name) = update.ROMKind switch
         {
@@ -153,7 +153,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
         collection.SetROM(update.BodyPart, rom);
     }
 
-    private void HandleReachUpdate(ReachROMUpdateEvent update)
+    internal void HandleReachUpdate(ReachROMUpdateEvent update)
     {
         if (CurrentROM is not { } current || !IsBodyPart(update.BodyPart, nameof(ReachROMUpdateEvent)))
         {
@@ -164,7 +164,7 @@ public sealed class ROMManager : InternalComponentSingleton<ROMManager>
         OnCurrentReachROMUpdate?.Invoke(update.BodyPart, update.DepthSegment);
     }
 
-    private void HandleReset(ROMResetEvent reset)
+    internal void HandleReset(ROMResetEvent reset)
     {
         ROMCollection? collection = CollectionOf(reset.Kind);
         if (collection is null)

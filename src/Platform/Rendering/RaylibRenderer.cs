@@ -236,6 +236,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+
+        // The default wrap repeats the texture, so filtering at one edge blends in the opposite edge's texels.
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         _textures[texture] = new GpuTexture(handle, texture.Version);
         texture.OnRelease = Forget;
         return handle.Id;

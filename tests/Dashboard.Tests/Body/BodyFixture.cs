@@ -19,7 +19,7 @@ internal sealed class BodyFixture : IDisposable
         Link = new ExchangeFixture();
         Standing = new Pose("Standing",
             new OffsetCollection([new OffsetCollection.NeutralRotationEntry(BodyPart.Head, new Vector3(5f, -10f, 2f))]),
-            new OffsetCollection([]));
+            new OffsetCollection([new OffsetCollection.NeutralRotationEntry(BodyPart.Head, new Vector3(12f, -8f, 20f))]));
         var body = new Node("Body");
         Body = body.AddComponent<BodyManager>();
         Body.EventsManager = Link.Events;
@@ -41,7 +41,7 @@ internal sealed class BodyFixture : IDisposable
 
     public ROMManager ROM { get; }
 
-    /// <summary>A second pose, whose head's neutral rotation is (5, −10, 2).</summary>
+    /// <summary>A second pose, whose head's neutral rotation is (5, −10, 2) and which turns the head's figure by (12, −8, 20).</summary>
     public Pose Standing { get; }
 
     public HeadlessHost Host => Link.Host;

@@ -8,16 +8,18 @@ namespace Zelvane.Platform.UI.Controls;
 /// A bar with a handle whose length is <see cref="Size"/> (a fraction of the bar) and whose place is
 /// <see cref="Value"/> (0 at the start of <see cref="Direction"/>, 1 at its end). Dragging moves the handle with
 /// the pointer; pressing the bar beside the handle moves it one handle length that way. A scroll view can own it
-/// (see <see cref="ScrollRect.VerticalScrollbar"/>). Changes raise <see cref="OnValueChanged"/>, except through
-/// <see cref="SetValueWithoutNotify"/>.
+/// (see <see cref="ScrollRect.VerticalScrollbar"/>). With a <see cref="KeyboardStep"/> it also takes the focus with Tab
+/// and the arrow keys along it move the value by that step. Changes raise <see cref="OnValueChanged"/>, except
+/// through <see cref="SetValueWithoutNotify"/>.
 /// </summary>
-public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler, IKeyDownHandler
 {
     private RectTransform? _handleRect;
     private ScrollbarDirection _direction;
     private float _value;
     private float _size = 0.2f;
     private float _grip;
+    private float _keyboardStep;
 
     public event Action<float>? OnValueChanged;
 
@@ -59,7 +61,17 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         }
     }
 
-    internal override bool IsTabStop => false;
+    /// <summary>
+    /// How far one arrow key moves the value while the bar has the focus, 0..1; 0 (the default) leaves the keys
+    /// alone and keeps the bar out of the Tab order, as a bar owned by a scroll view wants.
+    /// </summary>
+    public float KeyboardStep
+    {
+        get => _keyboardStep;
+        set => _keyboardStep = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    internal override bool IsTabStop => _keyboardStep > 0f;
 
     private bool IsVertical => _direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom;
 
@@ -112,6 +124,33 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         var start = Along(area.Rect.Min);
         var fraction = Math.Clamp((Along(local) - _grip - start - length * _size / 2f) / travel, 0f, 1f);
         Value = IsReversed ? 1f - fraction : fraction;
+    }
+
+    public void OnKeyDown(KeyEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (_keyboardStep <= 0f || !IsActiveAndEnabled || !IsInteractable())
+        {
+            return;
+        }
+
+        // The keys along the bar: the one pointing at its end raises the value, the other lowers it.
+        var (back, forth) = IsVertical ? (Key.Down, Key.Up) : (Key.Left, Key.Right);
+        if (IsReversed)
+        {
+            (back, forth) = (forth, back);
+        }
+
+        if (eventData.Key == forth)
+        {
+            Value = Math.Clamp(_value + _keyboardStep, 0f, 1f);
+            eventData.Used = true;
+        }
+        else if (eventData.Key == back)
+        {
+            Value = Math.Clamp(_value - _keyboardStep, 0f, 1f);
+            eventData.Used = true;
+        }
     }
 
     protected internal override void OnEnable()

@@ -4,8 +4,8 @@ using Zelvane.Core.Utils;
 namespace Zelvane.Core.Networking.Events.Streaming;
 
 /// <summary>
-/// Asks the headset to stream its view to the tablet's address at the shown image size; answered by
-/// <see cref="StartStreamingResponse"/>.
+/// Asks the headset to stream its view at the shown image size; <see cref="DeviceIPAddress"/> is the headset's own
+/// address as the tablet reached it, the address it streams from. Answered by <see cref="StartStreamingResponse"/>.
 /// </summary>
 public sealed class StartStreamingRequest : NetworkEvent
 {

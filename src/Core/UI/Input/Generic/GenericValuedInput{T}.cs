@@ -23,4 +23,7 @@ public abstract class GenericValuedInput<T> : GenericInput
             OnValueChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Stores a value without raising <see cref="OnValueChanged"/>, for widgets whose write may raise nothing.</summary>
+    protected void StoreWithoutNotify(T value) => _value = value;
 }

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Zelvane.Core.Coloring;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
-using Zelvane.Platform.UI.Layout;
+
+using static Zelvane.Core.UI.Input.Generic.WidgetParts;
 
 namespace Zelvane.Core.UI.Input.Generic;
 
@@ -24,16 +24,15 @@ public static class GenericWidgets
     public const float CaptionWidth = 220f;
     public const float SliderRowHeight = 72f;
 
-    private const float Gap = 8f;
     private const float IconSize = 18f;
     private const float KnobSize = 28f;
 
     /// <summary>A captioned button: "Label" and "Button" with its "Button/Label".</summary>
     public static GenericButton CreateButton(Node? parent, string name)
     {
-        var row = Instantiate(parent, name, RowHeight, node =>
+        var row = Row(parent, name, RowWidth, RowHeight, node =>
         {
-            var caption = Caption(node);
+            var caption = Caption(node, CaptionWidth);
             var button = DefaultControls.CreateButton(node, "Button", string.Empty);
             var height = DefaultControls.ControlHeight;
             Place(button.Node, CaptionWidth, (RowHeight - height) / 2f, 180f, height);
@@ -51,9 +50,9 @@ public static class GenericWidgets
     /// </summary>
     public static GenericToggle CreateToggle(Node? parent, string name)
     {
-        var row = Instantiate(parent, name, RowHeight, node =>
+        var row = Row(parent, name, RowWidth, RowHeight, node =>
         {
-            var caption = Caption(node);
+            var caption = Caption(node, CaptionWidth);
             var off = Text(node, "Off", 17f, Scheme("TextSecondary"), TextAnchor.MiddleRight);
             Place(off.Node, CaptionWidth, 0f, 64f, RowHeight);
             var switchBody = new Node("Switch", node);
@@ -97,9 +96,9 @@ public static class GenericWidgets
     /// <summary>A text field whose edits count once accepted: "Label", "Field", "Cancel" and "Accept".</summary>
     public static GenericStringInput CreateStringInput(Node? parent, string name)
     {
-        var row = Instantiate(parent, name, RowHeight, node =>
+        var row = Row(parent, name, RowWidth, RowHeight, node =>
         {
-            var caption = Caption(node);
+            var caption = Caption(node, CaptionWidth);
             var buttons = 2f * DefaultControls.TouchTarget + 2f * Gap;
             var field = Field(node, CaptionWidth, RowWidth - CaptionWidth - buttons, ContentType.Standard);
             var cancel = IconButton(node, "Cancel", StrokeIcon.Shape.Cross, RowWidth - buttons + Gap);
@@ -119,10 +118,10 @@ public static class GenericWidgets
     /// </summary>
     public static GenericSlider CreateSlider(Node? parent, string name)
     {
-        var row = Instantiate(parent, name, SliderRowHeight, node =>
+        var row = Row(parent, name, RowWidth, SliderRowHeight, node =>
         {
             var group = node.AddComponent<CanvasGroup>();
-            var caption = Caption(node);
+            var caption = Caption(node, CaptionWidth);
             const float valueWidth = 64f;
             var sliderWidth = RowWidth - CaptionWidth - valueWidth - Gap;
             var target = DefaultControls.TouchTarget;
@@ -161,9 +160,9 @@ public static class GenericWidgets
         where TWidget : GenericNumberInput<TNumber>, new()
         where TNumber : struct, System.Numerics.INumber<TNumber>
     {
-        var row = Instantiate(parent, name, RowHeight, node =>
+        var row = Row(parent, name, RowWidth, RowHeight, node =>
         {
-            var caption = Caption(node);
+            var caption = Caption(node, CaptionWidth);
             var fieldWidth = RowWidth - CaptionWidth - 2f * (DefaultControls.TouchTarget + Gap);
             var minus = IconButton(node, "Minus", StrokeIcon.Shape.Minus, CaptionWidth);
             var field = Field(node, CaptionWidth + DefaultControls.TouchTarget + Gap, fieldWidth, contentType);
@@ -181,31 +180,6 @@ public static class GenericWidgets
         return row.GetComponent<TWidget>()!;
     }
 
-    private static Node Instantiate(Node? parent, string name, float height, Action<Node> build)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        return Node.Instantiate(() =>
-        {
-            var node = new Node(name);
-            node.RectTransform.SizeDelta = new Vector2(RowWidth, height);
-            var element = node.AddComponent<LayoutElement>();
-            element.MinHeight = height;
-            element.PreferredWidth = RowWidth;
-            element.PreferredHeight = height;
-            build(node);
-            return node;
-        }, parent);
-    }
-
-    private static Text Caption(Node row)
-    {
-        var caption = Text(row, "Label", 17f, Scheme("TextPrimary"), TextAnchor.MiddleLeft);
-        caption.Overflow = Platform.UI.Typography.TextOverflow.Ellipsis;
-        caption.Wrap = false;
-        Place(caption.Node, 0f, 0f, CaptionWidth - Gap, row.RectTransform.SizeDelta.Y);
-        return caption;
-    }
-
     private static InputField Field(Node row, float x, float width, ContentType contentType)
     {
         var field = DefaultControls.CreateInputField(row, "Field", string.Empty, contentType);
@@ -220,12 +194,7 @@ public static class GenericWidgets
         var size = DefaultControls.TouchTarget;
         Place(node, x, (RowHeight - size) / 2f, size, size);
         Rounded(node, 10f, Scheme("BG255"));
-        var outline = new Node("Outline", node).RectTransform.FillParent();
-        var line = outline.Node.AddComponent<Image>();
-        line.Sprite = RoundedRectangleSprite.Get(10f, 1.5f);
-        line.Type = ImageType.Sliced;
-        line.Color = Scheme("BG220");
-        line.RaycastTarget = false;
+        WidgetParts.Outline(node, 10f, 1.5f, Scheme("BG220"));
         var iconRect = new Node("Icon", node).RectTransform;
         iconRect.SizeDelta = new Vector2(IconSize, IconSize);
         var icon = iconRect.Node.AddComponent<StrokeIcon>();
@@ -235,28 +204,4 @@ public static class GenericWidgets
         button.Colors = States("DefaultButton", "AccentHighlighted", "AccentPressed", "DisabledButton");
         return button;
     }
-
-    private static ColorBlock States(string normal, string highlighted, string pressed, string disabled) =>
-        new(Scheme(normal), Scheme(highlighted), Scheme(pressed), Scheme(disabled));
-
-    private static Text Text(Node parent, string name, float size, Color color, TextAnchor alignment)
-    {
-        var text = DefaultControls.CreateText(parent, name, string.Empty, size, color, alignment);
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Image Rounded(Node node, float radius, Color color)
-    {
-        var image = node.AddComponent<Image>();
-        image.Sprite = RoundedRectangleSprite.Get(radius);
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        return image;
-    }
-
-    private static void Place(Node node, float x, float y, float width, float height) =>
-        node.RectTransform.PlaceFromLowerLeft(x, y, width, height);
-
-    private static Color Scheme(string key) => ColorScheme.GetColor(key);
 }

@@ -5,8 +5,8 @@ using Zelvane.Platform.UI;
 namespace Zelvane.Core.UI.Input.Generic;
 
 /// <summary>
-/// A line icon drawn with strokes across its rectangle (plus, minus, check mark, cross), so small icon buttons need
-/// no pictures and tint their icon for their state.
+/// A line icon drawn with strokes across its rectangle (plus, minus, check mark, cross, a chevron pointing down, a
+/// download arrow), so small icon buttons and marks need no pictures and tint their icon for their state.
 /// </summary>
 internal sealed class StrokeIcon : Graphic
 {
@@ -18,6 +18,8 @@ internal sealed class StrokeIcon : Graphic
         Minus,
         Check,
         Cross,
+        Chevron,
+        Download,
     }
 
     public Shape Kind { get; set; }
@@ -44,6 +46,16 @@ internal sealed class StrokeIcon : Graphic
             case Shape.Cross:
                 mesh.AddStroke(At(0.1f, 0.1f), At(0.9f, 0.9f), Thickness, Color.White);
                 mesh.AddStroke(At(0.1f, 0.9f), At(0.9f, 0.1f), Thickness, Color.White);
+                break;
+            case Shape.Chevron:
+                mesh.AddStroke(At(0f, 1f), At(0.5f, 0f), Thickness, Color.White);
+                mesh.AddStroke(At(0.5f, 0f), At(1f, 1f), Thickness, Color.White);
+                break;
+            case Shape.Download:
+                mesh.AddStroke(At(0.5f, 1f), At(0.5f, 0.25f), Thickness, Color.White);
+                mesh.AddStroke(At(0.2f, 0.55f), At(0.5f, 0.25f), Thickness, Color.White);
+                mesh.AddStroke(At(0.5f, 0.25f), At(0.8f, 0.55f), Thickness, Color.White);
+                mesh.AddStroke(At(0.1f, 0f), At(0.9f, 0f), Thickness, Color.White);
                 break;
         }
     }

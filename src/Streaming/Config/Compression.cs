@@ -1,0 +1,8 @@
+namespace Ostrel.Streaming.Config;
+
+/// <summary>How the headset encodes each streamed picture.</summary>
+public enum Compression
+{
+    PNG = 0,
+    JPEG = 1,
+}
