@@ -1,7 +1,8 @@
-using System.Text.Json;
+using System.Diagnostics;
 using Zelvane.Core.Body;
 using Zelvane.Core.Build;
 using Zelvane.Core.Networking;
+using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Data;
@@ -79,13 +80,39 @@ internal sealed class HeadsetShell
 
     public static HeadsetShell Load(LinkServerFixture world, string name) => new(world, name);
 
-    /// <summary>A therapist of one practice logs in; the login screen reports it.</summary>
-    public void LogIn()
+    /// <summary>
+    /// Steps frames of frame time (which the offline back end's answers wait for) until the condition holds; gives up
+    /// after a few seconds.
+    /// </summary>
+    public static void StepUntil(LinkServerFixture world, Func<bool> condition, string what)
     {
-        using var json = JsonDocument.Parse("""{ "user_id": 31 }""");
-        var practice = new Practice(4, "Riverside Physio", string.Empty);
-        User.Current = new User(json.RootElement, Email, [practice], new UserSettings(null)) { CurrentPractice = practice };
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                Assert.Fail($"Gave up waiting for {what}.");
+            }
+
+            world.Host.Step(0.05f);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// The therapist logs in to the portal client with the demo password and works in the first practice, the login
+    /// screen reports it, and the headsets manager has the practice's headsets.
+    /// </summary>
+    public void LogIn(LinkServerFixture world)
+    {
+        var portal = APICaller.Instance ?? throw new InvalidOperationException("There is no portal client.");
+        bool loggedIn = false;
+        portal.TherapistLogin(Email, DashboardConfig.Shared.OfflineDemoPassword, () => loggedIn = true);
+        StepUntil(world, () => loggedIn, "the login");
+        var user = User.Current!;
+        user.CurrentPractice = user.Practices![0];
         Login.RaiseOnLogIn();
+        StepUntil(world, () => Headsets.HasHeadsets, "the practice's headsets");
     }
 
     /// <summary>The therapist logs out: nobody is logged in and the shell's scene goes.</summary>

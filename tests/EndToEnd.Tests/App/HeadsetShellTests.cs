@@ -1,30 +1,31 @@
-using Zelvane.Core.Data;
 using Zelvane.Dashboard.API;
+using Zelvane.Dashboard.API.Offline;
+using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.HeadsetSelection;
 using Zelvane.EndToEnd.Tests.Link;
-using Zelvane.Platform.Tasks;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Storage;
 using Zelvane.TestSupport.Link;
-using Zelvane.WidgetFixture;
 
 namespace Zelvane.EndToEnd.Tests.App;
 
-/// <summary>The dashboard's headset managers against the simulated headset program, over loopback.</summary>
+/// <summary>The dashboard's headset managers, with the offline demo back end, against the simulated headset program over loopback.</summary>
 public sealed class HeadsetShellTests : IDisposable
 {
-    private const string Guid = "SIM-31";
+    private const string Guid = DemoPractice.HeadsetGUID;
+    private const string Discover = "[Networking] Trying to discover 127.0.0.2:";
 
     private static readonly TimeSpan s_processLimit = TimeSpan.FromSeconds(30);
 
+    private readonly string _folder = Directory.CreateTempSubdirectory("headset-shell").FullName;
     private readonly LinkServerFixture _world = new(options => options with { MaximumAttempts = 10 });
-    private readonly ScriptedAPICaller _portal = new();
 
     public HeadsetShellTests()
     {
         _world.StartListening();
-        _portal.Headsets = (success, _) => success!([new HeadsetData(31, Guid, "Bay 1", HeadsetType.Quest3, true, null, null)]);
-        _portal.HeadsetIPAddresses = (_, success, _) => MainThread.Post(() => success!([], ["127.0.0.2"]));
-        APICaller.Instance = _portal;
+        APICaller.Instance = new OfflineAPICaller(new KeyValueStore(Path.Combine(_folder, KeyValueStore.FileName)),
+            DashboardConfig.Shared.OfflineDemoPassword, new Random(31), TimeProvider.System, new DemoPractice());
     }
 
     public void Dispose()
@@ -32,6 +33,7 @@ public sealed class HeadsetShellTests : IDisposable
         User.Current = null;
         APICaller.Instance = null;
         _world.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
@@ -42,7 +44,7 @@ public sealed class HeadsetShellTests : IDisposable
         shell.Headsets.OnHeadsetConnect += headset => recognised.Add(headset.GUID);
         var reported = new List<float>();
         shell.Volume.OnChangeVolume += reported.Add;
-        shell.LogIn();
+        shell.LogIn(_world);
 
         using var simulator = SimulatorProcess.StartLinked(_world, Guid, s_processLimit, "--volume", "0.3", "--measurements", "off");
         Pump.Until(_world.Host, () => recognised.Count == 1 && reported.Count == 1
@@ -86,8 +88,8 @@ public sealed class HeadsetShellTests : IDisposable
         Pump.Until(_world.Host, () => loading.IsCompleted, "the exercise load to end", s_processLimit);
         Assert.Equal(answered, _world.Complete(loading, "the exercise load"));
         Assert.True(shell.Scenes.IsRunning);
-        Assert.True(logged is null || _world.Log.Contains(Platform.Logging.LogLevel.Warning, logged)
-            || _world.Log.Contains(Platform.Logging.LogLevel.Error, logged), $"'{logged}' was not logged");
+        Assert.True(logged is null || _world.Log.Contains(LogLevel.Warning, logged) || _world.Log.Contains(LogLevel.Error, logged),
+            $"'{logged}' was not logged");
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
         Pump.Until(_world.Host, () => _world.Disconnects.Count == 1, "the tablet to see the link close", s_processLimit);
@@ -97,7 +99,7 @@ public sealed class HeadsetShellTests : IDisposable
     public void After_the_simulator_restarts_with_the_same_identity_the_next_login_links_with_it_again()
     {
         var first = HeadsetShell.Load(_world, "first");
-        first.LogIn();
+        first.LogIn(_world);
         using (var simulator = SimulatorProcess.StartLinked(_world, Guid, s_processLimit, "--measurements", "off"))
         {
             Assert.Equal(Guid, _world.Settings.GetString(ConnectToLast.LastIdKey));
@@ -116,12 +118,14 @@ public sealed class HeadsetShellTests : IDisposable
         var recognised = new List<string>();
         next.Headsets.OnHeadsetConnect += headset => recognised.Add(headset.GUID);
         int refusals = SimulatorProcess.Refusals(_world);
-        next.LogIn();
+        int tries = _world.Log.Count(LogLevel.Info, Discover);
+        next.LogIn(_world);
+        HeadsetShell.StepUntil(_world, () => _world.Log.Count(LogLevel.Info, Discover) > tries,
+            "the reconnect to ask for the headset's addresses and connect");
 
         SimulatorProcess.UntilThroughRefusals(_world, refusals, () => recognised.Count == 1, "the last headset to link again", s_processLimit);
 
         Assert.Equal([Guid], recognised);
-        Assert.Equal([31], _portal.AddressRequests);
         Assert.False(next.Reconnect.Enabled);
         again.Interrupt();
         Assert.Equal(0, again.WaitForExit(s_processLimit));
