@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
@@ -17,6 +18,7 @@ public static class WidgetScenes
         new GraphicsScene(),
         new ListsScene(),
         new NavigationScene(),
+        new ConnectionScene(),
         new ChoicesScene(),
         new NotificationsScene(),
         new SettingsEditorScene(),

@@ -13,7 +13,7 @@ namespace Zelvane.Dashboard.Headsets;
 public sealed class HeadsetSettings : Behaviour
 {
     /// <summary>Volumes closer than this to the stored one are not sent.</summary>
-    public const float VolumeStep = 0.01f;
+    private const float VolumeStep = 0.01f;
 
     private EventsManager? _listeningTo;
     private float _volume;

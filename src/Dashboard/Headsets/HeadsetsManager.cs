@@ -24,9 +24,9 @@ namespace Zelvane.Dashboard.Headsets;
 public sealed class HeadsetsManager : PublicComponentSingleton<HeadsetsManager>
 {
     /// <summary>The start of the text whose Base64 form keys a user's last headset; the user's e-mail follows.</summary>
-    public const string LastConnectionKeyPrefix = "prevHeadsetGuid_";
+    private const string LastConnectionKeyPrefix = "prevHeadsetGuid_";
 
-    public const string NotPairedReason = "Headset is not paired with dashboard";
+    private const string NotPairedReason = "Headset is not paired with dashboard";
 
     private readonly OrderedDictionary<string, (HeadsetData Headset, NetworkEventManager Link)> _devices =
         new(StringComparer.Ordinal);

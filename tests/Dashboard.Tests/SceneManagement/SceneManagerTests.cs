@@ -66,6 +66,20 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public async Task Loading_no_settings_is_refused_and_still_leaves_the_exercise_running()
+    {
+        using var world = new SceneFixture();
+        world.Link.Link();
+
+        var loading = world.Scenes.LoadExerciseAsync(null!);
+
+        var refused = await Assert.ThrowsAsync<ArgumentNullException>(() => loading);
+        Assert.Equal("exerciseSettings", refused.ParamName);
+        Assert.Equal(SceneState.Running, world.Scenes.State);
+        Assert.Empty(world.Link.Network.Broadcasts.OfType<LoadExerciseRequest>());
+    }
+
+    [Fact]
     public void A_second_play_during_a_load_is_dropped_with_a_warning_while_the_first_waits_for_its_answer()
     {
         using var world = new SceneFixture();

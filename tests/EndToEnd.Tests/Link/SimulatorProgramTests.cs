@@ -14,7 +14,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "visible <key> on|off", "interactable <key> on|off" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "--load", "--volume", "visible <key> on|off", "interactable <key> on|off" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -26,6 +26,11 @@ public class SimulatorProgramTests
     [InlineData("--discovery-port", "70000")]
     [InlineData("--version", "one")]
     [InlineData("--measurements", "maybe")]
+    [InlineData("--load", "sometimes")]
+    [InlineData("--load", "late:soon")]
+    [InlineData("--load", "late:-5")]
+    [InlineData("--volume", "1.5")]
+    [InlineData("--volume", "loud")]
     [InlineData("--colour", "red")]
     [InlineData("--stream", "loud")]
     [InlineData("--stream-fps", "31")]

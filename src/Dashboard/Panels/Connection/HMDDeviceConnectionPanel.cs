@@ -86,27 +86,17 @@ public sealed class HMDDeviceConnectionPanel : Panel
     }
 
     /// <summary>
-    /// Shows the open attempt's error popup for a result: the body its kind of failure takes, Cancel and, unless
-    /// trying again cannot help, Retry.
+    /// Ends the open attempt's progress with the error popup for a result, as a connect that gave the result would:
+    /// the body its kind of failure takes, Cancel and, unless trying again cannot help, Retry.
     /// </summary>
     internal void ShowConnectionError(ConnectionResult result)
     {
         if (_attempt is { IsOpen: true } attempt)
         {
+            attempt.StopLoading();
             ShowErrorPopup(attempt, result);
         }
     }
-
-    /// <summary>The error popup's body term for a result, and whether it offers Retry.</summary>
-    internal (string BodyTerm, bool OffersRetry) ErrorOf(ConnectionResult result) => result switch
-    {
-        ConnectionResult.HostError or ConnectionResult.NoIp => (Terms.AddressError, true),
-        ConnectionResult.Timeout or ConnectionResult.RemoteTimeout or ConnectionResult.HandshakeTimeout => (Terms.TimeoutError, true),
-        ConnectionResult.ProtocolError => (Terms.ProtocolError, false),
-        ConnectionResult.VersionMismatch => (Terms.VersionMismatchError, false),
-        ConnectionResult.Interrupted => (Terms.InterruptionError, true),
-        _ => (Terms.OtherError, true),
-    };
 
     protected override void OnDestroy()
     {
@@ -130,6 +120,17 @@ public sealed class HMDDeviceConnectionPanel : Panel
             Log.Error($"No {nameof(LocalizationGlobalParametersManager)} is loaded, so the connection error shows no code ({code}).");
         }
     }
+
+    /// <summary>The error popup's body term for a result, and whether it offers Retry.</summary>
+    private (string BodyTerm, bool OffersRetry) ErrorOf(ConnectionResult result) => result switch
+    {
+        ConnectionResult.HostError or ConnectionResult.NoIp => (Terms.AddressError, true),
+        ConnectionResult.Timeout or ConnectionResult.RemoteTimeout or ConnectionResult.HandshakeTimeout => (Terms.TimeoutError, true),
+        ConnectionResult.ProtocolError => (Terms.ProtocolError, false),
+        ConnectionResult.VersionMismatch => (Terms.VersionMismatchError, false),
+        ConnectionResult.Interrupted => (Terms.InterruptionError, true),
+        _ => (Terms.OtherError, true),
+    };
 
     private bool IsCurrent(Attempt attempt) => ReferenceEquals(_attempt, attempt) && attempt.IsOpen;
 

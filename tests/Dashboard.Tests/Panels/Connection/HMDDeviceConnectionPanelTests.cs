@@ -44,7 +44,6 @@ public sealed class HMDDeviceConnectionPanelTests : IDisposable
         ConnectionResult result, string body, bool offersRetry, string code)
     {
         Activate(Device());
-        Popup.CloseActive();
 
         Panel.ShowConnectionError(result);
         _world.Driver.Step();
