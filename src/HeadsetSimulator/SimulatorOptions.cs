@@ -29,8 +29,14 @@ internal sealed record SimulatorOptions
           --stream-fps <rate>      frame rate the view stream starts at, 1 to the maximum (default: 10)
           --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
           --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
+          --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
+                                   silent (default: answer)
+          --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
           --help                   show this text
         """;
+
+    /// <summary>The longest delay a late exercise-load answer may take.</summary>
+    public const int MaxLoadDelayMilliseconds = 3_600_000;
 
     public string Guid { get; init; } = System.Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
 
@@ -55,6 +61,15 @@ internal sealed record SimulatorOptions
 
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
+
+    /// <summary>How the headset answers exercise loads.</summary>
+    public ExerciseLoadAnswer Load { get; init; } = ExerciseLoadAnswer.Answer;
+
+    /// <summary>The delay of a late exercise-load answer.</summary>
+    public int LoadDelayMilliseconds { get; init; }
+
+    /// <summary>The audio volume the headset starts with.</summary>
+    public float Volume { get; init; } = 0.5f;
 
     public bool ShowHelp { get; init; }
 
@@ -145,9 +160,35 @@ internal sealed record SimulatorOptions
                 return (options with { Measurements = value == "on" }, null);
             case "--measurements":
                 return (options, $"--measurements takes on or off, not '{value}'.");
+            case "--load":
+                return TryParseLoad(value, out var load, out int delay)
+                    ? (options with { Load = load, LoadDelayMilliseconds = delay }, null)
+                    : (options, $"--load takes answer, wrong-key, late:<milliseconds up to {MaxLoadDelayMilliseconds}> or silent, not '{value}'.");
+            case "--volume":
+                return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float volume)
+                    && volume is >= 0f and <= 1f
+                    ? (options with { Volume = volume }, null)
+                    : (options, $"--volume takes a number from 0 to 1, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }
+    }
+
+    private static bool TryParseLoad(string text, out ExerciseLoadAnswer load, out int delay)
+    {
+        const string late = "late:";
+        delay = 0;
+        load = text switch
+        {
+            "answer" => ExerciseLoadAnswer.Answer,
+            "wrong-key" => ExerciseLoadAnswer.WrongKey,
+            "silent" => ExerciseLoadAnswer.Silent,
+            _ => ExerciseLoadAnswer.Late,
+        };
+        return load != ExerciseLoadAnswer.Late
+            || (text.StartsWith(late, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(late.Length), NumberStyles.None, CultureInfo.InvariantCulture, out delay)
+                && delay <= MaxLoadDelayMilliseconds);
     }
 
     private static bool TryParseVersion(string text, out Version version)

@@ -49,7 +49,7 @@ public class SimulatorProgramTests
         world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Received ChangeVolumeEvent { Volume = 0.5 }"),
             "the simulator to log the message", s_processLimit);
-        Assert.False(simulator.Logged("[Simulator] Sent"), "The simulator sent measurements although they were turned off.");
+        Assert.False(simulator.Logged("[Simulator] Sent in the last second"), "The simulator sent measurements although they were turned off.");
 
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));

@@ -3,12 +3,24 @@ using Zelvane.Core.ROM;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Data;
 
-namespace Zelvane.Dashboard.Tests.API;
+namespace Zelvane.WidgetFixture;
 
-/// <summary>A portal client whose app-message answer the test scripts; any other operation fails the test.</summary>
-internal sealed class ScriptedAPICaller : APICaller
+/// <summary>
+/// A portal client whose answers to the app messages, the practice's headsets and a headset's addresses the test or
+/// the fixture's scene scripts; each script gets the callbacks and may answer at once, later or never. Any other
+/// operation fails.
+/// </summary>
+public sealed class ScriptedAPICaller : APICaller
 {
     public Action<GetNotificationsHandler?, APIErrorDelegate?> Notifications { get; set; } = (_, _) => { };
+
+    public Action<GetHeadsetsHandler?, APIErrorDelegate?> Headsets { get; set; } = (_, _) => { };
+
+    /// <summary>Takes the headset's portal id and the callbacks.</summary>
+    public Action<int, GetHeadsetIPAddressesHandler?, APIErrorDelegate?> HeadsetIPAddresses { get; set; } = (_, _, _) => { };
+
+    /// <summary>Every headset id whose addresses were asked for, in order.</summary>
+    public List<int> AddressRequests { get; } = [];
 
     public override void TherapistLogin(string email, string password, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
@@ -52,9 +64,14 @@ internal sealed class ScriptedAPICaller : APICaller
 
     public override void GetHeadsetTypes(GetHeadsetTypesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
+        Headsets(onSuccess, onError);
 
-    public override void GetHeadsetIPAddresses(int headsetID, GetHeadsetIPAddressesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetHeadsetIPAddresses(int headsetID, GetHeadsetIPAddressesHandler? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        AddressRequests.Add(headsetID);
+        HeadsetIPAddresses(headsetID, onSuccess, onError);
+    }
 
     public override void AddHeadset(string pin, HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
@@ -95,5 +112,5 @@ internal sealed class ScriptedAPICaller : APICaller
 
     public override void CheckVersion(APICheckVersionDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    private static NotSupportedException Unused() => new("The test did not expect this portal operation.");
+    private static NotSupportedException Unused() => new("This portal operation is not scripted.");
 }
