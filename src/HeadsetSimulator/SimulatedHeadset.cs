@@ -10,8 +10,8 @@ namespace Zelvane.HeadsetSimulator;
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
 /// through, the log of received messages, and the view stream of test pictures. The headset listens for a rendezvous
 /// from the first frame on; the link manager listens again by itself after every close. Further behaviours join as
-/// components of this node: the exercise loads it answers, its volume and language, and the live measurements it
-/// sends while linked (unless turned off).
+/// components of this node: the session requests and exercise loads it answers, its volume and language, and the
+/// live measurements it sends while linked (unless turned off).
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -47,6 +47,9 @@ internal sealed class SimulatedHeadset : Behaviour
             stream.Events = events;
             stream.Streamer = streamer;
 
+            var session = node.AddComponent<SimulatedSession>();
+            session.Options = options;
+            session.Events = events;
             var loading = node.AddComponent<ExerciseLoading>();
             loading.Events = events;
             loading.Answer = options.Load;
@@ -55,6 +58,7 @@ internal sealed class SimulatedHeadset : Behaviour
             volumeAndLanguage.Events = events;
             volumeAndLanguage.Link = link;
             volumeAndLanguage.Volume = options.Volume;
+
             if (options.Measurements)
             {
                 var measurements = node.AddComponent<LiveMeasurements>();

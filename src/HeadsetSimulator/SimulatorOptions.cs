@@ -29,6 +29,12 @@ internal sealed record SimulatorOptions
           --stream-fps <rate>      frame rate the view stream starts at, 1 to the maximum (default: 10)
           --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
           --measurements <on|off>  send head angles, heart rate and, while recording, range of motion (default: on)
+          --prepare answer|late:<ms>|silent
+                                   answer the tablet's session preparation at once, after <ms> milliseconds, or
+                                   never (default: answer)
+          --start answer|silent    answer the tablet's session start, or leave it unanswered; the session's id is
+                                   kept until its stop either way (default: answer)
+          --stop answer|silent     answer the tablet's session stop, or leave it unanswered (default: answer)
           --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
                                    silent (default: answer)
           --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
@@ -61,6 +67,15 @@ internal sealed record SimulatorOptions
 
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
+
+    /// <summary>How the session preparation is answered.</summary>
+    public SessionAnswer Prepare { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the session start is answered.</summary>
+    public SessionAnswer Start { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the session stop is answered.</summary>
+    public SessionAnswer Stop { get; init; } = SessionAnswer.Now;
 
     /// <summary>How the headset answers exercise loads.</summary>
     public ExerciseLoadAnswer Load { get; init; } = ExerciseLoadAnswer.Answer;
@@ -160,6 +175,18 @@ internal sealed record SimulatorOptions
                 return (options with { Measurements = value == "on" }, null);
             case "--measurements":
                 return (options, $"--measurements takes on or off, not '{value}'.");
+            case "--prepare":
+                return SessionAnswer.Parse(value, allowLate: true) is { } prepare
+                    ? (options with { Prepare = prepare }, null)
+                    : (options, $"--prepare takes answer, late:<ms> (0 to {SessionAnswer.MaxDelayMilliseconds}) or silent, not '{value}'.");
+            case "--start":
+                return SessionAnswer.Parse(value, allowLate: false) is { } start
+                    ? (options with { Start = start }, null)
+                    : (options, $"--start takes answer or silent, not '{value}'.");
+            case "--stop":
+                return SessionAnswer.Parse(value, allowLate: false) is { } stop
+                    ? (options with { Stop = stop }, null)
+                    : (options, $"--stop takes answer or silent, not '{value}'.");
             case "--load":
                 return TryParseLoad(value, out var load, out int delay)
                     ? (options with { Load = load, LoadDelayMilliseconds = delay }, null)

@@ -14,7 +14,9 @@ namespace Zelvane.TestPortal;
 /// answers by its route (a plain function, added with <see cref="Route"/>), after any answers scripted for it with
 /// <see cref="Script"/>; a path with neither is HTTP 404. It records every request, counts those in flight, and keeps
 /// the portal's nonce chain: a request with a wrong, missing or extra nonce is answered with status 201 and never
-/// reaches its route. Every wait in it is bounded, and disposing it stops it.
+/// reaches its route. Made to check forms, it also refuses, with status 101 and a message naming the field, a request
+/// to a path of the <see cref="PortalCatalogue"/> whose form misses a field, holds one out of place or one too many.
+/// Every wait in it is bounded, and disposing it stops it.
 /// </summary>
 public sealed class LoopbackPortal : IDisposable
 {
@@ -24,13 +26,10 @@ public sealed class LoopbackPortal : IDisposable
     private const int MaxRequestBytes = 1024 * 1024;
 
     /// <summary>The paths whose requests never carry the nonce.</summary>
-    public static readonly IReadOnlySet<string> NoNoncePaths = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "system/check-api-version",
-        "therapist/login",
-        "therapist/forgot-password",
-        "country/list",
-    };
+    public static readonly IReadOnlySet<string> NoNoncePaths = PortalCatalogue.Operations
+        .Where(operation => !operation.SendsNonce)
+        .Select(operation => operation.Path)
+        .ToHashSet(StringComparer.Ordinal);
 
     private static readonly TimeSpan s_stopLimit = TimeSpan.FromSeconds(5);
 
@@ -41,13 +40,16 @@ public sealed class LoopbackPortal : IDisposable
     private readonly NonceChain _nonces = new();
     private readonly CancellationTokenSource _stopping = new();
     private readonly WebApplication _app;
+    private readonly bool _checkForms;
     private int _inFlight;
     private int _maxInFlight;
     private int _nonceFailures;
     private bool _disposed;
 
-    public LoopbackPortal()
+    /// <param name="checkForms">Whether requests to the catalogue's paths must carry exactly their operation's fields.</param>
+    public LoopbackPortal(bool checkForms = false)
     {
+        _checkForms = checkForms;
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrelCore().ConfigureKestrel(options =>
@@ -199,6 +201,12 @@ public sealed class LoopbackPortal : IDisposable
             request.NonceAccepted = false;
             Interlocked.Increment(ref _nonceFailures);
             return PortalAnswer.Status(201, "Incorrect nonce");
+        }
+
+        if (_checkForms && PortalCatalogue.Find(request.Path)?.Problem(request) is { } problem)
+        {
+            request.FormProblem = problem;
+            return PortalAnswer.Status(101, problem);
         }
 
         PortalRoute? route;

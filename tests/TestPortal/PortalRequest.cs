@@ -27,6 +27,9 @@ public sealed class PortalRequest
     /// <summary>False when the portal refused the request for its nonce (answered 201).</summary>
     public bool NonceAccepted { get; internal set; } = true;
 
+    /// <summary>Why the portal refused the request's form; null when it took it (or did not check it).</summary>
+    public string? FormProblem { get; internal set; }
+
     public IEnumerable<string> FieldNames => Fields.Select(f => f.Name);
 
     /// <summary>The value of the first field of that name, or null when the form has none.</summary>

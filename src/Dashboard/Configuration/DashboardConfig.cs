@@ -22,6 +22,7 @@ public sealed class DashboardConfig
 
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
+    private const int MaxPasswordLength = 128;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -46,6 +47,10 @@ public sealed class DashboardConfig
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
+        OfflineDemoPassword = layers.SecretText(
+            "offline_demo_password",
+            text => text.Length is > 0 and <= MaxPasswordLength,
+            $"a password of 1 to {MaxPasswordLength} characters");
         ExerciseLoadTimeoutMilliseconds = layers.Integer("exercise_load_timeout_ms", 1, MaxMilliseconds);
         DevelopmentPeerGuid = layers.Text("development_peer_guid", IsGuid, "a GUID such as 3f2b8c1e-5a4d-4e7b-9c0a-1d2e3f405162");
         GuidAbbreviationKey = layers.Text(
@@ -117,6 +122,9 @@ public sealed class DashboardConfig
 
     /// <summary>How long a portal request may take before it fails as a time-out.</summary>
     public int PortalTimeoutMilliseconds { get; }
+
+    /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
+    public string OfflineDemoPassword { get; }
 
     /// <summary>How long the headset may take to answer an exercise load before the session goes on without its answer.</summary>
     public int ExerciseLoadTimeoutMilliseconds { get; }

@@ -72,6 +72,16 @@ public sealed class LayeredConfiguration
         return Resolve(key, text => isValid(text) ? (text, null) : (string.Empty, expected));
     }
 
+    /// <summary>
+    /// A text such as a password, read as <see cref="Text"/> reads one except that no log line ever holds it: a
+    /// refused value is reported by its source and key alone.
+    /// </summary>
+    public string SecretText(string key, Func<string, bool> isValid, string expected)
+    {
+        ArgumentNullException.ThrowIfNull(isValid);
+        return Resolve(key, text => isValid(text) ? (text, null) : (string.Empty, expected), secret: true);
+    }
+
     /// <summary>The root of a web service: an https address (plain http only on this computer) that ends with "/".</summary>
     public string WebRoot(string key) =>
         Resolve(key, text =>
@@ -138,7 +148,7 @@ public sealed class LayeredConfiguration
         }
     }
 
-    private T Resolve<T>(string key, Func<string, (T Value, string? Expected)> parse)
+    private T Resolve<T>(string key, Func<string, (T Value, string? Expected)> parse, bool secret = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         foreach (var (source, text) in Candidates(key))
@@ -149,7 +159,9 @@ public sealed class LayeredConfiguration
                 return value;
             }
 
-            Log.Error($"Configuration '{key}' from {source} is \"{Shorten(text)}\", not {expected}; it is ignored.");
+            Log.Error(secret
+                ? $"Configuration '{key}' from {source} is not {expected}; it is ignored."
+                : $"Configuration '{key}' from {source} is \"{Shorten(text)}\", not {expected}; it is ignored.");
         }
 
         throw new InvalidOperationException($"Configuration '{key}' has no valid value in the shipped {_assetName} asset.");

@@ -25,11 +25,12 @@ public abstract class PipelineTest : IDisposable
 
     private readonly LogCapture _log;
 
-    protected PipelineTest()
+    /// <param name="checkForms">Whether the test portal refuses forms that are not its operations' own.</param>
+    protected PipelineTest(bool checkForms = false)
     {
         Host = HeadlessHost.Start();
         _log = Log.Capture();
-        Portal = new LoopbackPortal();
+        Portal = new LoopbackPortal(checkForms);
         Pipeline = new PortalRequestPipeline(new Http(Timeout, AnswerCap));
     }
 
@@ -41,6 +42,9 @@ public abstract class PipelineTest : IDisposable
 
     protected IReadOnlyList<LogEntry> Logged => _log.Entries;
 
+    /// <summary>Texts besides the fixed ones that no log line may hold.</summary>
+    protected virtual IEnumerable<string> MoreSecrets => [];
+
     /// <summary>The addresses the pipeline reported as refused for their nonce, in order.</summary>
     protected List<string> NonceCheckFailures { get; } = [];
 
@@ -48,7 +52,7 @@ public abstract class PipelineTest : IDisposable
     {
         try
         {
-            string[] secrets = [Password, PatientPin, PairingPin, .. Portal.IssuedNonces];
+            string[] secrets = [Password, PatientPin, PairingPin, .. Portal.IssuedNonces, .. MoreSecrets];
             foreach (LogEntry entry in _log.Entries)
             {
                 Assert.DoesNotContain(secrets, secret => entry.Message.Contains(secret, StringComparison.Ordinal));

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json;
+using Zelvane.Dashboard.Data;
+
+namespace Zelvane.Dashboard.API.Offline;
+
+/// <summary>
+/// Each patient's treatments in the offline document: the list "treatments_" and the patient id, of treatment texts
+/// that also hold the start and stop dates. Remembers, for every treatment read or written, whose it is.
+/// </summary>
+internal sealed class OfflineTreatments
+{
+    private const string ListPrefix = "treatments_";
+
+    private readonly OfflineDocument _document;
+    private readonly Dictionary<int, int> _patientOf = [];
+
+    public OfflineTreatments(OfflineDocument document) => _document = document;
+
+    public static string ListOf(int patientID) => ListPrefix + OfflineRecordText.Of(patientID);
+
+    /// <summary>The patient's stored treatments; a text that does not read, or whose id is 0, is left out.</summary>
+    public List<Treatment> Read(int patientID)
+    {
+        string list = ListOf(patientID);
+        var treatments = new List<Treatment>();
+        foreach (string text in _document.Texts(list))
+        {
+            using JsonDocument? json = OfflineRecordText.Read(text, list);
+            if (json is not null && new Treatment(json.RootElement) is { ID: not 0 } treatment)
+            {
+                treatments.Add(treatment);
+                _patientOf[treatment.ID] = patientID;
+            }
+        }
+
+        return treatments;
+    }
+
+    public void Write(int patientID, IEnumerable<Treatment> treatments)
+    {
+        var texts = new List<string>();
+        foreach (Treatment treatment in treatments)
+        {
+            var json = treatment.ToJSON();
+            json["started_on"] = OfflineRecordText.Date(treatment.StartDate);
+            json["stopped_on"] = OfflineRecordText.Date(treatment.EndDate);
+            texts.Add(OfflineRecordText.Write(json));
+            _patientOf[treatment.ID] = patientID;
+        }
+
+        _document.SetTexts(ListOf(patientID), texts);
+    }
+
+    /// <summary>
+    /// The patient of a treatment: the one remembered, else the one whose list holds it (looked up once, as a back
+    /// end made anew knows no treatment yet).
+    /// </summary>
+    public bool TryFindPatient(int treatmentID, out int patientID)
+    {
+        if (_patientOf.TryGetValue(treatmentID, out patientID))
+        {
+            return true;
+        }
+
+        foreach (string list in _document.ListNames.Where(name => name.StartsWith(ListPrefix, StringComparison.Ordinal)).ToArray())
+        {
+            if (int.TryParse(list.AsSpan(ListPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int candidate) && Read(candidate).Any(treatment => treatment.ID == treatmentID))
+            {
+                patientID = candidate;
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
