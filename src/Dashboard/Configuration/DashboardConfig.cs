@@ -23,6 +23,8 @@ public sealed class DashboardConfig
     private const int MaxMilliseconds = 3_600_000;
     private const int MaxCount = 1000;
     private const int MaxPasswordLength = 128;
+    private const int PinStorePassPhraseLength = 32;
+    private const int PinStoreBlockTextLength = 16;
 
     private static readonly Lazy<DashboardConfig> s_shared = new(() => Load(Assets.Shared));
 
@@ -57,6 +59,12 @@ public sealed class DashboardConfig
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
             $"{GUIDUtils.GUIDAbbreviationKeyLength} letters and digits");
+        PinStorePinCodesKey = PinStoreSecret(layers, "pin_store_pin_codes_key", PinStorePassPhraseLength);
+        PinStorePasswordKey = PinStoreSecret(layers, "pin_store_password_key", PinStorePassPhraseLength, PinStorePinCodesKey);
+        PinStorePinCodeKey = PinStoreSecret(layers, "pin_store_pin_code_key", PinStorePassPhraseLength, PinStorePinCodesKey, PinStorePasswordKey);
+        PinStoreDataKey = PinStoreSecret(layers, "pin_store_data_key", PinStorePassPhraseLength, PinStorePinCodesKey, PinStorePasswordKey, PinStorePinCodeKey);
+        PinStoreSalt = PinStoreSecret(layers, "pin_store_salt", PinStoreBlockTextLength);
+        PinStoreVector = PinStoreSecret(layers, "pin_store_vector", PinStoreBlockTextLength, PinStoreSalt);
         LogLevel = Enum.Parse<LogLevel>(
             layers.Text("log_level", IsLogLevel, string.Join(", ", Enum.GetNames<LogLevel>())),
             ignoreCase: true);
@@ -141,6 +149,24 @@ public sealed class DashboardConfig
     /// </summary>
     public string GuidAbbreviationKey { get; }
 
+    /// <summary>The pass phrase of the whole list of remembered PIN logins; never logged.</summary>
+    public string PinStorePinCodesKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's password; never logged.</summary>
+    public string PinStorePasswordKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's PIN; never logged.</summary>
+    public string PinStorePinCodeKey { get; }
+
+    /// <summary>The pass phrase of a remembered login's record of password and PIN; never logged.</summary>
+    public string PinStoreDataKey { get; }
+
+    /// <summary>The salt of the PIN logins' key derivation; never logged.</summary>
+    public string PinStoreSalt { get; }
+
+    /// <summary>The initialization vector of the PIN logins' cipher; never logged.</summary>
+    public string PinStoreVector { get; }
+
     /// <summary>The least serious log lines the app keeps.</summary>
     public LogLevel LogLevel { get; }
 
@@ -150,6 +176,18 @@ public sealed class DashboardConfig
     /// </summary>
     public static DashboardConfig Load(Assets assets, Func<string, string?>? environment = null) =>
         new(LayeredConfiguration.Load(assets, AssetName, LocalFileName, EnvironmentPrefix, environment));
+
+    /// <summary>
+    /// One of the PIN store's texts: exactly <paramref name="length"/> printable ASCII characters, none a blank, and
+    /// unlike each of the texts it must differ from. Changing one forgets the PIN logins stored with the old one.
+    /// </summary>
+    private static string PinStoreSecret(LayeredConfiguration layers, string key, int length, params string[] others) =>
+        layers.SecretText(
+            key,
+            text => text.Length == length && text.All(c => c is > ' ' and <= '~') && !others.Contains(text, StringComparer.Ordinal),
+            others.Length == 0
+                ? $"{length} printable ASCII characters"
+                : $"{length} printable ASCII characters unlike the other PIN store texts");
 
     private static bool IsLogLevel(string text) =>
         Enum.GetNames<LogLevel>().Contains(text, StringComparer.OrdinalIgnoreCase);

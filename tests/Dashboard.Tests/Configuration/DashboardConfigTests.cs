@@ -106,6 +106,62 @@ public sealed class DashboardConfigTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_pin_store_texts_are_four_distinct_pass_phrases_of_32_and_a_distinct_salt_and_vector_of_16()
+    {
+        var config = Load();
+
+        string[] phrases = [config.PinStorePinCodesKey, config.PinStorePasswordKey, config.PinStorePinCodeKey, config.PinStoreDataKey];
+        string[] blocks = [config.PinStoreSalt, config.PinStoreVector];
+        Assert.All(phrases, phrase => Assert.Matches("^[!-~]{32}$", phrase));
+        Assert.All(blocks, block => Assert.Matches("^[!-~]{16}$", block));
+        Assert.Equal(4, phrases.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(2, blocks.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    public static TheoryData<string, string, bool> PinStoreTexts => new()
+    {
+        { "ZELVANE_PIN_STORE_DATA_KEY", "An-overriding-pass-phrase-of-32.", true },
+        { "ZELVANE_PIN_STORE_DATA_KEY", "Thirty-one-characters,-too-few.", false },
+        { "ZELVANE_PIN_STORE_DATA_KEY", "A blank is no printable char: 32", false },
+        { "ZELVANE_PIN_STORE_DATA_KEY", "Ein-Passwort-mit-Umlaut,-äöü:-32", false },
+        { "ZELVANE_PIN_STORE_VECTOR", "0123456789abcdef", true },
+        { "ZELVANE_PIN_STORE_VECTOR", "0123456789abcdefg", false },
+        { "ZELVANE_PIN_STORE_SALT", "0123456789abcdef", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PinStoreTexts))]
+    public void A_pin_store_text_of_the_wrong_form_is_refused_without_logging_it(string variable, string value, bool taken)
+    {
+        var defaults = Load();
+        _environment[variable] = value;
+        using var log = Log.Capture();
+
+        var config = Load();
+
+        string[] read = [config.PinStoreDataKey, config.PinStoreVector, config.PinStoreSalt];
+        Assert.Equal(taken, read.Contains(value));
+        Assert.Equal(taken ? 0 : 1, log.Count(LogLevel.Error, "environment variable " + variable));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains(value, StringComparison.Ordinal));
+        Assert.Equal(defaults.PinStorePinCodesKey, config.PinStorePinCodesKey);
+    }
+
+    [Fact]
+    public void A_pin_store_pass_phrase_equal_to_another_is_refused_and_its_shipped_value_serves()
+    {
+        var defaults = Load();
+        _environment["ZELVANE_PIN_STORE_PIN_CODE_KEY"] = defaults.PinStorePasswordKey;
+        _environment["ZELVANE_PIN_STORE_VECTOR"] = defaults.PinStoreSalt;
+        using var log = Log.Capture();
+
+        var config = Load();
+
+        Assert.Equal((defaults.PinStorePinCodeKey, defaults.PinStoreVector), (config.PinStorePinCodeKey, config.PinStoreVector));
+        Assert.Equal(2, log.Count(LogLevel.Error, "unlike the other PIN store texts"));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains(defaults.PinStorePasswordKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_asset_without_a_key_is_a_packaging_error()
     {
         File.WriteAllText(Path.Combine(_content, "Config", "dashboard.json"), "{ \"link_port\": 45000 }");
