@@ -16,6 +16,7 @@ public static class WidgetScenes
         new ListsScene(),
         new NavigationScene(),
         new ChoicesScene(),
+        new LoginScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

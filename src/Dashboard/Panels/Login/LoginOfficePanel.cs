@@ -58,7 +58,12 @@ public class LoginOfficePanel : PanelAnimatable
         base.Deactivate();
     }
 
-    public override void HandleBack() => LoginPanel?.Activate();
+    /// <summary>Returns to the login screen.</summary>
+    public override void HandleBack()
+    {
+        Deactivate();
+        LoginPanel?.Activate();
+    }
 
     internal void Login()
     {
@@ -75,6 +80,7 @@ public class LoginOfficePanel : PanelAnimatable
         {
             user.CurrentPractice = practice;
             GeneralErrorLocalize?.Node.SetActive(false);
+            Deactivate();
             RaiseOnLoggedIn();
         }, (code, _) =>
         {

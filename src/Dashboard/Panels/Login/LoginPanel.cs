@@ -284,7 +284,12 @@ public class LoginPanel : PanelAnimatable
                     [new OptionData(LoginTerms.Back, null, OptionData.OptionType.Contrasting)]);
                 break;
             default:
-                LoginOfficePanel?.Activate();
+                if (LoginOfficePanel is { } office)
+                {
+                    Deactivate();
+                    office.Activate();
+                }
+
                 break;
         }
     }
@@ -463,7 +468,14 @@ public class LoginPanel : PanelAnimatable
         }
     }
 
-    private void ShowForgotPassword() => ForgotPasswordPanel?.Activate();
+    private void ShowForgotPassword()
+    {
+        if (ForgotPasswordPanel is { } forgot)
+        {
+            Deactivate();
+            forgot.Activate();
+        }
+    }
 
     private void FillRememberedUsername()
     {
@@ -554,6 +566,7 @@ public class LoginPanel : PanelAnimatable
         Api.PracticeLogin(practice.ID, () =>
         {
             user.CurrentPractice = practice;
+            Deactivate();
             RaiseOnLogIn();
         }, (code, _) =>
         {

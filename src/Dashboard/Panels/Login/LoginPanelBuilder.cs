@@ -44,13 +44,14 @@ public static class LoginPanelBuilder
         var passwordError = LoginCard.Error(passwordView, "PasswordError", LoginTerms.PasswordEmpty, 260f);
         var remember = DefaultControls.CreateToggle(passwordView, "RememberViaPIN", string.Empty);
         remember.IsOn = false;
-        remember.Node.RectTransform.PlaceFromLowerLeft(X - 4f, 204f, 240f, DefaultControls.ControlHeight);
+        remember.Node.RectTransform.PlaceFromLowerLeft(X - 4f, 204f, W - 150f, DefaultControls.ControlHeight);
         remember.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = LoginTerms.RememberViaPIN;
-        var forgot = LoginCard.Link(passwordView, "ForgotPassword", LoginTerms.ForgotPassword, X + W - 160f, 206f, 160f, TextAnchor.MiddleRight);
+        var forgot = LoginCard.Link(passwordView, "ForgotPassword", LoginTerms.ForgotPassword, X + W - 146f, 206f, 146f, TextAnchor.MiddleRight);
         var login = LoginCard.Button(passwordView, "LoginButton", LoginTerms.LoginButton, X, 136f, W);
         var toPin = LoginCard.Link(passwordView, "ToPINLogin", LoginTerms.ToPINLogin, X, 84f, W, TextAnchor.MiddleCenter);
-        var generalError = LoginCard.Error(card, "GeneralError", LoginTerms.LoginFailed, 40f);
+        var generalError = LoginCard.Error(card, "GeneralError", LoginTerms.LoginFailed, 28f);
         generalError.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        generalError.Node.RectTransform.PlaceFromLowerLeft(X, 28f, W, 48f);
 
         var pinView = new Node("PIN", card);
         pinView.RectTransform.FillParent();

@@ -29,6 +29,9 @@ public sealed class VRForgotPasswordPanel : PanelAnimatable
 
     internal LoginPanel? LoginPanel { get; set; }
     internal ValidationInputField? UsernameInput { get; set; }
+
+    /// <summary>The user-name field with its caption, hidden once the reset was sent.</summary>
+    internal Node? UsernameRow { get; set; }
     internal Node? HeaderText { get; set; }
     internal Node? StatusText { get; set; }
     internal LocalizedLabel? GeneralErrorText { get; set; }
@@ -158,7 +161,7 @@ public sealed class VRForgotPasswordPanel : PanelAnimatable
 
     private void ShowForm(bool form)
     {
-        UsernameInput?.Node.SetActive(form);
+        UsernameRow?.SetActive(form);
         SendButton?.Node.SetActive(form);
         HeaderText?.SetActive(form);
         StatusText?.SetActive(!form);

@@ -43,6 +43,7 @@ public static class VRForgotPasswordPanelBuilder
         panel.HeaderText = header.Node;
         panel.StatusText = status.Node;
         panel.UsernameInput = username.Validation;
+        panel.UsernameRow = username.Node;
         panel.GeneralErrorText = error;
         panel.BackButton = back;
         panel.SendButton = send;

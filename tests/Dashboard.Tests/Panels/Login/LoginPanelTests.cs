@@ -180,6 +180,7 @@ public sealed class LoginPanelTests : LoginTest
         Assert.Equal(lastRequest, Portal.LoginRequests.Count > 2 ? Portal.LoginRequests[^1] : "(none)");
         Assert.Equal(loggedIn ? 1 : 0, LogIns);
         Assert.Equal(choiceShown, Office.IsActivated);
+        Assert.Equal(practices == 0, Login.IsActivated);
         Assert.Equal(Email, Store.GetString(LoginPanel.UsernameKey).Base64DecodeUTF8());
         Assert.Equal(string.Empty, Login.PasswordInput!.Field.Text);
         if (practices == 0)
