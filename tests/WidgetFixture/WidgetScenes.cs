@@ -17,6 +17,7 @@ public static class WidgetScenes
         new NavigationScene(),
         new ChoicesScene(),
         new LoginScene(),
+        new HeaderScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

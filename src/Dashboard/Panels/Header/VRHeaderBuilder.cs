@@ -76,10 +76,11 @@ public static class VRHeaderBuilder
         catcher.AnchorMin = new Vector2(0f, 1f);
         catcher.AnchorMax = Vector2.One;
         catcher.Pivot = new Vector2(0.5f, 1f);
-        catcher.SizeDelta = new Vector2(0f, 4000f);
+        catcher.SizeDelta = new Vector2(0f, 1200f);
         var catcherImage = catcher.Node.AddComponent<Image>();
         catcherImage.Color = ColorScheme.GetColor("BG255") with { A = 0f };
-        catcher.Node.AddComponent<Button>().TargetGraphic = catcherImage;
+        // No target graphic: the catcher stays invisible in every pointer state.
+        catcher.Node.AddComponent<Button>();
 
         var toggle = DefaultControls.CreateButton(header, "MenuButton", string.Empty, primary: false);
         var toggleRect = toggle.Node.RectTransform;

@@ -76,8 +76,8 @@ public static class LoginCard
         node.RectTransform.PlaceFromLowerLeft(x, y, width, DefaultControls.TouchTarget);
         var hit = node.AddComponent<Image>();
         hit.Color = ColorScheme.GetColor("BG255") with { A = 0 };
+        // No target graphic: the invisible hit area never shows a wash, and the label keeps its colour.
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = hit;
         Label(node, "Label", term, 0f, 0f, width, DefaultControls.TouchTarget, 15f, "Accent", anchor);
         return button;
     }

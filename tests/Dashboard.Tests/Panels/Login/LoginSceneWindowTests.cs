@@ -22,5 +22,15 @@ public sealed class LoginSceneWindowTests
         Assert.Contains(Rgb(ColorScheme.GetColor("Error")), Enumerable.Range(630, 40).SelectMany(y => Enumerable.Range(420, 440).Select(x => shots[1].Pixel(x, y))));
     }
 
+    [WindowFact]
+    public void The_header_is_a_white_strip_with_the_menu_folded_out_under_its_button()
+    {
+        var shot = WidgetFixtureWindow.Run("header", "header-menu.png").Shots[0];
+
+        Assert.Equal(Rgb(ColorScheme.GetColor("BG255")), shot.Pixel(640, 10));
+        Assert.Equal(Rgb(ColorScheme.GetColor("BG240")), shot.Pixel(100, 600));
+        Assert.Equal(Rgb(ColorScheme.GetColor("BG255")), shot.Pixel(1140, 200));
+    }
+
     private static (byte R, byte G, byte B) Rgb(Color color) => (color.RedByte, color.GreenByte, color.BlueByte);
 }
