@@ -1,6 +1,8 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Requests;
+using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
 namespace Zelvane.WidgetFixture;
 
@@ -18,6 +20,9 @@ public static class WidgetScenes
         new ChoicesScene(),
         new LoginScene(),
         new HeaderScene(),
+        new NotificationsScene(),
+        new SettingsEditorScene(),
+        new RequestsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

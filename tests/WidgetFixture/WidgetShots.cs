@@ -1,4 +1,6 @@
+using System.Globalization;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
 
 namespace Zelvane.WidgetFixture;
 
@@ -26,5 +28,18 @@ public sealed class WidgetShots
         var path = Path.Combine(_folder, $"{_scene}-{name}.png");
         Driver.SaveScreenshot(path);
         Console.WriteLine($"saved {path}");
+    }
+
+    /// <summary>
+    /// Prints the rectangle on the screen of the button whose label reads the text, as "label at x y width height",
+    /// for the window tests to look at.
+    /// </summary>
+    public void PrintPlace(string label)
+    {
+        var button = Driver.Find(label).Parent!;
+        var center = UIDriver.CenterOf(button);
+        var size = button.RectTransform.Size;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label} at {center.X - size.X / 2f:0} {center.Y - size.Y / 2f:0} {size.X:0} {size.Y:0}"));
     }
 }

@@ -55,6 +55,7 @@ public sealed class DashboardConfig
             $"a password of 1 to {MaxPasswordLength} characters");
         ExerciseLoadTimeoutMilliseconds = layers.Integer("exercise_load_timeout_ms", 1, MaxMilliseconds);
         DevelopmentPeerGuid = layers.Text("development_peer_guid", IsGuid, "a GUID such as 3f2b8c1e-5a4d-4e7b-9c0a-1d2e3f405162");
+        ContentRequirementsTimeoutMilliseconds = layers.Integer("content_requirements_timeout_ms", 1, MaxMilliseconds);
         GuidAbbreviationKey = layers.Text(
             "guid_abbreviation_key",
             GUIDUtils.IsValidAbbreviationKey,
@@ -142,6 +143,8 @@ public sealed class DashboardConfig
     /// as unpaired nor taken for one of the practice's headsets.
     /// </summary>
     public string DevelopmentPeerGuid { get; }
+    /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
+    public int ContentRequirementsTimeoutMilliseconds { get; }
 
     /// <summary>
     /// The text mixed into the hash of a headset's four-character abbreviation; it must equal the headset

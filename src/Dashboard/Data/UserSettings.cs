@@ -1,5 +1,7 @@
 using System.Globalization;
 using Zelvane.Core.Utils;
+using Zelvane.Dashboard.API;
+using Zelvane.Dashboard.Popups;
 
 namespace Zelvane.Dashboard.Data;
 
@@ -7,7 +9,7 @@ namespace Zelvane.Dashboard.Data;
 /// The therapist's settings as the portal keeps them, text keys to text values, with the static reads of the
 /// logged-in therapist's values and the cached country list.
 /// </summary>
-public sealed class UserSettings
+public sealed partial class UserSettings
 {
     public const string Language = "language";
     public const string HeadsetVolume = "hmd_volume";
@@ -62,6 +64,44 @@ public sealed class UserSettings
         ParseUtils.TryParseFloat(GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture)), out float value)
             ? value
             : defaultValue;
+
+    /// <summary>
+    /// Hands the portal's country list to <paramref name="onSuccess"/>: the cached one at once, else, behind a loading
+    /// popup, the one the portal answers, which is then cached. A failure goes to <paramref name="onError"/>. A call
+    /// while another lookup runs asks the portal too; each answer is cached in turn.
+    /// </summary>
+    public static void GetCountriesList(CountriesHandler? onSuccess, APIErrorDelegate? onError)
+    {
+        if (Countries is { } cached)
+        {
+            onSuccess?.Invoke(cached);
+            return;
+        }
+
+        var caller = APICaller.Instance ?? throw new InvalidOperationException("No portal client is set up.");
+        var running = true;
+        LoadingPopup.Show(string.Empty, string.Empty, _ => !running);
+        try
+        {
+            caller.GetCountryList(
+                countries =>
+                {
+                    running = false;
+                    Countries = countries;
+                    onSuccess?.Invoke(countries);
+                },
+                (code, message) =>
+                {
+                    running = false;
+                    onError?.Invoke(code, message);
+                });
+        }
+        catch
+        {
+            running = false;
+            throw;
+        }
+    }
 
     /// <summary>Forgets the cached country list, so the next lookup asks the portal again.</summary>
     public static void ClearCountriesList() => Countries = null;

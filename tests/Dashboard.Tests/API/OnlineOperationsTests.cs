@@ -19,8 +19,8 @@ public sealed class OnlineOperationsTests : OnlineClientTest
 {
     private const string LoginEmail = "ilse.dam@clinic.example";
 
-    private static readonly (string, string) s_u = ("userId", "12");
-    private static readonly (string, string) s_p = ("practiceId", "3");
+    private static readonly (string, string) s_user = ("userId", "12");
+    private static readonly (string, string) s_practice = ("practiceId", "3");
 
     private static readonly Dictionary<string, OperationCase> s_cases = new()
     {
@@ -48,13 +48,13 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["PracticeLogin"] = new(
             "therapist/login-practice", true,
-            _ => [s_u, ("practiceId", "9")],
+            _ => [s_user, ("practiceId", "9")],
             Answer(),
             (client, _, log) => client.PracticeLogin(9, () => log.Succeeded(), log.Failed),
             NoValues),
         ["UpdateTherapist"] = new(
             "therapist/update", true,
-            _ => [s_u, ("data", """{"user_id":"12", "firstname":"Noor", "middlename":"", "lastname":"Hendriks", "gdpr_consent":"0"}""")],
+            _ => [s_user, ("data", """{"user_id":"12", "firstname":"Noor", "middlename":"", "lastname":"Hendriks", "gdpr_consent":"0"}""")],
             Answer(),
             (client, _, log) => client.UpdateTherapist(User.Current!, () => log.Succeeded(), log.Failed),
             NoValues),
@@ -66,7 +66,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             NoValues),
         ["UpdateSettings"] = new(
             "therapist/update-settings", true,
-            _ => [s_u, ("settings", """{"language":"de-DE", "hmd_volume":"0.5"}""")],
+            _ => [s_user, ("settings", """{"language":"de-DE", "hmd_volume":"0.5"}""")],
             Answer(),
             (client, _, log) => client.UpdateSettings(
                 new Dictionary<string, string> { ["language"] = "de-DE", ["hmd_volume"] = "0.5" }, () => log.Succeeded(), log.Failed),
@@ -79,25 +79,25 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             (_, _, log) => Assert.Equal([("nl", "Nederland"), ("be", "België")], log.Value<IReadOnlyList<(string, string)>>())),
         ["CreatePatient"] = new(
             "patient/create", true,
-            given => [s_u, s_p, ("data", PortalJsonWriter.Write(given.Patient.ToJSON()))],
+            given => [s_user, s_practice, ("data", PortalJsonWriter.Write(given.Patient.ToJSON()))],
             Answer(("patient_id", "777")),
             (client, given, log) => client.CreatePatient(given.Patient, id => log.Succeeded(id), log.Failed),
             (_, _, log) => Assert.Equal(777, log.Value<int>())),
         ["UpdatePatient"] = new(
             "patient/update", true,
-            given => [s_u, s_p, ("patientId", "501"), ("data", PortalJsonWriter.Write(given.Patient.ToJSON()))],
+            given => [s_user, s_practice, ("patientId", "501"), ("data", PortalJsonWriter.Write(given.Patient.ToJSON()))],
             Answer(),
             (client, given, log) => client.UpdatePatient(given.Patient, () => log.Succeeded(), log.Failed),
             NoValues),
         ["DeletePatient"] = new(
             "patient/delete", true,
-            _ => [s_u, s_p, ("patientId", "501")],
+            _ => [s_user, s_practice, ("patientId", "501")],
             Answer(),
             (client, given, log) => client.DeletePatient(given.Patient, () => log.Succeeded(), log.Failed),
             NoValues),
         ["GetPatients"] = new(
             "patient/find", true,
-            _ => [s_u, s_p, ("filter", "van dam")],
+            _ => [s_user, s_practice, ("filter", "van dam")],
             Answer(("patients", new JsonArray(
                 new JsonObject { ["patient_id"] = "55", ["firstname"] = "Ilse", ["lastname"] = "Dam", ["date_of_birth"] = "1961-04-09" },
                 new JsonObject { ["patient_id"] = "56", ["firstname"] = "Rob", ["lastname"] = "Dam", ["is_male"] = "1" }))),
@@ -107,7 +107,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
                 log.Value<Patient[]>().Select(p => (p.ID, p.FullName, p.DateOfBirthFormatted, p.IsMale)))),
         ["GetPatientData"] = new(
             "patient/get-data", true,
-            _ => [s_u, s_p, ("patientId", "501")],
+            _ => [s_user, s_practice, ("patientId", "501")],
             Answer(("treatments", new JsonArray(new JsonObject
             {
                 ["treatment_id"] = "66",
@@ -128,7 +128,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["CreatePatientPIN"] = new(
             "patient/create-pin", true,
-            _ => [s_u, s_p, ("patientId", "501")],
+            _ => [s_user, s_practice, ("patientId", "501")],
             Answer(("pin", PatientPin), ("expires", "2024-05-06 10:11:12")),
             (client, _, log) => client.CreatePatientPIN(501, pin => log.Succeeded(pin), log.Failed),
             (_, _, log) => Assert.Equal(
@@ -136,25 +136,25 @@ public sealed class OnlineOperationsTests : OnlineClientTest
                 (log.Value<PatientPIN>().PatientID, log.Value<PatientPIN>().PIN, log.Value<PatientPIN>().ExpireDateTime))),
         ["CreatePatientPersonalPlan"] = new(
             "personal-plan/create", true,
-            given => [s_u, s_p, ("patientId", "501"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
+            given => [s_user, s_practice, ("patientId", "501"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
             Answer(("personal_plan", new JsonObject { ["personal_plan_id"] = "88", ["patient_id"] = "501", ["name"] = "Home neck", ["exercises_count"] = "3" })),
             (client, given, log) => client.CreatePatientPersonalPlan(given.Plan, plan => log.Succeeded(plan), log.Failed),
             (_, _, log) => Assert.Equal((88, 501, "Home neck", 3), (log.Value<PersonalPlan>().ID, log.Value<PersonalPlan>().PatientID, log.Value<PersonalPlan>().Name, log.Value<PersonalPlan>().ExercisesCount))),
         ["UpdatePatientPersonalPlan"] = new(
             "personal-plan/update", true,
-            given => [s_u, s_p, ("patientId", "501"), ("personalPlanId", "901"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
+            given => [s_user, s_practice, ("patientId", "501"), ("personalPlanId", "901"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
             Answer(),
             (client, given, log) => client.UpdatePatientPersonalPlan(given.Plan, () => log.Succeeded(), log.Failed),
             NoValues),
         ["DeletePatientPersonalPlan"] = new(
             "personal-plan/delete", true,
-            given => [s_u, s_p, ("patientId", "501"), ("personalPlanId", "901"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
+            given => [s_user, s_practice, ("patientId", "501"), ("personalPlanId", "901"), ("data", PortalJsonWriter.Write(given.Plan.ToJSON()))],
             Answer(),
             (client, given, log) => client.DeletePatientPersonalPlan(given.Plan, () => log.Succeeded(), log.Failed),
             NoValues),
         ["GetPatientPersonalPlanExercises"] = new(
             "personal-plan/get-exercises", true,
-            _ => [s_u, s_p, ("patientId", "501"), ("personalPlanId", "901")],
+            _ => [s_user, s_practice, ("patientId", "501"), ("personalPlanId", "901")],
             Answer(("exercises", new JsonArray(new JsonObject { ["key"] = "armraise", ["exercise_duration"] = "7" }))),
             (client, given, log) => client.GetPatientPersonalPlanExercises(given.Plan, queue => log.Succeeded(queue), log.Failed),
             (_, _, log) =>
@@ -165,7 +165,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["UpdatePatientPersonalPlanExercises with a queue"] = new(
             "personal-plan/update-exercises", true,
-            given => [s_u, s_p, ("patientId", "501"), ("personalPlanId", "901"), ("exercises", given.Plan.ExerciseQueue!.ToJSON())],
+            given => [s_user, s_practice, ("patientId", "501"), ("personalPlanId", "901"), ("exercises", given.Plan.ExerciseQueue!.ToJSON())],
             Answer(),
             (client, given, log) =>
             {
@@ -175,13 +175,13 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             NoValues),
         ["UpdatePatientPersonalPlanExercises without a queue"] = new(
             "personal-plan/update-exercises", true,
-            _ => [s_u, s_p, ("patientId", "501"), ("personalPlanId", "901")],
+            _ => [s_user, s_practice, ("patientId", "501"), ("personalPlanId", "901")],
             Answer(),
             (client, given, log) => client.UpdatePatientPersonalPlanExercises(given.Plan, () => log.Succeeded(), log.Failed),
             NoValues),
         ["GetPatientPersonalData"] = new(
             "patient/get-personal-data", true,
-            _ => [s_u, s_p, ("patientId", "501")],
+            _ => [s_user, s_practice, ("patientId", "501")],
             Answer(
                 ("patient_hmds", new JsonArray(new JsonObject { ["hmd_id"] = "3", ["patient_id"] = "501", ["created_at"] = "2024-02-03 04:05:06" })),
                 ("patient_pins", new JsonArray(new JsonObject { ["patient_id"] = "501", ["pin"] = PatientPin, ["expires_at"] = "2024-02-05 00:00:00" })),
@@ -197,7 +197,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["GetPatientPersonalSittings"] = new(
             "patient/get-personal-sittings", true,
-            _ => [s_u, s_p, ("patientId", "501")],
+            _ => [s_user, s_practice, ("patientId", "501")],
             Answer(("personal_sittings", new JsonArray(new JsonObject
             {
                 ["date"] = "2024-05-06", ["personal_plan_id"] = "901", ["personal_plan_name"] = "Neck at home", ["exercises_count"] = "2",
@@ -210,7 +210,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["GetPatientPersonalSittingExercises"] = new(
             "patient/get-personal-sitting-exercises", true,
-            _ => [s_u, s_p, ("personalPlanId", "901"), ("date", "2024-05-06")],
+            _ => [s_user, s_practice, ("personalPlanId", "901"), ("date", "2024-05-06")],
             Answer(("personal_sitting_exercises", new JsonArray(new JsonObject
             {
                 ["hmd_sitting_exercise"] = new JsonObject
@@ -234,7 +234,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             (_, _, log) => Assert.Equal([HeadsetType.Quest2, HeadsetType.PicoNeo4Ultra], log.Value<IReadOnlyList<HeadsetType>>())),
         ["GetHeadsets"] = new(
             "hmd/get-hmds", true,
-            _ => [s_u, s_p],
+            _ => [s_user, s_practice],
             Answer(("hmds", new JsonArray(new JsonObject
             {
                 ["hmd_id"] = "31", ["guid"] = "guid-31", ["name"] = "Red one", ["hmd_type_id"] = "10", ["color"] = "EB5757",
@@ -247,7 +247,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["GetHeadsetIPAddresses"] = new(
             "hmd/get-ipaddresses", true,
-            _ => [s_u, ("hmd_id", "1101")],
+            _ => [s_user, ("hmd_id", "1101")],
             Answer(("ipv6addresses", "fe80::1a"), ("ipv4addresses", "192.168.1.7")),
             (client, _, log) => client.GetHeadsetIPAddresses(1101, (ipv6, ipv4) => log.Succeeded(ipv6, ipv4), log.Failed),
             (_, _, log) =>
@@ -257,25 +257,25 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["AddHeadset"] = new(
             "hmd/add-hmd", true,
-            _ => [s_u, s_p, ("pin", PairingPin), ("name", "Blue one"), ("color", "2F80ED")],
+            _ => [s_user, s_practice, ("pin", PairingPin), ("name", "Blue one"), ("color", "2F80ED")],
             Answer(),
             (client, given, log) => client.AddHeadset(PairingPin, given.Headset, () => log.Succeeded(), log.Failed),
             NoValues),
         ["UpdateHeadset"] = new(
             "hmd/update-hmd", true,
-            _ => [s_u, s_p, ("hmd_id", "1101"), ("name", "Blue one"), ("color", "2F80ED")],
+            _ => [s_user, s_practice, ("hmd_id", "1101"), ("name", "Blue one"), ("color", "2F80ED")],
             Answer(),
             (client, given, log) => client.UpdateHeadset(given.Headset, () => log.Succeeded(), log.Failed),
             NoValues),
         ["DeleteHeadset"] = new(
             "hmd/delete-hmd", true,
-            _ => [s_u, s_p, ("hmd_id", "1101")],
+            _ => [s_user, s_practice, ("hmd_id", "1101")],
             Answer(),
             (client, given, log) => client.DeleteHeadset(given.Headset, () => log.Succeeded(), log.Failed),
             NoValues),
         ["CreateTreatment"] = new(
             "treatment/create", true,
-            _ => [s_u, s_p, ("patientId", "501"), ("name", "Balance"), ("description", "")],
+            _ => [s_user, s_practice, ("patientId", "501"), ("name", "Balance"), ("description", "")],
             Answer(("treatment_id", "67")),
             (client, given, log) => client.CreateTreatment("Balance", null, given.Patient, treatment => log.Succeeded(treatment), log.Failed),
             (_, _, log) =>
@@ -285,13 +285,13 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["UpdateTreatment"] = new(
             "treatment/update", true,
-            _ => [s_u, s_p, ("treatmentId", "601"), ("name", "Neck mobility"), ("description", "Whiplash")],
+            _ => [s_user, s_practice, ("treatmentId", "601"), ("name", "Neck mobility"), ("description", "Whiplash")],
             Answer(),
             (client, given, log) => client.UpdateTreatment(given.Treatment, treatment => log.Succeeded(treatment), log.Failed),
             (_, given, log) => Assert.Same(given.Treatment, log.Value<Treatment>())),
         ["StopTreatment"] = new(
             "treatment/stop", true,
-            _ => [s_u, s_p, ("treatmentId", "601")],
+            _ => [s_user, s_practice, ("treatmentId", "601")],
             Answer(),
             (client, given, log) => client.StopTreatment(given.Treatment, treatment => log.Succeeded(treatment), log.Failed),
             (_, given, log) =>
@@ -301,7 +301,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["ArchiveTreatment"] = new(
             "treatment/archive", true,
-            _ => [s_u, s_p, ("treatmentId", "601")],
+            _ => [s_user, s_practice, ("treatmentId", "601")],
             Answer(),
             (client, given, log) => client.ArchiveTreatment(given.Treatment, treatment => log.Succeeded(treatment), log.Failed),
             (_, given, log) =>
@@ -311,7 +311,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["GetTreatmentData"] = new(
             "treatment/get-data", true,
-            _ => [s_u, s_p, ("treatmentId", "601"), ("offset", "5"), ("limit", "15")],
+            _ => [s_user, s_practice, ("treatmentId", "601"), ("offset", "5"), ("limit", "15")],
             Answer(("treatment", new JsonObject
             {
                 ["description"] = "Whiplash, rear-end",
@@ -330,7 +330,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["GetROMHistory"] = new(
             "treatment/get-rom-history", true,
-            _ => [s_u, s_p, ("treatmentId", "601")],
+            _ => [s_user, s_practice, ("treatmentId", "601")],
             Answer(("roms", new JsonArray(new JsonObject
             {
                 ["rom_id"] = "81", ["updated_at"] = "2024-03-04 10:00:00",
@@ -347,7 +347,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["CreateSession"] = new(
             "sitting/create", true,
-            _ => [s_u, s_p, ("treatmentId", "601"), ("patientId", "501")],
+            _ => [s_user, s_practice, ("treatmentId", "601"), ("patientId", "501")],
             Answer(
                 ("sitting_id", "91"),
                 ("exercises", new JsonArray(
@@ -364,7 +364,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["StopSession"] = new(
             "sitting/stop", true,
-            given => [s_u, s_p, ("patientId", "501"), ("sittingId", "701"),
+            given => [s_user, s_practice, ("patientId", "501"), ("sittingId", "701"),
                 ("romStop", OnlineClientTest.LiveROM((-30f, 40f)).GetROM(BodyPart.Head).ToJSON()),
                 ("romStart", OnlineClientTest.LiveROM((-10f, 15f)).GetROM(BodyPart.Head).ToJSON()),
                 ("exercises", given.Session.ExerciseQueue!.ToJSON())],
@@ -378,7 +378,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             NoValues),
         ["GetHeadROMData"] = new(
             "rom/get-data", true,
-            _ => [s_u, s_p, ("romId", "1201"), ("patientId", "501")],
+            _ => [s_user, s_practice, ("romId", "1201"), ("patientId", "501")],
             Answer([.. GivenRecords.ROMAnswer("-20", "30", 17).Select(member => (member.Key, member.Value?.DeepClone()))]),
             (client, given, log) => client.GetHeadROMData(given.StoredROM, given.Patient, rom => log.Succeeded(rom), log.Failed),
             (_, given, log) =>
@@ -390,26 +390,26 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["CreateNote"] = new(
             "note/create", true,
-            given => [s_u, s_p, ("patientId", "501"), ("sittingId", "701"), ("content", "Turned further today"), ("vas_1", "3"), ("vas_2", "-1"), ("vas_3", "5"),
+            given => [s_user, s_practice, ("patientId", "501"), ("sittingId", "701"), ("content", "Turned further today"), ("vas_1", "3"), ("vas_2", "-1"), ("vas_3", "5"),
                 ("current_exercise", "headturns"), ("time_into_exercise_minutes", "95"), ("rom", given.Note.ROM!.GetROM(BodyPart.Head).ToJSON())],
             Answer(),
             (client, given, log) => client.CreateNote(given.Note, given.Patient, given.Session, () => log.Succeeded(), log.Failed),
             NoValues),
         ["UpdateNote"] = new(
             "note/update", true,
-            _ => [s_u, s_p, ("noteId", "801"), ("content", "Turned further today"), ("vas_1", "3"), ("vas_2", "-1"), ("vas_3", "5")],
+            _ => [s_user, s_practice, ("noteId", "801"), ("content", "Turned further today"), ("vas_1", "3"), ("vas_2", "-1"), ("vas_3", "5")],
             Answer(),
             (client, given, log) => client.UpdateNote(given.Note, () => log.Succeeded(), log.Failed),
             NoValues),
         ["DeleteNote"] = new(
             "note/delete", true,
-            _ => [s_u, s_p, ("noteId", "801")],
+            _ => [s_user, s_practice, ("noteId", "801")],
             Answer(),
             (client, given, log) => client.DeleteNote(given.Note, given.Session, () => log.Succeeded(), log.Failed),
             (_, given, _) => Assert.Equal([802], given.Session.NoteIDs)),
         ["GetNotes"] = new(
             "note/get", true,
-            _ => [s_u, s_p, ("noteIds", "801,802")],
+            _ => [s_user, s_practice, ("noteIds", "801,802")],
             Answer(("notes", new JsonArray(new JsonObject
             {
                 ["note_id"] = "801", ["content"] = "  Better  ", ["sitting_id"] = "701", ["rom_id"] = "1301", ["created_at"] = "05/06/2024 10:11:12",
@@ -426,13 +426,13 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             }),
         ["LogUserAction with a patient"] = new(
             "user-log", true,
-            _ => [s_u, ("action", "patient_view"), ("patient_id", "501")],
+            _ => [s_user, ("action", "patient_view"), ("patient_id", "501")],
             Answer(),
             (client, _, log) => client.LogUserAction(501, "patient_view", null, () => log.Succeeded(), log.Failed),
             NoValues),
         ["LogUserAction with metadata"] = new(
             "user-log", true,
-            _ => [s_u, ("action", "personal_plan_edit"), ("metadata", """{"personal_plan_id":"901", "changed_fields":"[ \"name\" ]"}""")],
+            _ => [s_user, ("action", "personal_plan_edit"), ("metadata", """{"personal_plan_id":"901", "changed_fields":"[ \"name\" ]"}""")],
             Answer(),
             (client, _, log) => client.LogUserAction(
                 null, "personal_plan_edit", new Dictionary<string, string> { ["personal_plan_id"] = "901", ["changed_fields"] = """[ "name" ]""" },
@@ -440,7 +440,7 @@ public sealed class OnlineOperationsTests : OnlineClientTest
             NoValues),
         ["GetNotifications"] = new(
             "message", true,
-            _ => [s_u],
+            _ => [s_user],
             Answer(("messages", new JsonArray(new JsonObject { ["app_message_id"] = "5", ["message"] = "Portal maintenance", ["filter"] = "", ["type"] = "2" }))),
             (client, _, log) => client.GetNotifications(notifications => log.Succeeded(notifications), log.Failed),
             (_, _, log) =>

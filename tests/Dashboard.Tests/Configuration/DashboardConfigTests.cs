@@ -43,6 +43,7 @@ public sealed class DashboardConfigTests : IDisposable
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.Equal(LogLevel.Info, config.LogLevel);
         Assert.Equal(30000, config.PortalTimeoutMilliseconds);
+        Assert.Equal(10000, config.ContentRequirementsTimeoutMilliseconds);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
@@ -62,6 +63,8 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600000", c => c.PortalTimeoutMilliseconds, 3600000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "0", c => c.PortalTimeoutMilliseconds, 30000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600001", c => c.PortalTimeoutMilliseconds, 30000 },
+        { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "2500", c => c.ContentRequirementsTimeoutMilliseconds, 2500 },
+        { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "0", c => c.ContentRequirementsTimeoutMilliseconds, 10000 },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "300.1.1.1", c => c.AnnouncedAddress, "" },
         { "ZELVANE_ANNOUNCED_ADDRESS", "fe80::1", c => c.AnnouncedAddress, "" },
@@ -103,6 +106,34 @@ public sealed class DashboardConfigTests : IDisposable
             (defaults.LinkAttempts, defaults.LinkTimeoutMilliseconds, defaults.LinkMaxBufferSize, defaults.ProductionPortalRoot),
             (config.LinkAttempts, config.LinkTimeoutMilliseconds, config.LinkMaxBufferSize, config.ProductionPortalRoot));
         Assert.Equal(1, log.Count(LogLevel.Error, "environment variable " + variable));
+    }
+
+    [Theory]
+    [InlineData(null, "demo")]
+    [InlineData("another-Demo-9", "another-Demo-9")]
+    public void The_offline_demo_password_is_a_setting_that_no_log_line_shows(string? variable, string expected)
+    {
+        if (variable is not null)
+        {
+            _environment["ZELVANE_OFFLINE_DEMO_PASSWORD"] = variable;
+        }
+
+        using var log = Log.Capture();
+
+        Assert.Equal(expected, Load().OfflineDemoPassword);
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_refused_demo_password_is_logged_by_its_name_only_and_the_shipped_one_serves()
+    {
+        string tooLong = "x-" + new string('y', 200);
+        _environment["ZELVANE_OFFLINE_DEMO_PASSWORD"] = tooLong;
+        using var log = Log.Capture();
+
+        Assert.Equal("demo", Load().OfflineDemoPassword);
+        Assert.Equal(1, log.Count(LogLevel.Error, "'offline_demo_password'"));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains("x-yyy", StringComparison.Ordinal));
     }
 
     [Fact]

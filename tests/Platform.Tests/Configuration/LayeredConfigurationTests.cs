@@ -81,6 +81,21 @@ public sealed class LayeredConfigurationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sEcretPass", "sEcretPass", false)]
+    [InlineData("bad s3cret!", "shipped", true)]
+    public void A_secret_is_read_like_a_text_but_a_refused_one_is_logged_without_its_value(string value, string expected, bool logged)
+    {
+        _environment["TESTAPP_NAME"] = value;
+        using var log = Log.Capture();
+
+        var secret = Load().SecretText("name", text => text.All(char.IsAsciiLetter), "letters");
+
+        Assert.Equal(expected, secret);
+        Assert.Equal(logged, log.Contains(LogLevel.Error, "'name' from environment variable TESTAPP_NAME is not letters"));
+        Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains(value, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("https://other.example.org/", "https://other.example.org/")]
     [InlineData("http://127.0.0.1:8080/", "http://127.0.0.1:8080/")]
     [InlineData("http://other.example.org/", "https://example.org/")]

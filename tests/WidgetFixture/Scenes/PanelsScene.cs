@@ -76,7 +76,9 @@ public sealed class PanelsScene : IWidgetScene
         shots.Save("dialog");
 
         driver.Click("Dialog/OK");
-        driver.StepUntil(() => !driver.IsShown("Dialog"));
+        // Waits for the closed state as well as the hidden dialog, so the line below is written once the close has
+        // run its course; a dialog that never reports it makes the wait, and so the run, fail.
+        driver.StepUntil(() => !driver.IsShown("Dialog") && dialog.IsDeactivated);
         Console.WriteLine($"dialog {dialog.CurrentState}");
     }
 

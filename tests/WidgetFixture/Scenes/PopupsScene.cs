@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
@@ -73,8 +71,8 @@ public sealed class PopupsScene : IWidgetScene
         driver.Step(3);
         // The pointer rests on the card's title, so no button shows its hover wash in the picture.
         driver.MovePointer(driver.CenterOf("OptionsPopup/Card/Title"));
-        PrintPlace(driver, "Cancel");
-        PrintPlace(driver, "Retry");
+        shots.PrintPlace("Cancel");
+        shots.PrintPlace("Retry");
         shots.Save("options");
         driver.Click("Retry");
 
@@ -86,15 +84,5 @@ public sealed class PopupsScene : IWidgetScene
         shots.Save("loading");
         driver.Click("Cancel");
         Console.WriteLine(Popup.ActivePopup is null ? "no popup shows" : $"{Popup.ActivePopup} still shows");
-    }
-
-    /// <summary>Prints a button's rectangle on the screen as "name at x y width height", for the window test to look at.</summary>
-    private static void PrintPlace(UIDriver driver, string label)
-    {
-        var button = driver.Find(label).Parent!;
-        var center = UIDriver.CenterOf(button);
-        var size = button.RectTransform.Size;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{label} at {center.X - size.X / 2f:0} {center.Y - size.Y / 2f:0} {size.X:0} {size.Y:0}"));
     }
 }

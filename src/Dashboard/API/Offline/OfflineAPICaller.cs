@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zelvane.Core.Body;
 using Zelvane.Core.Data;
@@ -194,7 +193,7 @@ public sealed class OfflineAPICaller : APICaller
         ArgumentNullException.ThrowIfNull(filter);
         Answer(onError, reply =>
         {
-            Patient[] patients = FindPatients(filter);
+            Patient[] patients = Store.Patients.Find(filter);
             reply.Succeed(() => onSuccess?.Invoke(patients));
         });
     }
@@ -582,25 +581,6 @@ public sealed class OfflineAPICaller : APICaller
     /// <summary>The home plans and sittings live only on the portal: the operation fails, in its turn, with a message that says so.</summary>
     private void NotOffered(APIErrorDelegate? onError) =>
         Answer(onError, reply => reply.Fail(FailureCode, Localizer.Translate(PersonalNotOfferedTerm)));
-
-    /// <summary>
-    /// The patients whose full name, date of birth as "dd-MM-yyyy", or date of birth in the invariant culture's form
-    /// holds the trimmed filter, in any case; all patients for an empty filter.
-    /// </summary>
-    private Patient[] FindPatients(string filter)
-    {
-        string wanted = filter.Trim().ToLowerInvariant();
-        List<Patient> patients = Store.Patients.Read();
-        if (wanted.Length == 0)
-        {
-            return [.. patients];
-        }
-
-        return [.. patients.Where(patient =>
-            patient.FullName.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal)
-            || patient.DateOfBirthFormatted.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal)
-            || patient.DateOfBirth.ToString(CultureInfo.InvariantCulture).ToLowerInvariant().Contains(wanted, StringComparison.Ordinal))];
-    }
 
     private void LoadSessions(Treatment treatment)
     {

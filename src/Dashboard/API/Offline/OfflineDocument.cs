@@ -117,6 +117,41 @@ internal sealed class OfflineDocument
         return objects;
     }
 
+    /// <summary>
+    /// The records of a list, each read from its text by <paramref name="read"/>, in order; a text that is no JSON
+    /// object, or for which <paramref name="read"/> gives null, is left out.
+    /// </summary>
+    public List<T> Records<T>(string list, Func<JsonElement, T?> read)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var records = new List<T>();
+        foreach (string text in Texts(list))
+        {
+            using JsonDocument? json = OfflineRecordText.Read(text, list);
+            if (json is not null && read(json.RootElement) is { } record)
+            {
+                records.Add(record);
+            }
+        }
+
+        return records;
+    }
+
+    /// <summary>The numbers that follow the prefix in the names of the lists, such as the patient ids of "treatments_".</summary>
+    public IEnumerable<int> ListNumbers(string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        foreach (string name in ListNames.ToArray())
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+            {
+                yield return number;
+            }
+        }
+    }
+
     /// <summary>Replaces the list by a new one of these texts.</summary>
     public void SetTexts(string list, IEnumerable<string> texts)
     {

@@ -24,39 +24,7 @@ internal sealed class OfflineHeadsets
     public OfflineHeadsets(OfflineDocument document) => _document = document;
 
     /// <summary>The stored headsets, active, each with its one address as IPv4; a text that does not read, or whose id is 0, is left out.</summary>
-    public List<HeadsetData> Read()
-    {
-        var headsets = new List<HeadsetData>();
-        foreach (string text in _document.Texts(List))
-        {
-            using JsonDocument? json = OfflineRecordText.Read(text, List);
-            if (json is null)
-            {
-                continue;
-            }
-
-            JsonElement record = json.RootElement;
-            int id = PortalJsonReader.GetInt(record, "id");
-            if (id == 0)
-            {
-                continue;
-            }
-
-            headsets.Add(new HeadsetData(
-                id,
-                PortalJsonReader.GetText(record, "guid"),
-                PortalJsonReader.GetText(record, "name"),
-                Type,
-                isActive: true,
-                ipv6Addresses: Array.Empty<string>(),
-                ipv4Addresses: new[] { PortalJsonReader.GetText(record, "ip") })
-            {
-                HexColor = PortalJsonReader.GetText(record, "color"),
-            });
-        }
-
-        return headsets;
-    }
+    public List<HeadsetData> Read() => _document.Records(List, Headset);
 
     public void Write(IEnumerable<HeadsetData> headsets) =>
         _document.SetTexts(List, headsets.Select(headset => OfflineRecordText.Write(new JsonObject
@@ -67,4 +35,22 @@ internal sealed class OfflineHeadsets
             ["name"] = headset.Name ?? string.Empty,
             ["ip"] = headset.GetIPAddress(0) ?? NoAddress,
         })));
+
+    private static HeadsetData? Headset(JsonElement record)
+    {
+        int id = PortalJsonReader.GetInt(record, "id");
+        return id == 0
+            ? null
+            : new HeadsetData(
+                id,
+                PortalJsonReader.GetText(record, "guid"),
+                PortalJsonReader.GetText(record, "name"),
+                Type,
+                isActive: true,
+                ipv6Addresses: [],
+                ipv4Addresses: [PortalJsonReader.GetText(record, "ip")])
+            {
+                HexColor = PortalJsonReader.GetText(record, "color"),
+            };
+    }
 }

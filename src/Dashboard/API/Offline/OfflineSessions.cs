@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Dashboard.Data;
 
@@ -32,24 +30,17 @@ internal sealed class OfflineSessions
     /// </summary>
     public List<Session> Read(int treatmentID, User? therapist)
     {
-        string list = ListOf(treatmentID);
-        var sessions = new List<Session>();
-        foreach (string text in _document.Texts(list))
+        List<Session> sessions = _document.Records(ListOf(treatmentID), json => new Session(json) is { ID: not 0 } session ? session : null);
+        for (var index = 0; index < sessions.Count; index++)
         {
-            using JsonDocument? json = OfflineRecordText.Read(text, list);
-            if (json is null || new Session(json.RootElement) is not { ID: not 0 } session)
-            {
-                continue;
-            }
-
-            session.Index = sessions.Count;
+            Session session = sessions[index];
+            session.Index = index;
             session.CreatedBy = new Session.CreatedByUser
             {
                 FirstName = therapist?.FirstName ?? string.Empty,
                 LastName = therapist?.LastName ?? string.Empty,
             };
             session.NoteIDs = _notes.OfSession(session.ID);
-            sessions.Add(session);
             _treatmentOf[session.ID] = treatmentID;
         }
 
@@ -79,10 +70,9 @@ internal sealed class OfflineSessions
             return true;
         }
 
-        foreach (string list in _document.ListNames.Where(name => name.StartsWith(ListPrefix, StringComparison.Ordinal)).ToArray())
+        foreach (int candidate in _document.ListNumbers(ListPrefix))
         {
-            if (int.TryParse(list.AsSpan(ListPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int candidate)
-                && Read(candidate, null).Any(session => session.ID == sessionID))
+            if (Read(candidate, null).Any(session => session.ID == sessionID))
             {
                 treatmentID = candidate;
                 return true;

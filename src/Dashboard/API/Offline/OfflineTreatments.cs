@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using Zelvane.Dashboard.Data;
 
 namespace Zelvane.Dashboard.API.Offline;
@@ -22,16 +20,10 @@ internal sealed class OfflineTreatments
     /// <summary>The patient's stored treatments; a text that does not read, or whose id is 0, is left out.</summary>
     public List<Treatment> Read(int patientID)
     {
-        string list = ListOf(patientID);
-        var treatments = new List<Treatment>();
-        foreach (string text in _document.Texts(list))
+        List<Treatment> treatments = _document.Records(ListOf(patientID), json => new Treatment(json) is { ID: not 0 } treatment ? treatment : null);
+        foreach (Treatment treatment in treatments)
         {
-            using JsonDocument? json = OfflineRecordText.Read(text, list);
-            if (json is not null && new Treatment(json.RootElement) is { ID: not 0 } treatment)
-            {
-                treatments.Add(treatment);
-                _patientOf[treatment.ID] = patientID;
-            }
+            _patientOf[treatment.ID] = patientID;
         }
 
         return treatments;
@@ -63,9 +55,9 @@ internal sealed class OfflineTreatments
             return true;
         }
 
-        foreach (string list in _document.ListNames.Where(name => name.StartsWith(ListPrefix, StringComparison.Ordinal)).ToArray())
+        foreach (int candidate in _document.ListNumbers(ListPrefix))
         {
-            if (int.TryParse(list.AsSpan(ListPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int candidate) && Read(candidate).Any(treatment => treatment.ID == treatmentID))
+            if (Read(candidate).Any(treatment => treatment.ID == treatmentID))
             {
                 patientID = candidate;
                 return true;

@@ -3,11 +3,12 @@ using Zelvane.Platform.Graphics;
 
 namespace Zelvane.Platform.UI.Controls;
 
-/// <summary>A downward chevron drawn as two strokes across its rectangle: the open-list hint of a dropdown.</summary>
-internal sealed class ChevronGraphic : Graphic
+/// <summary>A downward chevron drawn as two strokes across its rectangle: the open-list hint of a dropdown, turned, a page step.</summary>
+public sealed class ChevronGraphic : Graphic
 {
     public ChevronGraphic() => RaycastTarget = false;
 
+    /// <summary>The strokes' width in layout units.</summary>
     public float Thickness { get; set; } = 2f;
 
     protected override void OnPopulateMesh(MeshBuilder mesh)

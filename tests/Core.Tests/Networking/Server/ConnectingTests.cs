@@ -1,5 +1,4 @@
 using Zelvane.Core.Networking;
-using Zelvane.Core.Networking.Server;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.Link;
 
@@ -59,7 +58,13 @@ public class ConnectingTests
         world.Until(() => world.Log.Contains(LogLevel.Info, Discover), "the rendezvous");
         var peer = world.ConnectRaw("127.0.0.4");
         world.Until(() => world.Log.Contains(LogLevel.Info, "[Networking] Partially connected to 127.0.0.4."), "the link back");
-        world.Host.Step(NetworkServerManager.HandshakeWaitMilliseconds / 1000f + 0.5f);
+        // The handshake wait begins only when the rendezvous has ended on the main thread, which can come a few
+        // frames after the link back; frame time moves on in small steps until the wait has given up.
+        world.Until(() =>
+        {
+            world.Host.Step(0.25f);
+            return connecting.IsCompleted;
+        }, "the connect to give up on the handshake");
 
         Assert.Equal(ConnectionResult.Timeout, world.Complete(connecting, "the connect"));
         Assert.Empty(world.Connects);

@@ -2,22 +2,23 @@ using Zelvane.Dashboard.Data;
 
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
-/// <summary>
-/// Stops a patient's treatment on the portal behind a loading popup, with Retry and Cancel on a failure. This is its
-/// surface as the navigator uses it: the records handed over and the activation with the caller's actions; running
-/// the request is the request panels' own work and is not done here yet.
-/// </summary>
-public class StopTreatmentPanel : Panel
+/// <summary>Stops the treatment on the portal, unless it is stopped already, and reports that it was stopped.</summary>
+public class StopTreatmentPanel : BaseDataPanel
 {
-    public const string PanelName = "stoptreatment";
+    public override string Name => "stoptreatment";
 
-    public Patient? Patient { get; set; }
+    protected override void HandleAPICall()
+    {
+        int request = CurrentRequest;
+        Treatment treatment = Required(Treatment, "treatment");
+        void Stopped() => ReportUserAction("treatment_stop", "treatment_id", treatment.ID);
 
-    public Treatment? Treatment { get; set; }
+        if (treatment.CurrentStatus == Treatment.Status.Stopped)
+        {
+            Succeed(request, Stopped);
+            return;
+        }
 
-    public override string Name => PanelName;
-
-    /// <summary>Stops the treatment; exactly one of the actions runs once the request ends.</summary>
-    public virtual void Activate(Action? onSuccess, Action? onCancelled, bool cancelAllowed, int maxRetries, Action? onFailed) =>
-        Activate();
+        Caller.StopTreatment(treatment, _ => Succeed(request, Stopped), Fail(request));
+    }
 }

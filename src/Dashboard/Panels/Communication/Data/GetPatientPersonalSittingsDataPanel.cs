@@ -1,0 +1,16 @@
+using Zelvane.Dashboard.Data;
+
+namespace Zelvane.Dashboard.Panels.Communication.Data;
+
+/// <summary>Loads the patient's home sittings into <see cref="Patient.PersonalSittings"/>.</summary>
+public class GetPatientPersonalSittingsDataPanel : BaseDataPanel
+{
+    public override string Name => "personalsittingsdata";
+
+    protected override void HandleAPICall()
+    {
+        int request = CurrentRequest;
+        Patient patient = Required(Patient, "patient");
+        Caller.GetPatientPersonalSittings(patient.ID, sittings => Succeed(request, () => patient.PersonalSittings = sittings), Fail(request));
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zelvane.Core.Exercises.Settings;
+using Zelvane.Core.Exercises.Settings.Catalogue;
+using Zelvane.Core.Networking;
+using Zelvane.Core.Networking.Events.ContentManagement;
+using Zelvane.Core.Networking.Server;
+using Zelvane.Core.UI.Input.Generic;
+using Zelvane.Dashboard.ContentManagement;
+using Zelvane.Platform.Content;
+using Zelvane.Platform.Fonts;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Layout;
+
+using static Zelvane.WidgetFixture.SceneParts;
+
+namespace Zelvane.WidgetFixture.Scenes.SettingsEditor;
+
+/// <summary>
+/// The settings editor's rows for the reach exercise, which uses every parameter kind: once as the exercise running on
+/// the headset and once as a queued one, whose rows are locked and dimmed. The headset has the forest, misses the
+/// beach and is fetching the meadow.
+/// </summary>
+public sealed class SettingsEditorScene : IWidgetScene
+{
+    public const string ExerciseKey = "reach";
+
+    private const float PanelWidth = GenericWidgets.RowWidth + 40f;
+
+    public string Name => "settings-editor";
+
+    /// <summary>The content manager of the scene, which the content rows ask.</summary>
+    public ContentManager? Content { get; private set; }
+
+    public SettingsEditorColumn? Current { get; private set; }
+
+    public SettingsEditorColumn? Queued { get; private set; }
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var link = new Node("Link");
+        var events = link.AddComponent<EventsManager>();
+        events.NetworkManager = link.AddComponent<NetworkServerManager>();
+        Content = link.AddComponent<ContentManager>();
+        Content.EventsManager = events;
+        Content.HandleFetchContentResponse(new FetchContentResponse("forest", true));
+        scene.AddRoot(link);
+
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var columns = new Node("Columns", root).RectTransform.FillParent();
+        var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
+        row.Padding = RectOffset.Uniform(16f);
+        row.Spacing = 24f;
+        row.ChildAlignment = TextAnchor.UpperCenter;
+        row.ChildForceExpandHeight = true;
+        row.ChildForceExpandWidth = false;
+        row.ChildControlWidth = true;
+
+        var exercise = ExerciseCatalogue.Load(Assets.Shared, new Numbering())
+            .Single(settings => settings.Key == ExerciseKey);
+        Current = SettingsEditorColumn.Create(Panel(columns.Node, "Current", "RUNNING NOW"), "Rows", exercise.Copy(1), isCurrent: true);
+        Queued = SettingsEditorColumn.Create(Panel(columns.Node, "Queued", "UP NEXT"), "Rows", exercise.Copy(2), isCurrent: false);
+        scene.AddRoot(root);
+    }
+
+    public void Play(WidgetShots shots)
+    {
+        ArgumentNullException.ThrowIfNull(shots);
+        var driver = shots.Driver;
+        driver.Step(2);
+        ShowStates(driver);
+        driver.Step(2);
+        driver.MovePointer(new Vector2(1270f, 790f));
+        driver.Step();
+        shots.Save("rows");
+    }
+
+    /// <summary>What a person does before the screenshot: a tap on the missing meadow starts its fetch.</summary>
+    public static void ShowStates(UIDriver driver)
+    {
+        ArgumentNullException.ThrowIfNull(driver);
+        driver.Click("Current/Rows/Environment/2");
+    }
+
+    private static Node Panel(Node parent, string name, string title)
+    {
+        var panel = new Node(name, parent);
+        Rounded(Image(panel, "BG255"), 12f);
+        panel.AddComponent<LayoutElement>().PreferredWidth = PanelWidth;
+        var column = panel.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(20f, 20f, 12f, 12f);
+        column.Spacing = 4f;
+        column.ChildForceExpandHeight = false;
+        column.ChildControlHeight = true;
+        column.ChildControlWidth = false;
+        var caption = Text(panel, "Title", 15f, FontWeight.Bold, "TextSecondary");
+        caption.Value = title;
+        caption.Node.AddComponent<LayoutElement>().PreferredHeight = 20f;
+        caption.RectTransform.SizeDelta = new Vector2(GenericWidgets.RowWidth, 20f);
+        return panel;
+    }
+
+    private sealed class Numbering : IExerciseSettingsNumbering
+    {
+        public int LastID { get; set; }
+    }
+}
