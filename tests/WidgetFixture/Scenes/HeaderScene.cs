@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Zelvane.Dashboard.Data;
+using Zelvane.Dashboard.Panels.About;
 using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.WidgetFixture.Scenes;
 
-/// <summary>The header over an empty screen, with the therapist's menu folded out.</summary>
+/// <summary>The header over an empty screen, with the therapist's menu folded out, then the about dialog it opens.</summary>
 public sealed class HeaderScene : IWidgetScene
 {
     public string Name => "header";
@@ -20,7 +21,8 @@ public sealed class HeaderScene : IWidgetScene
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         var screens = SceneParts.Image(new Node("Screens", root), "BG240").RectTransform.FillParent();
-        VRHeaderBuilder.Build(root, screens);
+        var header = VRHeaderBuilder.Build(root, screens);
+        header.GetComponent<TherapistMenu>()!.AboutPanel = AboutPanelBuilder.Build(root);
         scene.AddRoot(root);
     }
 
@@ -35,5 +37,8 @@ public sealed class HeaderScene : IWidgetScene
         driver.MovePointer(driver.CenterOf("Header/Time"));
         driver.Step(3);
         shots.Save("menu");
+        driver.Click("Header/Content/About");
+        driver.Step(30);
+        shots.Save("about");
     }
 }

@@ -36,6 +36,12 @@ public sealed class TherapistMenu : VRFoldout
     internal Button? LogoutButton { get; set; }
     internal Button? QuitButton { get; set; }
 
+    /// <summary>The settings screen; found by its name when the scene builder sets none.</summary>
+    public Panel? SettingsPanel { get; set; }
+
+    /// <summary>The about screen; found by its name when the scene builder sets none.</summary>
+    public Panel? AboutPanel { get; set; }
+
     /// <summary>Ends the application; a test replaces it so its own process goes on.</summary>
     internal Action QuitApplication { get; set; } = Application.Quit;
 
@@ -119,13 +125,13 @@ public sealed class TherapistMenu : VRFoldout
     private void OpenSettings()
     {
         CloseContent();
-        Panel.Find<Panel>(SettingsPanelName)?.Activate();
+        (SettingsPanel ?? Panel.Find<Panel>(SettingsPanelName))?.Activate();
     }
 
     private void OpenAbout()
     {
         CloseContent();
-        Panel.Find<Panel>(AboutPanelName)?.Activate();
+        (AboutPanel ?? Panel.Find<Panel>(AboutPanelName))?.Activate();
     }
 
     private void Quit() => QuitApplication();

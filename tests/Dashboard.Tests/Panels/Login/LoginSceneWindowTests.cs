@@ -25,11 +25,14 @@ public sealed class LoginSceneWindowTests
     [WindowFact]
     public void The_header_is_a_white_strip_with_the_menu_folded_out_under_its_button()
     {
-        var shot = WidgetFixtureWindow.Run("header", "header-menu.png").Shots[0];
+        var shots = WidgetFixtureWindow.Run("header", "header-strip.png", "header-menu.png", "header-about.png").Shots;
+        var shot = shots[1];
 
         Assert.Equal(Rgb(ColorScheme.GetColor("BG255")), shot.Pixel(640, 10));
         Assert.Equal(Rgb(ColorScheme.GetColor("BG240")), shot.Pixel(100, 600));
         Assert.Equal(Rgb(ColorScheme.GetColor("BG255")), shot.Pixel(1140, 200));
+        Assert.Equal(Rgb(ColorScheme.GetColor("BG255")), shots[2].Pixel(640, 400)); // the about card over the dimmed screen
+        Assert.NotEqual(Rgb(ColorScheme.GetColor("BG240")), shots[2].Pixel(100, 600));
     }
 
     private static (byte R, byte G, byte B) Rgb(Color color) => (color.RedByte, color.GreenByte, color.BlueByte);
