@@ -10,8 +10,9 @@ namespace Zelvane.HeadsetSimulator;
 /// The simulated headset's scene: the core's headset link manager, the events manager every handler listens
 /// through, the log of received messages, and the view stream of test pictures. The headset listens for a rendezvous
 /// from the first frame on; the link manager listens again by itself after every close. Further behaviours join as
-/// components of this node: the session requests and exercise loads it answers, its volume and language, and the
-/// live measurements it sends while linked (unless turned off).
+/// components of this node: the session requests and exercise loads it answers, its volume and language, the content
+/// it holds and fetches, the command channel on standard input, and the live measurements it sends while linked
+/// (unless turned off).
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -58,6 +59,12 @@ internal sealed class SimulatedHeadset : Behaviour
             volumeAndLanguage.Events = events;
             volumeAndLanguage.Link = link;
             volumeAndLanguage.Volume = options.Volume;
+            var content = node.AddComponent<SimulatedContent>();
+            content.Options = options;
+            content.Events = events;
+            var commands = node.AddComponent<CommandChannel>();
+            commands.Events = events;
+            commands.Link = link;
 
             if (options.Measurements)
             {

@@ -9,7 +9,12 @@ namespace Zelvane.HeadsetSimulator;
 /// <summary>The simulated headset's identity, address and ports, read from the command line.</summary>
 internal sealed record SimulatorOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = Options + Environment.NewLine + Environment.NewLine + SimulatorCommands.Help;
+
+    private const int MaximumContentCount = byte.MaxValue;
+    private const int MaximumContentIDLength = 200;
+
+    private const string Options = """
         Plays a paired headset on the local network: it answers the tablet's discovery rendezvous, links back to the
         tablet, completes the handshake, keeps the link alive, logs every message it receives, and listens for the
         next rendezvous whenever the link closes. Stop it with Ctrl+C.
@@ -38,6 +43,10 @@ internal sealed record SimulatorOptions
           --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
                                    silent (default: answer)
           --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
+          --content <id>[:missing],...
+                                   the contents the headset knows, held unless marked missing (default: none, an
+                                   empty answer to the tablet's requirement request)
+          --content-fail <id>      the content whose fetch fails after its progress (default: none fails)
           --help                   show this text
         """;
 
@@ -85,6 +94,11 @@ internal sealed record SimulatorOptions
 
     /// <summary>The audio volume the headset starts with.</summary>
     public float Volume { get; init; } = 0.5f;
+    /// <summary>The contents the headset knows, each with whether it still has to fetch it.</summary>
+    public IReadOnlyDictionary<string, bool> Content { get; init; } = new Dictionary<string, bool>(StringComparer.Ordinal);
+
+    /// <summary>The content whose fetch ends in failure, or null.</summary>
+    public string? ContentFail { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -196,6 +210,15 @@ internal sealed record SimulatorOptions
                     && volume is >= 0f and <= 1f
                     ? (options with { Volume = volume }, null)
                     : (options, $"--volume takes a number from 0 to 1, not '{value}'.");
+            case "--content":
+                return TryParseContent(value, out var content)
+                    ? (options with { Content = content }, null)
+                    : (options, $"--content takes up to {MaximumContentCount} ids of 1 to {MaximumContentIDLength} characters, " +
+                        $"each with an optional ':missing', separated by commas, not '{value}'.");
+            case "--content-fail" when IsContentID(value):
+                return (options with { ContentFail = value }, null);
+            case "--content-fail":
+                return (options, $"--content-fail takes an id of 1 to {MaximumContentIDLength} characters, not '{value}'.");
             default:
                 return (options, $"Unknown option '{name}'.");
         }
@@ -246,6 +269,29 @@ internal sealed record SimulatorOptions
             return false;
         }
     }
+
+    private static bool TryParseContent(string text, out IReadOnlyDictionary<string, bool> content)
+    {
+        var parsed = new Dictionary<string, bool>(StringComparer.Ordinal);
+        content = parsed;
+        foreach (string entry in text.Split(','))
+        {
+            const string missing = ":missing";
+            bool requiresFetch = entry.EndsWith(missing, StringComparison.Ordinal);
+            string id = requiresFetch ? entry[..^missing.Length] : entry;
+            if (!IsContentID(id) || id.Contains(':', StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            parsed[id] = requiresFetch;
+        }
+
+        return parsed.Count <= MaximumContentCount;
+    }
+
+    private static bool IsContentID(string text) =>
+        text.Length is > 0 and <= MaximumContentIDLength && !text.Any(char.IsWhiteSpace);
 
     private static bool TryParseRate(string text, out int rate) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out rate)

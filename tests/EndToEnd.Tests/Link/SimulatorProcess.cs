@@ -10,7 +10,8 @@ namespace Zelvane.EndToEnd.Tests.Link;
 
 /// <summary>
 /// The simulated headset as its own process, started with <c>dotnet</c> from this test's output folder. Its log
-/// lines are collected as they come; disposing it kills a process that is still running.
+/// lines are collected as they come, and commands are typed into its standard input; disposing it kills a process
+/// that is still running.
 /// </summary>
 internal sealed class SimulatorProcess : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class SimulatorProcess : IDisposable
     {
         var start = new ProcessStartInfo(WindowDisplay.DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -96,6 +98,31 @@ internal sealed class SimulatorProcess : IDisposable
             return connecting.IsCompleted;
         }, "the link to the simulator", limit);
         Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
+    }
+
+    /// <summary>Types one line into the simulator's command channel.</summary>
+    public void Command(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>How many log lines hold the fragment.</summary>
+    public int Count(string fragment) => Lines.Count(line => line.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Waits, without frames of this process, until the simulator has logged the fragment; fails after the limit.</summary>
+    public void WaitForLog(string fragment, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Logged(fragment))
+        {
+            if (watch.Elapsed > limit)
+            {
+                Assert.Fail($"The simulator did not log '{fragment}' within {limit.TotalSeconds} s. Its log:\n{string.Join('\n', Lines)}");
+            }
+
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Sends the interrupt a Ctrl+C sends.</summary>

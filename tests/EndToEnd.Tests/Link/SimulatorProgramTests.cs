@@ -14,7 +14,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--content", "--content-fail", "visible <key> on|off", "interactable <key> on|off" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -30,12 +30,28 @@ public class SimulatorProgramTests
     [InlineData("--stream", "loud")]
     [InlineData("--stream-fps", "31")]
     [InlineData("--stream-max-fps", "0")]
+    [InlineData("--content", "forest:gone")]
+    [InlineData("--content", "forest,,beach")]
+    [InlineData("--content", ":missing")]
+    [InlineData("--content", "deep forest")]
+    [InlineData("--content-fail", "")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
         using var simulator = SimulatorProcess.Start(option, value);
 
         Assert.Equal(2, simulator.WaitForExit(s_processLimit));
         Assert.True(simulator.Logged(option));
+    }
+
+    [Fact]
+    public void A_command_while_no_tablet_is_linked_is_refused_in_the_log()
+    {
+        using var simulator = SimulatorProcess.Start("--measurements", "off");
+
+        simulator.Command("visible gain off");
+        simulator.WaitForLog("[Simulator] Skipped command 'visible gain off': no tablet is linked.", s_processLimit);
+        simulator.Interrupt();
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Exercises.Settings.Catalogue;
 using Zelvane.Core.UI.Input.ExerciseSettings;
@@ -6,9 +7,11 @@ using Zelvane.Core.Utils;
 using Zelvane.Dashboard.Exercises.Settings;
 using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Content;
+using Zelvane.Platform.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI.Events;
 using Zelvane.TestSupport.UI;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
@@ -141,8 +144,11 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
         Assert.Equal("forest", grid.Value);
     }
 
-    [Fact]
-    public void A_toggle_with_its_own_terms_keeps_them_over_the_rows_terms()
+    [Theory]
+    [InlineData("reach", "mirror", "Exercises.Common.On", "Exercises.Common.Off")]
+    [InlineData("rom", "guide", "Exercises.Common.Left", "Exercises.Common.Right")]
+    public void A_toggle_shows_its_own_terms_and_the_rows_terms_when_it_has_none(string exercise, string key,
+        string onTerm, string offTerm)
     {
         var row = new Node("Row");
         var toggle = GenericWidgets.CreateToggle(row, "Switch");
@@ -153,13 +159,99 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
         var canvas = NewCanvas();
         row.SetParent(canvas, false);
         Show(canvas);
-        var settings = ExerciseCatalogue.Load(Assets.Shared, new Numbering()).Single(s => s.Key == "reach").Copy(1);
-        var mirror = settings.GetParameter("mirror")!;
-        Assert.IsType<ToggleSettings>(mirror);
+        var settings = ExerciseCatalogue.Load(Assets.Shared, new Numbering()).Single(s => s.Key == exercise).Copy(1);
+        Assert.IsType<ToggleSettings>(settings.GetParameter(key));
 
-        injector.Setup(settings, (byte)settings.GetParameterIndex("mirror"), true);
+        injector.Setup(settings, (byte)settings.GetParameterIndex(key), true);
 
-        Assert.Equal("Exercises.Common.On", toggle.OnLabel!.Term);
+        Assert.Equal((onTerm, offTerm), (toggle.OnLabel!.Term, toggle.OffLabel!.Term));
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 3.5f, 4)]
+    [InlineData(Key.Left, 2.5f, 2)]
+    public void An_int_slider_writes_its_released_value_rounded_half_to_even(Key key, float released, int written)
+    {
+        var editor = Editor("reach", isCurrent: true);
+        var speed = Driver.Find<GenericSlider>("Rows/Target speed");
+        // A template with half steps, so that a released value falls midway between two whole numbers.
+        speed.StepSize = 0.5f;
+
+        TabTo("Rows/Target speed");
+        Driver.Press(key);
+
+        Assert.Equal(released, speed.Value);
+        Assert.Equal([(IndexOf(editor, "speed"), (object?)written)], _writes);
+    }
+
+    [Fact]
+    public void Dragging_an_int_slider_writes_nothing_until_it_is_released()
+    {
+        var editor = Editor("reach", isCurrent: true);
+        var speed = Driver.Find<GenericSlider>("Rows/Target speed");
+        const string handle = "Rows/Target speed/Slider/Handle Slide Area/Handle";
+
+        Driver.PointerDown(handle);
+        Driver.MovePointer(Driver.CenterOf(handle) + new Vector2(60f, 0f));
+        Driver.Step();
+        Assert.NotEqual(3f, speed.Value);
+        Assert.Empty(_writes);
+
+        Driver.PointerUp();
+
+        Assert.Equal([(IndexOf(editor, "speed"), (object?)(int)speed.Value)], _writes);
+    }
+
+    [Fact]
+    public void A_slider_a_toggle_and_a_dropdown_of_the_running_exercise_are_edited_with_the_keyboard_alone()
+    {
+        var editor = Editor("reach", isCurrent: true);
+
+        TabTo("Rows/Target speed");
+        Driver.Press(Key.Right);
+        TabTo("Rows/Mirror movement");
+        Driver.Press(Key.Space);
+        TabTo("Rows/Target order");
+        Driver.Press(Key.Enter);
+        TabTo("Sequence");
+        Driver.Press(Key.Enter);
+
+        Assert.Equal([(IndexOf(editor, "speed"), (object?)4), (IndexOf(editor, "mirror"), true), (IndexOf(editor, "mode"), 2)],
+            _writes);
+        Assert.Equal("Sequence", Driver.ReadText("Rows/Target order/Button"));
+    }
+
+    /// <summary>
+    /// Presses Tab until the keyboard focus is on the target (a row, or a list entry by its text), as a person would
+    /// move through the rows.
+    /// </summary>
+    private void TabTo(string row)
+    {
+        var target = Driver.Find(row);
+        for (var presses = 0; presses < 40; presses++)
+        {
+            if (EventSystem.Selected is { } selected && (Within(selected, target) || Within(target, selected)))
+            {
+                return;
+            }
+
+            Driver.Press(Key.Tab);
+        }
+
+        Assert.Fail($"Tab never reached {row}.");
+    }
+
+    private static bool Within(Node node, Node ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Theory]

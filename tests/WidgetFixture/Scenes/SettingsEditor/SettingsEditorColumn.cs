@@ -21,7 +21,6 @@ namespace Zelvane.WidgetFixture.Scenes.SettingsEditor;
 public sealed class SettingsEditorColumn : Behaviour
 {
     private const float NumberBound = 10_000f;
-    private const float PictureGridWidth = 300f;
 
     private readonly List<ExerciseSettingsInjector> _rows = [];
     private ExerciseSettings? _settings;
@@ -53,12 +52,7 @@ public sealed class SettingsEditorColumn : Behaviour
         for (var i = 0; i < settings.Count; i++)
         {
             var widget = CreateWidget(node, settings.GetParameter(i)!);
-            if (widget is GenericImageButtons<int[]> or GenericImageButtons<string>)
-            {
-                // Picture cells are square: a narrower grid keeps the column within the screen's height.
-                (widget.Node.GetComponent<LayoutElement>() ?? widget.Node.AddComponent<LayoutElement>()).PreferredWidth = PictureGridWidth;
-            }
-            else if (widget.Node.GetComponent<LayoutElement>() is null)
+            if (widget.Node.GetComponent<LayoutElement>() is null)
             {
                 widget.Node.AddComponent<LayoutElement>().PreferredWidth = GenericWidgets.RowWidth;
             }
