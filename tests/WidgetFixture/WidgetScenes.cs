@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
@@ -23,6 +24,7 @@ public static class WidgetScenes
         new NotificationsScene(),
         new SettingsEditorScene(),
         new RequestsScene(),
+        new ConnectionScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -14,6 +14,7 @@ using Zelvane.Platform.Display;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Localization;
+using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
@@ -110,12 +111,30 @@ internal sealed class HeadsetsWorld : IDisposable
         return User.Current;
     }
 
+    /// <summary>Loads a scene of its own holding the root, which so wakes, and lets it start.</summary>
+    public void Load(Node root)
+    {
+        string path = $"Test/Headsets/{root.Name}";
+        SceneManager.Register(path, scene => scene.AddRoot(root));
+        Link.Complete(SceneManager.LoadAsync(path, LoadSceneMode.Additive), $"{root.Name} to load");
+        Host.Step();
+    }
+
     /// <summary>The portal answers the practice's headset list at once.</summary>
     public void AnswerHeadsets(params HeadsetData[] headsets) => Portal.Headsets = (success, _) => success!(headsets);
 
     /// <summary>The portal answers every address request with these IPv4 addresses, on the next frame.</summary>
     public void AnswerAddresses(params string[] ipv4) =>
         Portal.HeadsetIPAddresses = (_, success, _) => Platform.Tasks.MainThread.Post(() => success!([], ipv4));
+
+    /// <summary>
+    /// Waits until the in-process headsets have started this many passes of listening for a rendezvous in all (one
+    /// each when they start, one more after each closed link). A test whose headset link closed ends only once the
+    /// headset listens again: its socket work would otherwise end after the test, for a frame that never comes.
+    /// </summary>
+    public void UntilListening(int passes) =>
+        Link.Until(() => Link.Log.Count(LogLevel.Info, "[Networking] Restarting discovery server at port") == passes,
+            $"{passes} passes of listening for a rendezvous");
 
     /// <summary>A raw far end links from the address and completes its handshake with the identifier.</summary>
     public (RawPeer Peer, NetworkEventManager Link) LinkRaw(string fromAddress, string guid)

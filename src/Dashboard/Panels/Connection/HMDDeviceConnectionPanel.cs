@@ -86,13 +86,14 @@ public sealed class HMDDeviceConnectionPanel : Panel
     }
 
     /// <summary>
-    /// Shows the open attempt's error popup for a result: the body its kind of failure takes, Cancel and, unless
-    /// trying again cannot help, Retry.
+    /// Ends the open attempt's progress with the error popup for a result, as a connect that gave the result would:
+    /// the body its kind of failure takes, Cancel and, unless trying again cannot help, Retry.
     /// </summary>
     internal void ShowConnectionError(ConnectionResult result)
     {
         if (_attempt is { IsOpen: true } attempt)
         {
+            attempt.StopLoading();
             ShowErrorPopup(attempt, result);
         }
     }

@@ -15,7 +15,7 @@ public static class ConnectByIPDisconnectButtonBuilder
 
     public const string LabelTerm = "HeadsetSelection.DevelopmentDisconnect";
 
-    public static readonly Vector2 Size = new(300f, DefaultControls.ControlHeight);
+    public static readonly Vector2 Size = new(360f, DefaultControls.ControlHeight);
 
     /// <summary>The button under the parent, with its upper-left corner where the caller places it.</summary>
     public static ConnectByIPDisconnectButton Build(Node parent, NetworkManager networkManager, HeadsetsManager headsetsManager)
