@@ -268,10 +268,14 @@ public sealed partial class ApplicationManager : Behaviour
         }
 
         _connectionSources[headset.GUID] = source;
-        HandleConnectToDeviceAsync(headset.GUID, source).Forget("Handling a headset's link");
+        HandleConnectToDeviceAsync(headset.GUID, _state == State.InSession, source).Forget("Handling a headset's link");
     }
 
-    private async Task HandleConnectToDeviceAsync(string guid, CancellationTokenSource source)
+    /// <param name="duringSession">
+    /// Whether the headset came back during a session. Only then is the view stream restarted: a session started while
+    /// the content check of an earlier link still ran asks for its stream itself, and a second request would cut it short.
+    /// </param>
+    private async Task HandleConnectToDeviceAsync(string guid, bool duringSession, CancellationTokenSource source)
     {
         var token = source.Token;
         try
@@ -279,7 +283,7 @@ public sealed partial class ApplicationManager : Behaviour
             Required(PeripheralManager).Initialize();
             Required(EventsManager).Send(new ConfirmConnectionEvent(false, User.Current?.CurrentPractice?.LogoURL ?? string.Empty));
             await Required(ContentManager).BuildRemoteFetchCacheAsync(token);
-            if (_state == State.InSession)
+            if (duringSession && _state == State.InSession)
             {
                 await StartStreamingAsync(token);
             }

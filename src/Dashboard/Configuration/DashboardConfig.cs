@@ -143,6 +143,7 @@ public sealed class DashboardConfig
     /// as unpaired nor taken for one of the practice's headsets.
     /// </summary>
     public string DevelopmentPeerGuid { get; }
+
     /// <summary>Real time the tablet waits for the headset to say which content it still has to fetch.</summary>
     public int ContentRequirementsTimeoutMilliseconds { get; }
 

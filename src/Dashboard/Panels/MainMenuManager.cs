@@ -11,6 +11,7 @@ using Zelvane.Dashboard.Panels.Connection;
 using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Popups;
+using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
@@ -20,7 +21,7 @@ namespace Zelvane.Dashboard.Panels;
 /// <summary>
 /// The navigator of the main scene: it knows the practice and patient screens and wires them together, follows which
 /// screen is current and hands it the back key, opens the login screen while nobody is logged in, runs what follows
-/// a login (the link server, the headset selection, the app messages), forwards log-out and start-session requests
+/// a login (the link server, the headset selection, the tutorial, the app messages), forwards log-out and start-session requests
 /// to the application controller and shows the session popups it asks for. Screens are set by the scene builder;
 /// each screen that is not in the scene is simply left out.
 /// </summary>
@@ -75,30 +76,45 @@ public sealed class MainMenuManager : PanelSwitcher
 
     public NotificationManager? NotificationManager { get; set; }
 
-    public Panel? NotificationPanel { get; set; }
+    public NotificationPanel? NotificationPanel { get; set; }
 
     public StopTreatmentPanel? StopTreatmentPanel { get; set; }
 
+    public TutorialController? TutorialController { get; set; }
+
     public MainMenuTerms Terms { get; set; } = MainMenuTerms.Default;
 
-    /// <summary>True while a session runs; set by the application controller, cleared by <see cref="ReturnToMainMenu"/>.</summary>
+    /// <summary>
+    /// True while a session runs; set by the application controller, cleared by <see cref="ReturnToMainMenu"/>. The
+    /// tutorial follows it, and a session's start leaves no screen in the tutorial's or the navigator's memory.
+    /// </summary>
     public bool InSession
     {
         get => _inSession;
         set
         {
             _inSession = value;
+            if (TutorialController is { } tutorial)
+            {
+                tutorial.InSession = value;
+            }
+
             if (value)
             {
+                if (TutorialController is { } context)
+                {
+                    context.Context = null;
+                }
+
                 _previousPanel = null;
             }
         }
     }
 
     /// <summary>
-    /// The screen that takes the back key. Setting it listens to the new screen's sub-screens (each becomes current in
-    /// turn) instead of the old one's, and keeps the old one as the previous screen; the screen already current is
-    /// left as it is, so the previous screen is never the current one.
+    /// The screen that takes the back key and whose help the tutorial opens at. Setting it listens to the new screen's
+    /// sub-screens (each becomes current in turn) instead of the old one's, and keeps the old one as the previous
+    /// screen; the screen already current is left as it is, so the previous screen is never the current one.
     /// </summary>
     public Panel? CurrentPanel
     {
@@ -120,6 +136,11 @@ public sealed class MainMenuManager : PanelSwitcher
             if (value is not null)
             {
                 value.OnActivateSubPanel += SetCurrentPanel;
+            }
+
+            if (TutorialController is { } tutorial)
+            {
+                tutorial.Context = value;
             }
         }
     }
@@ -368,6 +389,10 @@ public sealed class MainMenuManager : PanelSwitcher
         {
             CurrentPanel = _previousPanel;
         }
+        else if (TutorialController is { } tutorial)
+        {
+            tutorial.Context = null;
+        }
     }
 
     private void ActivateAsCurrent(Panel? panel)
@@ -396,6 +421,11 @@ public sealed class MainMenuManager : PanelSwitcher
         var running = network.StartRunningAsync();
         ActivateAsCurrent(HeadsetSelectionPanel);
         OnLogIn?.Invoke();
+        if (User.Current is { } user)
+        {
+            TutorialController?.Initialize(user.ID);
+        }
+
         try
         {
             if (NotificationManager is { } notifications)

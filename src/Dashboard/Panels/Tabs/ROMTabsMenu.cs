@@ -12,6 +12,7 @@ namespace Zelvane.Dashboard.Panels.Tabs;
 public sealed partial class ROMTabsMenu : TabsMenu
 {
     private ROMType _romType;
+    private int _selecting;
 
     /// <summary>The tabs that belong to a type, in the bar's order; set by the scene builder before the menu wakes.</summary>
     public IReadOnlyList<ROMPanel> ROMPanels { get; set; } = [];
@@ -58,10 +59,27 @@ public sealed partial class ROMTabsMenu : TabsMenu
         }
     }
 
-    /// <summary>The base selection, then, for a tab of a type, that type's focus message to every linked headset.</summary>
+    /// <summary>
+    /// The base selection, then, for a tab of a type, that type's focus message to every linked headset. A forced
+    /// selection opens the tab's page, which selects the tab again from within; the headset is told once.
+    /// </summary>
     public override void SelectButton(TabButton tabButton, bool forcedActivate)
     {
-        base.SelectButton(tabButton, forcedActivate);
+        _selecting++;
+        try
+        {
+            base.SelectButton(tabButton, forcedActivate);
+        }
+        finally
+        {
+            _selecting--;
+        }
+
+        if (_selecting > 0)
+        {
+            return;
+        }
+
         foreach (var entry in ROMPanels)
         {
             if (entry.Button == tabButton)
