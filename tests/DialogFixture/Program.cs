@@ -1,12 +1,10 @@
 using System.Globalization;
 using Zelvane.Core.Coloring;
 using Zelvane.Platform.Dialogs;
-using Zelvane.Platform.Display;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Rendering;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.DialogFixture;
 
@@ -16,8 +14,6 @@ namespace Zelvane.DialogFixture;
 /// </summary>
 internal static class Program
 {
-    private const int MaxFrames = 600;
-
     private static int Main(string[] args)
     {
         try
@@ -43,18 +39,10 @@ internal static class Program
         var height = args.Length > 1 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 800;
         // Drawn in the app's colours, so the screenshot shows the controls as the dashboard shows them.
         UIStyle.Current = ColorSchemeStyle.Create();
-        using var host = new WindowHost("Zelvane dialog fixture", width, height);
-        using var renderer = new RaylibRenderer();
-        UISystem.Display = new RaylibDisplay();
-        UISystem.Renderer = renderer;
+        using var window = new FixtureWindow("Zelvane dialog fixture", width, height);
         DialogScreen.Register();
-        var load = SceneManager.LoadAsync(DialogScreen.Path);
-        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
-        {
-            host.RunFrame();
-        }
-
-        var driver = new UIDriver(host);
+        window.Load(DialogScreen.Path);
+        var driver = new UIDriver(window.Host);
         new DatePickerDialog(null, 2024, 2, 15).Show();
         driver.Step(2);
         driver.Click("Month/Down");
@@ -69,10 +57,6 @@ internal static class Program
         {
             Console.Error.WriteLine($"The screenshot was not saved: {exception.Message}");
             return 1;
-        }
-        finally
-        {
-            UISystem.Renderer = null;
         }
 
         Console.WriteLine(driver.ReadText("Card/Title"));

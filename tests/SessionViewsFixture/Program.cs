@@ -1,11 +1,8 @@
 using System.Globalization;
 using Zelvane.Core.Coloring;
-using Zelvane.Platform.Display;
-using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Rendering;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.SessionViewsFixture;
 
@@ -15,8 +12,6 @@ namespace Zelvane.SessionViewsFixture;
 /// </summary>
 internal static class Program
 {
-    private const int MaxFrames = 600;
-
     private static int Main(string[] args)
     {
         var screen = args.Length is 2 or 4 ? SessionViewsScreens.Find(args[0]) : null;
@@ -30,31 +25,19 @@ internal static class Program
         var width = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
         var height = args.Length > 2 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 800;
         Directory.CreateDirectory(args[1]);
-        using var host = new WindowHost($"Zelvane session views: {screen.Name}", width, height);
-        using var renderer = new RaylibRenderer();
-        UISystem.Display = new RaylibDisplay();
-        UISystem.Renderer = renderer;
+        using var window = new FixtureWindow($"Zelvane session views: {screen.Name}", width, height);
         UIStyle.Current = ColorSchemeStyle.Create();
         var managers = new SessionManagers();
-        var load = SceneManager.LoadAsync(SessionViewsScreens.Register(screen, managers));
-        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
-        {
-            host.RunFrame();
-        }
-
+        window.Load(SessionViewsScreens.Register(screen, managers));
         try
         {
-            screen.Play(new ScreenShots(new UIDriver(host), args[1], screen.Name), managers);
+            screen.Play(new ScreenShots(new UIDriver(window.Host), args[1], screen.Name), managers);
             return 0;
         }
         catch (Exception exception) when (exception is TimeoutException or IOException or InvalidOperationException)
         {
             Console.Error.WriteLine($"The screen '{screen.Name}' failed: {exception.Message}");
             return 1;
-        }
-        finally
-        {
-            UISystem.Renderer = null;
         }
     }
 }

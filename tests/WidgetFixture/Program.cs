@@ -1,11 +1,9 @@
 using System.Globalization;
 using Zelvane.Core.Coloring;
-using Zelvane.Platform.Display;
 using Zelvane.Platform.Hosting;
-using Zelvane.Platform.Rendering;
-using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.WidgetFixture;
 
@@ -15,8 +13,6 @@ namespace Zelvane.WidgetFixture;
 /// </summary>
 internal static class Program
 {
-    private const int MaxFrames = 600;
-
     private static int Main(string[] args)
     {
         try
@@ -44,29 +40,17 @@ internal static class Program
         Directory.CreateDirectory(args[1]);
         // Drawn in the app's colours, so the screenshots show the widgets as the dashboard shows them.
         UIStyle.Current = ColorSchemeStyle.Create();
-        using var host = new WindowHost($"Zelvane widget fixture: {scene.Name}", width, height);
-        using var renderer = new RaylibRenderer();
-        UISystem.Display = new RaylibDisplay();
-        UISystem.Renderer = renderer;
-        var load = SceneManager.LoadAsync(WidgetScenes.Register(scene));
-        for (var i = 0; i < MaxFrames && !load.IsCompleted; i++)
-        {
-            host.RunFrame();
-        }
-
+        using var window = new FixtureWindow($"Zelvane widget fixture: {scene.Name}", width, height);
+        window.Load(WidgetScenes.Register(scene));
         try
         {
-            scene.Play(new WidgetShots(new UIDriver(host), args[1], scene.Name));
+            scene.Play(new WidgetShots(new UIDriver(window.Host), args[1], scene.Name));
             return 0;
         }
         catch (Exception exception) when (exception is TimeoutException or IOException or InvalidOperationException)
         {
             Console.Error.WriteLine($"The scene '{scene.Name}' failed: {exception.Message}");
             return 1;
-        }
-        finally
-        {
-            UISystem.Renderer = null;
         }
     }
 

@@ -10,6 +10,16 @@ namespace Zelvane.WidgetFixture;
 /// <summary>The small pieces the fixture's scenes are built from: scheme-coloured images and labels, rounded corners and placing.</summary>
 public static class SceneParts
 {
+    /// <summary>The root of a scene's screen: a canvas of its own over the light-grey background.</summary>
+    public static Node CanvasRoot(string name)
+    {
+        var root = new Node(name);
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        return root;
+    }
+
     /// <summary>An image in a colour of the scheme.</summary>
     public static Image Image(Node node, string colorKey)
     {

@@ -7,6 +7,7 @@ using Ostrel.Streaming.Playback;
 using Raylib_cs;
 using Zelvane.Platform.Rendering;
 using Zelvane.TestSupport.Images;
+using Zelvane.TestSupport.Streaming;
 
 namespace Zelvane.Benchmarks.Streaming;
 
@@ -49,11 +50,11 @@ public class StreamingBenchmarks
         _turbo = new TurboJpegDecompressor();
 
         var frameBuffer = SpectatorNetworkFrame.FrameBufferLength(1280, 720, 4);
-        _datagrams = [.. Datagrams(0, _jpeg)];
+        _datagrams = [.. UdpPeer.Datagrams(0, _jpeg)];
         _assembler = new SpectatorNetworkFrame(ReplayDatagram, new byte[65536], frameBuffer);
         _frame = new FramePool(1, frameBuffer).GetFrame();
 
-        _streamDatagrams = [.. Datagrams(0, TestImages.Jpeg(800, 450, PhotoLike(800, 450), quality: 85))];
+        _streamDatagrams = [.. UdpPeer.Datagrams(0, TestImages.Jpeg(800, 450, PhotoLike(800, 450), quality: 85))];
         _streamRgba = new byte[800 * 450 * 4];
         _receiver = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveBufferSize = 4 * 1024 * 1024 };
         _receiver.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -142,20 +143,6 @@ public class StreamingBenchmarks
         }
 
         return pixels;
-    }
-
-    private static List<byte[]> Datagrams(ushort id, byte[] picture)
-    {
-        var frame = new FramePool(1, picture.Length).GetFrame();
-        frame.OverwriteBuffer(picture);
-        var buffer = new byte[PacketHeader.MaxDatagram];
-        var datagrams = new List<byte[]>();
-        new StreamerNetworkFrame(frame, count =>
-        {
-            datagrams.Add(buffer[..count]);
-            return count;
-        }, buffer, id).Send();
-        return datagrams;
     }
 
     private int ReplayDatagram(byte[] buffer)

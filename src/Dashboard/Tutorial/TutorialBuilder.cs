@@ -111,24 +111,7 @@ public static class TutorialBuilder
         node.RectTransform.SizeDelta = new Vector2(PageSize, PageSize);
         var size = node.AddComponent<LayoutElement>();
         size.MinWidth = size.PreferredWidth = size.MinHeight = size.PreferredHeight = PageSize;
-        var face = node.AddComponent<Image>();
-        face.Sprite = RoundedRectangleSprite.Get(PageSize / 2f);
-        face.Type = ImageType.Sliced;
-        face.Color = ColorScheme.GetColor("AccentLight");
-        var mark = new Node("Mark", node).AddComponent<Text>();
-        mark.RectTransform.FillParent();
-        mark.Value = "?";
-        mark.FontSize = 22f;
-        mark.Weight = FontWeight.Bold;
-        mark.Alignment = TextAnchor.MiddleCenter;
-        mark.Color = ColorScheme.GetColor("Accent");
-        mark.RaycastTarget = false;
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Colors = new ColorBlock(
-            ColorScheme.GetColor("AccentLight"), ColorScheme.GetColor("BG220"),
-            ColorScheme.GetColor("BG170"), ColorScheme.GetColor("AccentLight"));
-        return button;
+        return RoundGlyphButton(node, PageSize, "AccentLight", ("Mark", "?"), 22f, FontWeight.Bold, "Accent");
     }
 
     /// <summary>The page bar at the card's foot: previous, a button per page, next, centred.</summary>

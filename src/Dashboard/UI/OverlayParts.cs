@@ -11,7 +11,8 @@ namespace Zelvane.Dashboard.UI;
 
 /// <summary>
 /// The pieces the builders of full-screen overlays (the notifications screen, the tutorial) share: a card pinned by
-/// its top-left corner, a round close button and buttons whose only look is a faint accent wash while pointed at.
+/// its top-left corner, round buttons with a glyph (the close button among them) and buttons whose only look is a
+/// faint accent wash while pointed at.
 /// </summary>
 internal static class OverlayParts
 {
@@ -50,23 +51,33 @@ internal static class OverlayParts
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
         rect.AnchoredPosition = new Vector2(-margin, -margin);
         rect.SizeDelta = new Vector2(CloseSize, CloseSize);
+        return RoundGlyphButton(node, CloseSize, "BG240", ("Cross", "\u00D7"), 30f, FontWeight.Regular, "TextSecondary");
+    }
+
+    /// <summary>
+    /// Makes the node a round button of the diameter: a face in the colour of the scheme that darkens while pointed at
+    /// or pressed, with a glyph centred on it in a child of the given name.
+    /// </summary>
+    public static Button RoundGlyphButton(Node node, float diameter, string faceKey, (string Name, string Value) glyph,
+        float glyphSize, FontWeight weight, string inkKey)
+    {
         var face = node.AddComponent<Image>();
-        face.Sprite = RoundedRectangleSprite.Get(CloseSize / 2f);
+        face.Sprite = RoundedRectangleSprite.Get(diameter / 2f);
         face.Type = ImageType.Sliced;
-        face.Color = ColorScheme.GetColor("BG240");
-        var cross = new Node("Cross", node).AddComponent<Text>();
-        cross.RectTransform.FillParent();
-        cross.Value = "\u00D7";
-        cross.FontSize = 30f;
-        cross.Weight = FontWeight.Regular;
-        cross.Alignment = TextAnchor.MiddleCenter;
-        cross.Color = ColorScheme.GetColor("TextSecondary");
-        cross.RaycastTarget = false;
+        face.Color = ColorScheme.GetColor(faceKey);
+        var mark = new Node(glyph.Name, node).AddComponent<Text>();
+        mark.RectTransform.FillParent();
+        mark.Value = glyph.Value;
+        mark.FontSize = glyphSize;
+        mark.Weight = weight;
+        mark.Alignment = TextAnchor.MiddleCenter;
+        mark.Color = ColorScheme.GetColor(inkKey);
+        mark.RaycastTarget = false;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = new ColorBlock(
-            ColorScheme.GetColor("BG240"), ColorScheme.GetColor("BG220"),
-            ColorScheme.GetColor("BG170"), ColorScheme.GetColor("BG240"));
+            ColorScheme.GetColor(faceKey), ColorScheme.GetColor("BG220"),
+            ColorScheme.GetColor("BG170"), ColorScheme.GetColor(faceKey));
         return button;
     }
 

@@ -36,10 +36,7 @@ public sealed class GraphicsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = CanvasRoot("Canvas");
         var title = Text(root, "Title", 28f, FontWeight.Bold, "TextPrimary");
         title.Value = "Graphic widgets";
         Place(title, new Vector2(40f, -24f), new Vector2(600f, 40f));

@@ -26,10 +26,7 @@ public sealed class InputWidgetsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = SceneParts.CanvasRoot("Canvas");
 
         var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();

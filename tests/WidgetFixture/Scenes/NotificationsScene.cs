@@ -38,10 +38,7 @@ public sealed class NotificationsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        Image(new Node("Background", root), "BG240").RectTransform.FillParent();
+        var root = CanvasRoot("Canvas");
         var screen = new Node(ScreenName, root);
         screen.RectTransform.FillParent();
         var headsets = screen.AddComponent<Panel>();

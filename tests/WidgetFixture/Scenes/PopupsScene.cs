@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.WidgetFixture.Scenes;
@@ -38,10 +37,7 @@ public sealed class PopupsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new Node("Patients");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = SceneParts.CanvasRoot("Patients");
         var header = SceneParts.Image(new Node("Header", root), "Accent").RectTransform;
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = Vector2.One;

@@ -28,12 +28,7 @@ public static class HeartRatePanelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         var node = new Node("HeartRate", parent);
         Card(node);
-        var column = node.AddComponent<VerticalLayoutGroup>();
-        column.Padding = RectOffset.Uniform(24f);
-        column.Spacing = 12f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandHeight = false;
+        Column(node, RectOffset.Uniform(24f), 12f);
 
         Sized(Term(node, "Title", "Session.HeartRate.Title", 22f, "TextPrimary", FontWeight.Bold), 30f);
         var readings = Row(node, "Readings", 48f, 84f, TextAnchor.LowerLeft);

@@ -35,12 +35,7 @@ public static class MissingBodyPartsPanelBuilder
         Backing(node, "Card", "BG255", 0f, Vector2.Zero);
         Backing(node, "Outline", "BG220", 1f, Vector2.Zero);
         var group = node.AddComponent<CanvasGroup>();
-        var column = node.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(36f, 24f, 20f, 22f);
-        column.Spacing = 8f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandHeight = false;
+        Column(node, new RectOffset(36f, 24f, 20f, 22f), 8f);
         node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
         var edge = new Node("Edge", node).RectTransform;

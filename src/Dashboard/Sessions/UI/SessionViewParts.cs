@@ -25,13 +25,20 @@ internal static class SessionViewParts
         ArgumentNullException.ThrowIfNull(parent);
         var card = new Node(name, parent);
         Card(card);
-        var column = card.AddComponent<VerticalLayoutGroup>();
-        column.Padding = RectOffset.Uniform(20f);
-        column.Spacing = 12f;
+        Column(card, RectOffset.Uniform(20f), 12f);
+        return card;
+    }
+
+    /// <summary>Stacks the node's children from the top, each at the full inner width and its own height.</summary>
+    public static VerticalLayoutGroup Column(Node node, RectOffset padding, float spacing)
+    {
+        var column = node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
         column.ChildControlWidth = true;
         column.ChildControlHeight = true;
         column.ChildForceExpandHeight = false;
-        return card;
+        return column;
     }
 
     /// <summary>A node of the height in the card's column, whose children the builder places itself.</summary>

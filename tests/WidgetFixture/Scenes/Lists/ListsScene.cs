@@ -34,10 +34,7 @@ public sealed class ListsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = SceneParts.CanvasRoot("Canvas");
 
         Caption(root, "Exercise queue", QueuePosition, ListSize);
         QueueScreen.Build(root, QueuePosition, ListSize, rows: 6);

@@ -6,7 +6,6 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.WidgetFixture.Scenes.Requests;
@@ -95,10 +94,7 @@ public sealed class RequestsScene : IWidgetScene
 
     private static Node BuildScreen()
     {
-        var root = new Node("PatientPage");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        SceneParts.Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = SceneParts.CanvasRoot("PatientPage");
         var header = SceneParts.Image(new Node("Header", root), "Accent").RectTransform;
         header.AnchorMin = new Vector2(0f, 1f);
         header.AnchorMax = Vector2.One;

@@ -51,10 +51,7 @@ public sealed class SettingsEditorScene : IWidgetScene
         Content.HandleFetchContentResponse(new FetchContentResponse("forest", true));
         scene.AddRoot(link);
 
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        Image(new Node("Background", root).RectTransform.FillParent().Node, "BG240");
+        var root = CanvasRoot("Canvas");
         var columns = new Node("Columns", root).RectTransform.FillParent();
         var row = columns.Node.AddComponent<HorizontalLayoutGroup>();
         row.Padding = RectOffset.Uniform(16f);

@@ -2,7 +2,6 @@ using Zelvane.Core.UI.Input.ExerciseSettings.ImageButtons;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
-using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Core.UI.Input.Generic;
 
@@ -10,9 +9,8 @@ namespace Zelvane.Core.UI.Input.Generic;
 /// One square button of a picture grid: a picture tinted as its data says, a caption, and a frame shown while the
 /// button is selected. A click raises <see cref="OnClick"/> only while the button is interactable.
 /// </summary>
-public class GenericImageButton : GenericInput
+public class GenericImageButton : GenericButtonInput
 {
-    private readonly ControlSubscriptions _subscriptions = new();
     private ImageButtonData? _value;
     private bool _selected;
 
@@ -20,9 +18,6 @@ public class GenericImageButton : GenericInput
 
     /// <summary>The caption, set by the layout.</summary>
     public Text? LabelText { get; set; }
-
-    /// <summary>The clickable area, set by the layout before the widget wakes.</summary>
-    public Button? Button { get; set; }
 
     /// <summary>Shows the picture with its tint.</summary>
     public Image? Image { get; set; }
@@ -77,37 +72,5 @@ public class GenericImageButton : GenericInput
         }
     }
 
-    /// <summary>Also sets the button control's own flag.</summary>
-    public override bool Interactable
-    {
-        get => base.Interactable;
-        set
-        {
-            base.Interactable = value;
-            if (Button is { IsAlive: true } button)
-            {
-                button.Interactable = value;
-            }
-        }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _subscriptions.Add(Button, button => button.OnClick += Click, button => button.OnClick -= Click);
-    }
-
-    protected override void OnDestroy()
-    {
-        _subscriptions.Clear();
-        base.OnDestroy();
-    }
-
-    private void Click()
-    {
-        if (Interactable)
-        {
-            OnClick?.Invoke(this);
-        }
-    }
+    protected override void RaiseClick() => OnClick?.Invoke(this);
 }
