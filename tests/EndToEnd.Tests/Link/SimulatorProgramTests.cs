@@ -14,7 +14,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--content", "--content-fail", "visible <key> on|off", "interactable <key> on|off" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "visible <key> on|off", "interactable <key> on|off" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -35,6 +35,11 @@ public class SimulatorProgramTests
     [InlineData("--content", ":missing")]
     [InlineData("--content", "deep forest")]
     [InlineData("--content-fail", "")]
+    [InlineData("--prepare", "late")]
+    [InlineData("--prepare", "late:-5")]
+    [InlineData("--prepare", "late:3600001")]
+    [InlineData("--start", "late:100")]
+    [InlineData("--stop", "never")]
     public void A_bad_option_is_named_and_the_program_exits_with_an_error(string option, string value)
     {
         using var simulator = SimulatorProcess.Start(option, value);
