@@ -20,6 +20,8 @@ public static class WidgetScenes
         new NavigationScene(),
         new ConnectionScene(),
         new ChoicesScene(),
+        new LoginScene(),
+        new HeaderScene(),
         new NotificationsScene(),
         new SettingsEditorScene(),
         new RequestsScene(),

@@ -54,6 +54,9 @@ public sealed class StartUpTests : DashboardTest
     [Fact]
     public void Back_does_nothing_without_a_current_screen_and_reaches_the_current_one_once_per_press()
     {
+        // The login screen takes Back itself while it shows; the navigator's Back is for the screens it makes current.
+        Menu.LoginPanel!.Deactivate();
+        Driver.Step(30);
         Driver.Press(Key.Escape);
         var screen = new Node("Counting", Menu.PrimaryPanelsContainer).AddComponent<CountingPanel>();
         Menu.CurrentPanel = screen;
