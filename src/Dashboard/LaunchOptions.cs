@@ -3,10 +3,13 @@ using System.Globalization;
 
 namespace Zelvane.Dashboard;
 
-/// <summary>The command line: normally empty; the smoke test asks for a screenshot after the first frames.</summary>
-internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrames)
+/// <summary>
+/// The command line: normally empty. Tests ask for a screenshot after the first frames, or for a tour: a file of
+/// steps a person would take, worked in the window one after the other.
+/// </summary>
+internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrames, string? TourPath = null)
 {
-    public const string Usage = "usage: Zelvane.Dashboard [--screenshot <file.png> [--frames <n>]]";
+    public const string Usage = "usage: Zelvane.Dashboard [--screenshot <file.png> [--frames <n>] | --tour <steps file>]";
 
     private const int DefaultScreenshotFrames = 30;
     private const int MaxScreenshotFrames = 6000;
@@ -14,6 +17,7 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         string? screenshot = null;
+        string? tour = null;
         var frames = DefaultScreenshotFrames;
         options = new LaunchOptions(null, frames);
         error = "";
@@ -26,6 +30,14 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
                     if (!TryGetFullPath(args[++i], out screenshot))
                     {
                         error = "--screenshot takes a usable file path.";
+                        return false;
+                    }
+
+                    break;
+                case "--tour" when hasValue:
+                    if (!TryGetFullPath(args[++i], out tour))
+                    {
+                        error = "--tour takes a usable file path.";
                         return false;
                     }
 
@@ -45,7 +57,13 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
             }
         }
 
-        options = new LaunchOptions(screenshot, frames);
+        if (screenshot is not null && tour is not null)
+        {
+            error = "--screenshot and --tour cannot go together.";
+            return false;
+        }
+
+        options = new LaunchOptions(screenshot, frames, tour);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Utils;
+using Zelvane.Dashboard.App;
 using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Scenes;
 using Zelvane.Platform.Build;
@@ -10,6 +11,7 @@ using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.Tasks;
+using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard;
@@ -31,6 +33,20 @@ internal static class Program
             return 2;
         }
 
+        Tour? tour = null;
+        if (options.TourPath is { } tourPath)
+        {
+            try
+            {
+                tour = Tour.Load(tourPath);
+            }
+            catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The tour {tourPath} cannot be taken: {exception.Message}");
+                return 2;
+            }
+        }
+
         UserDataFolder.AppFolderName = DataFolderName;
         using var logFile = new RollingFileLogSink(UserDataFolder.LogFile(LogFileName));
         Log.AddSink(logFile);
@@ -41,8 +57,7 @@ internal static class Program
             Log.MinimumLevel = config.LogLevel;
             GUIDUtils.GUIDAbbreviationKey = config.GuidAbbreviationKey;
             UIStyle.Current = ColorSchemeStyle.Create();
-            Run(options);
-            return 0;
+            return Run(options, tour);
         }
         catch (NoDisplayException exception)
         {
@@ -62,7 +77,7 @@ internal static class Program
         }
     }
 
-    private static void Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, Tour? tour)
     {
         using var host = new WindowHost(WindowTitle);
         using var renderer = new RaylibRenderer();
@@ -77,7 +92,13 @@ internal static class Program
                 ScreenshotAfterStart(host, screenshot, options.ScreenshotFrames).Forget();
             }
 
+            if (tour is not null)
+            {
+                return tour.Run(new UIDriver(host), Console.Out);
+            }
+
             host.Run();
+            return 0;
         }
         finally
         {

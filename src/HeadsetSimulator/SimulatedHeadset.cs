@@ -11,7 +11,8 @@ namespace Zelvane.HeadsetSimulator;
 /// through, the log of received messages, the view stream of test pictures, the content it holds and fetches, its
 /// peripherals, and the command channel on standard input. The headset listens for a rendezvous from the first frame
 /// on; the link manager listens again by itself after every close. Further behaviours join as components of this
-/// node, such as the live measurements it sends while linked (unless turned off).
+/// node: the session requests and exercise loads it answers, its volume and language, and the live measurements it
+/// sends while linked (unless turned off).
 /// </summary>
 internal sealed class SimulatedHeadset : Behaviour
 {
@@ -38,6 +39,14 @@ internal sealed class SimulatedHeadset : Behaviour
             var events = node.AddComponent<EventsManager>();
             events.NetworkManager = link;
             node.AddComponent<ReceivedMessageLog>().Events = events;
+            var loading = node.AddComponent<ExerciseLoading>();
+            loading.Events = events;
+            loading.Answer = options.Load;
+            loading.LateMilliseconds = options.LoadDelayMilliseconds;
+            var volumeAndLanguage = node.AddComponent<VolumeAndLanguage>();
+            volumeAndLanguage.Events = events;
+            volumeAndLanguage.Link = link;
+            volumeAndLanguage.Volume = options.Volume;
             var source = node.AddComponent<TestPictureSource>();
             var streamer = node.AddComponent<Ostrel.Streaming.Streamer>();
             streamer.FrameSource = source;
@@ -47,6 +56,9 @@ internal sealed class SimulatedHeadset : Behaviour
             stream.Events = events;
             stream.Streamer = streamer;
 
+            var session = node.AddComponent<SimulatedSession>();
+            session.Options = options;
+            session.Events = events;
             var content = node.AddComponent<SimulatedContent>();
             content.Options = options;
             content.Events = events;

@@ -36,6 +36,15 @@ internal sealed record SimulatorOptions
           --stream-max-fps <rate>  highest frame rate offered, 1 to 30 (default: 30)
           --measurements <on|off>  send head angles, heart rate, worn sensors' angles and, while recording, range of
                                    motion (default: on)
+          --prepare answer|late:<ms>|silent
+                                   answer the tablet's session preparation at once, after <ms> milliseconds, or
+                                   never (default: answer)
+          --start answer|silent    answer the tablet's session start, or leave it unanswered; the session's id is
+                                   kept until its stop either way (default: answer)
+          --stop answer|silent     answer the tablet's session stop, or leave it unanswered (default: answer)
+          --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
+                                   silent (default: answer)
+          --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
           --content <id>[:missing],...
                                    the contents the headset knows, held unless marked missing (default: none, an
                                    empty answer to the tablet's requirement request)
@@ -48,6 +57,9 @@ internal sealed record SimulatorOptions
         ended, a controller (C0:11:22:33:44:01) and a heart-rate belt (F0:0D:00:00:00:01), connected from the start.
         It supports controllers, DOT sensors and heart-rate belts.
         """;
+
+    /// <summary>The longest delay a late exercise-load answer may take.</summary>
+    public const int MaxLoadDelayMilliseconds = 3_600_000;
 
     public string Guid { get; init; } = System.Guid.NewGuid().ToString("D", CultureInfo.InvariantCulture);
 
@@ -72,6 +84,24 @@ internal sealed record SimulatorOptions
 
     /// <summary>Whether the headset sends live measurements while linked.</summary>
     public bool Measurements { get; init; } = true;
+
+    /// <summary>How the session preparation is answered.</summary>
+    public SessionAnswer Prepare { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the session start is answered.</summary>
+    public SessionAnswer Start { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the session stop is answered.</summary>
+    public SessionAnswer Stop { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the headset answers exercise loads.</summary>
+    public ExerciseLoadAnswer Load { get; init; } = ExerciseLoadAnswer.Answer;
+
+    /// <summary>The delay of a late exercise-load answer.</summary>
+    public int LoadDelayMilliseconds { get; init; }
+
+    /// <summary>The audio volume the headset starts with.</summary>
+    public float Volume { get; init; } = 0.5f;
 
     /// <summary>The contents the headset knows, each with whether it still has to fetch it.</summary>
     public IReadOnlyDictionary<string, bool> Content { get; init; } = new Dictionary<string, bool>(StringComparer.Ordinal);
@@ -175,6 +205,27 @@ internal sealed record SimulatorOptions
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int delay) && delay <= MaximumDelayMilliseconds
                     ? (options with { PeripheralDelayMilliseconds = delay }, null)
                     : (options, $"--peripheral-delay takes milliseconds from 0 to {MaximumDelayMilliseconds}, not '{value}'.");
+            case "--prepare":
+                return SessionAnswer.Parse(value, allowLate: true) is { } prepare
+                    ? (options with { Prepare = prepare }, null)
+                    : (options, $"--prepare takes answer, late:<ms> (0 to {SessionAnswer.MaxDelayMilliseconds}) or silent, not '{value}'.");
+            case "--start":
+                return SessionAnswer.Parse(value, allowLate: false) is { } start
+                    ? (options with { Start = start }, null)
+                    : (options, $"--start takes answer or silent, not '{value}'.");
+            case "--stop":
+                return SessionAnswer.Parse(value, allowLate: false) is { } stop
+                    ? (options with { Stop = stop }, null)
+                    : (options, $"--stop takes answer or silent, not '{value}'.");
+            case "--load":
+                return TryParseLoad(value, out var load, out int delay)
+                    ? (options with { Load = load, LoadDelayMilliseconds = delay }, null)
+                    : (options, $"--load takes answer, wrong-key, late:<milliseconds up to {MaxLoadDelayMilliseconds}> or silent, not '{value}'.");
+            case "--volume":
+                return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float volume)
+                    && volume is >= 0f and <= 1f
+                    ? (options with { Volume = volume }, null)
+                    : (options, $"--volume takes a number from 0 to 1, not '{value}'.");
             case "--content":
                 return TryParseContent(value, out var content)
                     ? (options with { Content = content }, null)
@@ -187,6 +238,23 @@ internal sealed record SimulatorOptions
             default:
                 return (options, $"Unknown option '{name}'.");
         }
+    }
+
+    private static bool TryParseLoad(string text, out ExerciseLoadAnswer load, out int delay)
+    {
+        const string late = "late:";
+        delay = 0;
+        load = text switch
+        {
+            "answer" => ExerciseLoadAnswer.Answer,
+            "wrong-key" => ExerciseLoadAnswer.WrongKey,
+            "silent" => ExerciseLoadAnswer.Silent,
+            _ => ExerciseLoadAnswer.Late,
+        };
+        return load != ExerciseLoadAnswer.Late
+            || (text.StartsWith(late, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(late.Length), NumberStyles.None, CultureInfo.InvariantCulture, out delay)
+                && delay <= MaxLoadDelayMilliseconds);
     }
 
     private static bool TryParseVersion(string text, out Version version)

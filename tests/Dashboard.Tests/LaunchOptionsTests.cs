@@ -13,7 +13,19 @@ public sealed class LaunchOptionsTests
         Assert.Equal(frames, options.ScreenshotFrames);
     }
 
+    [Fact]
+    public void Reads_the_tour_file()
+    {
+        Assert.True(LaunchOptions.TryParse(["--tour", "walk.tour"], out var options, out _));
+
+        Assert.Equal(Path.GetFullPath("walk.tour"), options.TourPath);
+        Assert.Null(options.ScreenshotPath);
+    }
+
     [Theory]
+    [InlineData("--tour")]
+    [InlineData("--tour", "")]
+    [InlineData("--tour", "walk.tour", "--screenshot", "a.png")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "shot\0.png")]

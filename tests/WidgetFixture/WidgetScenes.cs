@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
+using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
 using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
@@ -17,10 +18,14 @@ public static class WidgetScenes
         new GraphicsScene(),
         new ListsScene(),
         new NavigationScene(),
+        new ConnectionScene(),
         new ChoicesScene(),
+        new LoginScene(),
+        new HeaderScene(),
         new NotificationsScene(),
         new SettingsEditorScene(),
         new RequestsScene(),
+        new SessionPopupsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -52,6 +52,8 @@ public sealed class DashboardConfig
         StagingPortalRoot = layers.WebRoot("portal_root_staging");
         DevelopmentPortalRoot = layers.WebRoot("portal_root_development");
         PortalTimeoutMilliseconds = layers.Integer("portal_timeout_ms", 1, MaxMilliseconds);
+        ExerciseLoadTimeoutMilliseconds = layers.Integer("exercise_load_timeout_ms", 1, MaxMilliseconds);
+        DevelopmentPeerGuid = layers.Text("development_peer_guid", IsGuid, "a GUID such as 3f2b8c1e-5a4d-4e7b-9c0a-1d2e3f405162");
         OfflineDemoPassword = layers.SecretText(
             "offline_demo_password",
             text => text.Length is > 0 and <= MaxPasswordLength,
@@ -139,6 +141,15 @@ public sealed class DashboardConfig
     /// <summary>How long a portal request may take before it fails as a time-out.</summary>
     public int PortalTimeoutMilliseconds { get; }
 
+    /// <summary>How long the headset may take to answer an exercise load before the session goes on without its answer.</summary>
+    public int ExerciseLoadTimeoutMilliseconds { get; }
+
+    /// <summary>
+    /// The identifier a development build of the headset reports: outside production such a link is neither refused
+    /// as unpaired nor taken for one of the practice's headsets.
+    /// </summary>
+    public string DevelopmentPeerGuid { get; }
+
     /// <summary>The password the offline demo back end accepts with any e-mail address; never logged.</summary>
     public string OfflineDemoPassword { get; }
 
@@ -193,6 +204,8 @@ public sealed class DashboardConfig
 
     private static bool IsLogLevel(string text) =>
         Enum.GetNames<LogLevel>().Contains(text, StringComparer.OrdinalIgnoreCase);
+
+    private static bool IsGuid(string text) => Guid.TryParseExact(text, "D", out _);
 
     private static bool IsEmptyOrIPv4(string text) =>
         text.Length == 0

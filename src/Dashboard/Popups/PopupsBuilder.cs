@@ -104,13 +104,25 @@ public static class PopupsBuilder
 
         var cancel = new Node("CancelButton", content);
         cancel.RectTransform.SizeDelta = new Vector2(CancelWidth, PopupStyle.ButtonHeight);
-        cancel.AddComponent<LayoutElement>().PreferredHeight = PopupStyle.ButtonHeight;
+        var element = cancel.AddComponent<LayoutElement>();
+        element.MinWidth = CancelWidth;
+        element.PreferredHeight = PopupStyle.ButtonHeight;
         var background = ButtonBackground(cancel);
         background.Color = ColorScheme.GetColor(PopupStyle.ContrastingButtonKey);
         PopupStyle.Overlay(cancel, "Outline", PopupStyle.ButtonRadius, 1.5f).Color = ColorScheme.GetColor(PopupStyle.OutlineKey);
         popup.CancelButton = StateButton(cancel);
         popup.CancelButtonLocalize = ButtonLabel(cancel, PopupStyle.InkOnLightKey);
-        popup.CancelButtonLocalize.Node.RectTransform.FillParent();
+
+        // As wide as its label needs (a longer cancel term, such as choosing another headset, stays inside), never
+        // narrower than the usual cancel button.
+        var layout = cancel.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new RectOffset(24f, 24f, 0f, 0f);
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = true;
+        cancel.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         popup.CancelButtonTerm = CancelTerm;
         return popup;
     }

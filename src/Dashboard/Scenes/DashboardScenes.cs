@@ -1,3 +1,4 @@
+using Zelvane.Core.SceneManagement;
 using Zelvane.Platform.Runtime;
 
 namespace Zelvane.Dashboard.Scenes;
@@ -5,11 +6,17 @@ namespace Zelvane.Dashboard.Scenes;
 /// <summary>The application's scenes, registered by path with the code that builds them.</summary>
 public static class DashboardScenes
 {
-    /// <summary>The scene the application opens with.</summary>
+    /// <summary>The scene the application opens with: the splash, which then loads the main scene.</summary>
     public const string Start = "Scenes/Start";
+
+    /// <summary>The scene of the application's screens and managers, loaded after the splash and at every log-out.</summary>
+    public const string Main = "Scenes/Main";
+
+    public static SceneReference MainReference { get; } = new(Main, "Main");
 
     public static void Register()
     {
         SceneManager.Register(Start, StartScene.Build);
+        SceneManager.Register(Main, MainScene.Build);
     }
 }

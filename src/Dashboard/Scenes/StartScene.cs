@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.Panels.Splash;
+using Zelvane.Dashboard.Panels.UIObject;
 using Zelvane.Platform.Build;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Graphics;
@@ -9,8 +11,8 @@ using Zelvane.Platform.UI;
 namespace Zelvane.Dashboard.Scenes;
 
 /// <summary>
-/// The first screen: the application's name and version on the background colour, shown while the application
-/// starts.
+/// The splash: the application's name and version fade in on the background colour, stay a moment and fade out,
+/// and then the main scene replaces this one.
 /// </summary>
 public static class StartScene
 {
@@ -33,8 +35,19 @@ public static class StartScene
         var background = new Node("Background", root).RectTransform.FillParent();
         background.Node.AddComponent<Image>().Color = ColorScheme.GetColor(BackgroundKey);
 
-        Label(root, "Title", ApplicationName, 44f, FontWeight.Bold, ColorScheme.GetColor(TitleKey), new Vector2(0f, 24f));
-        Label(root, "Version", VersionText, 20f, FontWeight.Regular, ColorScheme.GetColor(CaptionKey), new Vector2(0f, -32f));
+        var images = new Node("Splash", root);
+        images.RectTransform.FillParent();
+        var group = images.AddComponent<CanvasGroup>();
+        Label(images, "Title", ApplicationName, 44f, FontWeight.Bold, ColorScheme.GetColor(TitleKey), new Vector2(0f, 24f));
+        Label(images, "Version", VersionText, 20f, FontWeight.Regular, ColorScheme.GetColor(CaptionKey), new Vector2(0f, -32f));
+        var fade = images.AddComponent<UIFadeMoveAnimation>();
+        fade.Direction = UIFadeMoveAnimation.MoveDirection.Down;
+        fade.Group = group;
+        fade.HideOnStart = true;
+
+        var splash = root.AddComponent<SplashManager>();
+        splash.SplashImages = fade;
+        splash.StartupScene = DashboardScenes.MainReference;
         scene.AddRoot(root);
     }
 

@@ -44,6 +44,8 @@ public sealed class DashboardConfigTests : IDisposable
         Assert.Equal(GUIDUtils.DefaultGUIDAbbreviationKey, config.GuidAbbreviationKey);
         Assert.Equal(LogLevel.Info, config.LogLevel);
         Assert.Equal(30000, config.PortalTimeoutMilliseconds);
+        Assert.Equal(30000, config.ExerciseLoadTimeoutMilliseconds);
+        Assert.True(Guid.TryParseExact(config.DevelopmentPeerGuid, "D", out _));
         Assert.Equal(10000, config.ContentRequirementsTimeoutMilliseconds);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
@@ -68,6 +70,10 @@ public sealed class DashboardConfigTests : IDisposable
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600000", c => c.PortalTimeoutMilliseconds, 3600000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "0", c => c.PortalTimeoutMilliseconds, 30000 },
         { "ZELVANE_PORTAL_TIMEOUT_MS", "3600001", c => c.PortalTimeoutMilliseconds, 30000 },
+        { "ZELVANE_EXERCISE_LOAD_TIMEOUT_MS", "5000", c => c.ExerciseLoadTimeoutMilliseconds, 5000 },
+        { "ZELVANE_EXERCISE_LOAD_TIMEOUT_MS", "0", c => c.ExerciseLoadTimeoutMilliseconds, 30000 },
+        { "ZELVANE_DEVELOPMENT_PEER_GUID", "0f1e2d3c-4b5a-6978-8796-a5b4c3d2e1f0", c => c.DevelopmentPeerGuid, "0f1e2d3c-4b5a-6978-8796-a5b4c3d2e1f0" },
+        { "ZELVANE_DEVELOPMENT_PEER_GUID", "dev-headset", c => c.DevelopmentPeerGuid, "9b6c2f4e-7a13-4d58-b0e2-5c8f1a3d6e97" },
         { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "2500", c => c.ContentRequirementsTimeoutMilliseconds, 2500 },
         { "ZELVANE_CONTENT_REQUIREMENTS_TIMEOUT_MS", "0", c => c.ContentRequirementsTimeoutMilliseconds, 10000 },
         { "ZELVANE_ANNOUNCED_ADDRESS", "192.168.1.20", c => c.AnnouncedAddress, "192.168.1.20" },

@@ -2,11 +2,11 @@ using System.Text.Json;
 using Zelvane.Core.Notifications;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Data;
-using Zelvane.Dashboard.Tests.API;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 using Zelvane.TestSupport.Link;
+using Zelvane.WidgetFixture;
 using NotificationManager = Zelvane.Dashboard.Notifications.NotificationManager;
 
 namespace Zelvane.Dashboard.Tests.Notifications;

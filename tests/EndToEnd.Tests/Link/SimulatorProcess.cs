@@ -16,6 +16,7 @@ namespace Zelvane.EndToEnd.Tests.Link;
 internal sealed class SimulatorProcess : IDisposable
 {
     private const int SigInt = 2;
+    private const string ListeningLine = "[Networking] Restarting discovery server at port";
 
     private readonly Process _process;
     private readonly List<string> _lines = [];
@@ -78,25 +79,42 @@ internal sealed class SimulatorProcess : IDisposable
         }
     }
 
-    private void Link(LinkServerFixture world, string guid, TimeSpan limit)
-    {
-        Pump.Until(world.Host, () => Logged("[Networking] Restarting discovery server at port"),
-            "the simulator to listen", limit);
+    /// <summary>The rendezvous refusals the tablet has logged so far.</summary>
+    public static int Refusals(LinkServerFixture world) => world.Log.Count(LogLevel.Info, "connection refusal");
 
-        // The simulator logs that it listens just before its listener opens; a refusal meanwhile is tried again.
-        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(7, guid, "127.0.0.2"));
-        int refusals = 0;
+    /// <summary>
+    /// Steps the tablet until the condition holds. The simulator logs that it listens just before its listener opens,
+    /// so a rendezvous refused meanwhile is tried again: the clock skips the wait between attempts. The refusals
+    /// counted before the connect began are given, as the first may come before this is called.
+    /// </summary>
+    public static void UntilThroughRefusals(LinkServerFixture world, int refusalsBefore, Func<bool> condition, string what,
+        TimeSpan limit)
+    {
+        int refusals = refusalsBefore;
         Pump.Until(world.Host, () =>
         {
-            int now = world.Log.Count(LogLevel.Info, "connection refusal");
+            int now = Refusals(world);
             if (now > refusals)
             {
                 refusals = now;
                 world.Host.Clock.Advance(TimeSpan.FromMilliseconds(world.Tablet.ServerOptions.AttemptIntervalMilliseconds));
             }
 
-            return connecting.IsCompleted;
-        }, "the link to the simulator", limit);
+            return condition();
+        }, what, limit);
+    }
+
+    /// <summary>Waits until the simulator has started this many passes of listening for a rendezvous.</summary>
+    public void UntilListening(LinkServerFixture world, int passes, TimeSpan limit) =>
+        Pump.Until(world.Host, () => Lines.Count(line => line.Contains(ListeningLine, StringComparison.Ordinal)) >= passes,
+            "the simulator to listen", limit);
+
+    private void Link(LinkServerFixture world, string guid, TimeSpan limit)
+    {
+        UntilListening(world, 1, limit);
+        int refusals = Refusals(world);
+        var connecting = world.Tablet.ConnectAsync(LinkServerFixture.Record(7, guid, "127.0.0.2"));
+        UntilThroughRefusals(world, refusals, () => connecting.IsCompleted, "the link to the simulator", limit);
         Assert.Equal(ConnectionResult.Success, world.Complete(connecting, "the link to the simulator"));
     }
 

@@ -14,7 +14,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--content", "--content-fail", "--peripheral-delay", "visible <key> on|off", "interactable <key> on|off", "lose <address>" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "--load", "--volume", "--peripheral-delay", "visible <key> on|off", "interactable <key> on|off", "lose <address>" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -28,10 +28,20 @@ public class SimulatorProgramTests
     [InlineData("--measurements", "maybe")]
     [InlineData("--peripheral-delay", "-1")]
     [InlineData("--peripheral-delay", "60001")]
+    [InlineData("--load", "sometimes")]
+    [InlineData("--load", "late:soon")]
+    [InlineData("--load", "late:-5")]
+    [InlineData("--volume", "1.5")]
+    [InlineData("--volume", "loud")]
     [InlineData("--colour", "red")]
     [InlineData("--stream", "loud")]
     [InlineData("--stream-fps", "31")]
     [InlineData("--stream-max-fps", "0")]
+    [InlineData("--prepare", "late")]
+    [InlineData("--prepare", "late:-5")]
+    [InlineData("--prepare", "late:3600001")]
+    [InlineData("--start", "late:100")]
+    [InlineData("--stop", "never")]
     [InlineData("--content", "forest:gone")]
     [InlineData("--content", "forest,,beach")]
     [InlineData("--content", ":missing")]
@@ -67,7 +77,7 @@ public class SimulatorProgramTests
         world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
         Pump.Until(world.Host, () => simulator.Logged("[Simulator] Received ChangeVolumeEvent { Volume = 0.5 }"),
             "the simulator to log the message", s_processLimit);
-        Assert.False(simulator.Logged("[Simulator] Sent"), "The simulator sent measurements although they were turned off.");
+        Assert.False(simulator.Logged("[Simulator] Sent in the last second"), "The simulator sent measurements although they were turned off.");
 
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));

@@ -3,20 +3,64 @@ using Zelvane.Core.ROM;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Data;
 
-namespace Zelvane.Dashboard.Tests.API;
+namespace Zelvane.WidgetFixture;
 
-/// <summary>A portal client whose app-message answer the test scripts; any other operation fails the test.</summary>
-internal sealed class ScriptedAPICaller : APICaller
+/// <summary>
+/// A portal client whose answers to the login operations, the app messages, the practice's headsets and a headset's
+/// addresses the test or the fixture's scene scripts; each script gets the callbacks and may answer at once, later or
+/// never. Any other operation fails.
+/// </summary>
+public sealed class ScriptedAPICaller : APICaller
 {
+    /// <summary>Answers the version check; by default the version is fine.</summary>
+    public Action<APICheckVersionDelegate?, APIErrorDelegate?> VersionCheck { get; set; } =
+        (onSuccess, _) => onSuccess?.Invoke(APIVersionCheckStatusCode.OK, DateTime.MinValue);
+
+    /// <summary>Takes the e-mail and password; a success must set the current user first.</summary>
+    public Action<string, string, APIDefaultDelegate?, APIErrorDelegate?> TherapistLogins { get; set; } = (_, _, _, _) => { };
+
+    public Action<int, PracticeLoginHandler?, APIErrorDelegate?> PracticeLogins { get; set; } = (_, _, _) => { };
+
+    public Action<User, APIDefaultDelegate?, APIErrorDelegate?> TherapistUpdates { get; set; } = (_, _, _) => { };
+
+    public Action<string, APIDefaultDelegate?, APIErrorDelegate?> PasswordResets { get; set; } = (_, _, _) => { };
+
+    /// <summary>The login operations asked for, in order: "CheckVersion", "TherapistLogin", "UpdateTherapist", ...</summary>
+    public List<string> LoginRequests { get; } = [];
+
     public Action<GetNotificationsHandler?, APIErrorDelegate?> Notifications { get; set; } = (_, _) => { };
 
-    public override void TherapistLogin(string email, string password, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public Action<GetHeadsetsHandler?, APIErrorDelegate?> Headsets { get; set; } = (_, _) => { };
 
-    public override void PracticeLogin(int practiceID, PracticeLoginHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    /// <summary>Takes the headset's portal id and the callbacks.</summary>
+    public Action<int, GetHeadsetIPAddressesHandler?, APIErrorDelegate?> HeadsetIPAddresses { get; set; } = (_, _, _) => { };
 
-    public override void UpdateTherapist(User user, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    /// <summary>Every headset id whose addresses were asked for, in order.</summary>
+    public List<int> AddressRequests { get; } = [];
 
-    public override void ForgotPassword(string email, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void TherapistLogin(string email, string password, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        LoginRequests.Add(nameof(TherapistLogin));
+        TherapistLogins(email, password, onSuccess, onError);
+    }
+
+    public override void PracticeLogin(int practiceID, PracticeLoginHandler? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        LoginRequests.Add(nameof(PracticeLogin));
+        PracticeLogins(practiceID, onSuccess, onError);
+    }
+
+    public override void UpdateTherapist(User user, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        LoginRequests.Add(nameof(UpdateTherapist));
+        TherapistUpdates(user, onSuccess, onError);
+    }
+
+    public override void ForgotPassword(string email, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        LoginRequests.Add(nameof(ForgotPassword));
+        PasswordResets(email, onSuccess, onError);
+    }
 
     public override void UpdateSettings(IReadOnlyDictionary<string, string> settings, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
@@ -52,9 +96,14 @@ internal sealed class ScriptedAPICaller : APICaller
 
     public override void GetHeadsetTypes(GetHeadsetTypesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
+        Headsets(onSuccess, onError);
 
-    public override void GetHeadsetIPAddresses(int headsetID, GetHeadsetIPAddressesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetHeadsetIPAddresses(int headsetID, GetHeadsetIPAddressesHandler? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        AddressRequests.Add(headsetID);
+        HeadsetIPAddresses(headsetID, onSuccess, onError);
+    }
 
     public override void AddHeadset(string pin, HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
@@ -93,7 +142,11 @@ internal sealed class ScriptedAPICaller : APICaller
     public override void GetNotifications(GetNotificationsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
         Notifications(onSuccess, onError);
 
-    public override void CheckVersion(APICheckVersionDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void CheckVersion(APICheckVersionDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        LoginRequests.Add(nameof(CheckVersion));
+        VersionCheck(onSuccess, onError);
+    }
 
-    private static NotSupportedException Unused() => new("The test did not expect this portal operation.");
+    private static NotSupportedException Unused() => new("This portal operation is not scripted.");
 }

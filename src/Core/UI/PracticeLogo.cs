@@ -1,0 +1,88 @@
+using Zelvane.Platform.Graphics;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Net;
+using Zelvane.Platform.Rendering;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+
+namespace Zelvane.Core.UI;
+
+/// <summary>The practice's logo in the header, downloaded from the practice's logo address; hidden until one shows.</summary>
+public sealed class PracticeLogo : Behaviour
+{
+    internal const string FailedMessage = "Failed downloading practice logo due to exception: ";
+
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+
+    /// <summary>The image the logo is drawn in, set by the scene builder.</summary>
+    public RawImage? Image { get; set; }
+
+    /// <summary>The download client; the shared one unless a test sets another.</summary>
+    public Http Http { get; set; } = Http.Shared;
+
+    /// <summary>Shows or hides the logo.</summary>
+    public bool Displayed
+    {
+        set
+        {
+            if (Image is not { } image)
+            {
+                return;
+            }
+
+            image.Enabled = value;
+            image.Node.SetActive(value);
+        }
+    }
+
+    /// <summary>Downloads the picture at the address and shows it; false (logo hidden, warning logged) when that fails.</summary>
+    /// <exception cref="OperationCanceledException">The caller's token or the component's end cancelled it.</exception>
+    public async Task<bool> TryDownloadAndDisplayAsync(string logoURL, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(logoURL);
+        if (Image is { } hidden)
+        {
+            hidden.Enabled = false;
+        }
+
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
+        var download = await Http.DownloadAsync(logoURL, linked.Token);
+        linked.Token.ThrowIfCancellationRequested();
+        string error;
+        if (download.Succeeded)
+        {
+            try
+            {
+                var texture = Texture.Decode(download.Bytes);
+                if (Image is { } image)
+                {
+                    image.Texture = texture;
+                    image.UVRect = new Rect(0f, 0f, 1f, 1f);
+                    image.RectTransform.Pivot = System.Numerics.Vector2.Zero;
+                }
+
+                Displayed = true;
+                return true;
+            }
+            catch (InvalidDataException exception)
+            {
+                error = exception.Message;
+            }
+        }
+        else
+        {
+            error = download.Error;
+        }
+
+        Log.Warning(FailedMessage + error);
+        Log.Error(error);
+        return false;
+    }
+
+    protected override void OnDestroy()
+    {
+        _cancellationTokenSource.Cancel();
+        _cancellationTokenSource.Dispose();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,52 @@
+using Zelvane.Dashboard.UI.Input;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
+
+namespace Zelvane.Dashboard.Panels.Login;
+
+/// <summary>Builds the forgot-password screen: header, user-name field, error, Send and Back, and the sent confirmation.</summary>
+public static class VRForgotPasswordPanelBuilder
+{
+    public const string HeaderTerm = "ForgotPassword.Header";
+
+    private const float CardHeight = 440f;
+    private const float X = LoginCard.Padding;
+    private const float W = LoginCard.ContentWidth;
+
+    public static VRForgotPasswordPanel Build(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = Node.Instantiate(Create, parent);
+        node.SetActive(false);
+        return node.GetComponent<VRForgotPasswordPanel>()!;
+    }
+
+    private static Node Create()
+    {
+        var (screen, card, group) = LoginCard.CreateScreen(VRForgotPasswordPanel.PanelName, CardHeight);
+        LoginCard.Label(card, "Title", VRForgotPasswordPanel.TitleTerm, X, CardHeight - 96f, W, 48f, 28f, "TextPrimary", bold: true);
+        var header = LoginCard.Label(card, "Header", HeaderTerm, X, CardHeight - 150f, W, 48f, 16f, "TextSecondary");
+        var status = LoginCard.Label(card, "Status", VRForgotPasswordPanel.SentTerm, X, 176f, W, 96f, 17f, "TextPrimary",
+            TextAnchor.MiddleCenter);
+        status.Node.SetActive(false);
+        var username = FormFieldLayout.Create(card, "Username");
+        username.Node.RectTransform.PlaceFromLowerLeft(X, 186f, W, FormFieldLayout.Height);
+        username.Setup(LoginTerms.Username, string.Empty, ContentType.EmailAddress);
+        var error = LoginCard.Error(card, "GeneralError", VRForgotPasswordPanel.GenericTerm, 160f);
+        var back = LoginCard.Button(card, "BackButton", LoginTerms.Back, X, 80f, (W - 16f) / 2f, primary: false);
+        var send = LoginCard.Button(card, "SendButton", VRForgotPasswordPanel.SendTerm, X + (W + 16f) / 2f, 80f, (W - 16f) / 2f);
+        username.Validation.Next = send;
+
+        var panel = screen.AddComponent<VRForgotPasswordPanel>();
+        panel.CanvasGroup = group;
+        panel.HeaderText = header.Node;
+        panel.StatusText = status.Node;
+        panel.UsernameInput = username.Validation;
+        panel.UsernameRow = username.Node;
+        panel.GeneralErrorText = error;
+        panel.BackButton = back;
+        panel.SendButton = send;
+        return screen;
+    }
+}
