@@ -202,8 +202,8 @@ internal sealed record SimulatorOptions
             case "--measurements":
                 return (options, $"--measurements takes on or off, not '{value}'.");
             case "--peripheral-delay":
-                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int delay) && delay <= MaximumDelayMilliseconds
-                    ? (options with { PeripheralDelayMilliseconds = delay }, null)
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int answerDelay) && answerDelay <= MaximumDelayMilliseconds
+                    ? (options with { PeripheralDelayMilliseconds = answerDelay }, null)
                     : (options, $"--peripheral-delay takes milliseconds from 0 to {MaximumDelayMilliseconds}, not '{value}'.");
             case "--prepare":
                 return SessionAnswer.Parse(value, allowLate: true) is { } prepare
