@@ -38,7 +38,7 @@ internal static class Program
         {
             try
             {
-                tour = Tour.Load(tourPath);
+                tour = Tour.Load(tourPath, options.TourScreenshotFolder);
             }
             catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
             {

@@ -11,7 +11,7 @@ namespace Zelvane.Dashboard.App;
 /// tour, naming the step and the texts shown then. Steps: <c>click &lt;target&gt;</c>, <c>type &lt;text&gt;</c>
 /// (<c>\n</c> presses Enter, <c>\t</c> Tab), <c>press &lt;key&gt;</c>, <c>wait &lt;target&gt; [within &lt;s&gt;]</c>
 /// (until shown), <c>gone &lt;target&gt; [within &lt;s&gt;]</c> (until hidden), <c>sleep &lt;s&gt;</c> and
-/// <c>screenshot &lt;name&gt;</c> (a PNG in the "screenshots" folder beside the file). Blank lines and lines starting
+/// <c>screenshot &lt;name&gt;</c> (a PNG in the tour's screenshot folder). Blank lines and lines starting
 /// with "#" are skipped.
 /// </summary>
 internal sealed partial class Tour
@@ -32,16 +32,16 @@ internal sealed partial class Tour
 
     public IReadOnlyList<TourStep> Steps { get; }
 
-    /// <summary>Where the screenshots go: the "screenshots" folder beside the tour's file.</summary>
+    /// <summary>Where the screenshots go: the folder the tour was loaded with, else the "screenshots" folder beside its file.</summary>
     public string ScreenshotFolder { get; }
 
-    /// <summary>Reads a tour file; a line that is no step is refused with its number.</summary>
+    /// <summary>Reads a tour file, its screenshots going to the folder given or beside it; a line that is no step is refused with its number.</summary>
     /// <exception cref="FormatException">A line is no step.</exception>
-    public static Tour Load(string path)
+    public static Tour Load(string path, string? screenshotFolder = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
-        return Parse(File.ReadAllLines(full), Path.Combine(Path.GetDirectoryName(full)!, "screenshots"));
+        return Parse(File.ReadAllLines(full), screenshotFolder ?? Path.Combine(Path.GetDirectoryName(full)!, "screenshots"));
     }
 
     public static Tour Parse(IReadOnlyList<string> lines, string screenshotFolder)
@@ -81,8 +81,7 @@ internal sealed partial class Tour
                 or NotSupportedException or ArgumentException)
             {
                 output.WriteLine($"[Tour] step {i + 1} failed, {step}: {exception.Message}");
-                output.WriteLine("[Tour] texts shown: " + string.Join(" | ", driver.ShownTexts()));
-                output.Flush();
+                ReportScreen(driver, step, output);
                 return FailedExitCode;
             }
         }
@@ -90,6 +89,26 @@ internal sealed partial class Tour
         output.WriteLine("[Tour] done.");
         output.Flush();
         return 0;
+    }
+
+    /// <summary>Names the screen a failed step saw: its shown panels and texts, and a screenshot of it when one can be taken.</summary>
+    private void ReportScreen(UIDriver driver, TourStep step, TextWriter output)
+    {
+        output.WriteLine("[Tour] screens shown: " + string.Join(", ", Panel.Shown().Select(panel => $"{panel.GetType().Name} '{panel.Name}'")));
+        output.WriteLine("[Tour] texts shown: " + string.Join(" | ", driver.ShownTexts()));
+        var screenshot = Path.Combine(ScreenshotFolder, $"failed-line-{step.Line}.png");
+        try
+        {
+            Directory.CreateDirectory(ScreenshotFolder);
+            driver.SaveScreenshot(screenshot);
+            output.WriteLine("[Tour] screenshot of the failure: " + screenshot);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or TimeoutException or NotSupportedException)
+        {
+            output.WriteLine($"[Tour] no screenshot of the failure: {exception.Message}");
+        }
+
+        output.Flush();
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]

@@ -65,10 +65,14 @@ public sealed class TourTests : HeadlessUITest
     }
 
     [Fact]
-    public void The_first_failed_step_ends_the_tour_naming_the_step_and_the_texts_shown()
+    public void The_first_failed_step_ends_the_tour_naming_the_step_the_screens_and_the_texts_shown()
     {
         var clicks = 0;
         Button("Ok", () => clicks++);
+        var shown = new Node("Login", Root).AddComponent<Panel>();
+        shown.Activate();
+        new Node("Settings", Root).AddComponent<Panel>().Deactivate();
+        Driver.Step();
         var output = new StringWriter();
         var tour = Tour.Parse(["wait Practice choice within 0.5", "click Ok"], Folder);
 
@@ -78,7 +82,11 @@ public sealed class TourTests : HeadlessUITest
         Assert.Equal(0, clicks);
         var lines = output.ToString().Split(System.Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("[Tour] step 1 failed, line 1: wait Practice choice within 0.5 s:", lines[1], StringComparison.Ordinal);
-        Assert.Equal("[Tour] texts shown: Ok", lines[2]);
+        Assert.Equal("[Tour] screens shown: Panel 'Login'", lines[2]);
+        Assert.Equal("[Tour] texts shown: Ok", lines[3]);
+
+        // The headless host draws nothing, so the failure has no screenshot, and says so.
+        Assert.StartsWith("[Tour] no screenshot of the failure:", lines[4], StringComparison.Ordinal);
     }
 
     private void Button(string label, Action onClick)

@@ -35,21 +35,6 @@ public sealed class TourWindowTests
         return shots;
     }
 
-    private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                if (r + g + b < 450)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom) =>
+        shot.Count(left, top, right, bottom, Screenshot.IsDark);
 }
