@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Zelvane.Dashboard;
+
+namespace Zelvane.Benchmarks.App;
+
+/// <summary>
+/// Start-up to the login screen: the dashboard program started cold as its own process, over an empty data folder,
+/// until its tour sees the login screen (splash included). Needs a display; run it under Xvfb:
+/// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- --filter '*StartUp*'.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10)]
+public class StartUpBenchmarks
+{
+    /// <summary>What the program prints when its tour's one step, the wait for the login screen, is done.</summary>
+    private const string DoneLine = "[Tour] done.";
+
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
+
+    private string? _folder;
+    private string? _tour;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("The start-up benchmark opens the dashboard's window: run it with a display or under xvfb-run.");
+        }
+
+        _folder = Directory.CreateTempSubdirectory("zelvane-start-up-").FullName;
+        _tour = Path.Combine(_folder, "to-login.tour");
+        File.WriteAllLines(_tour, ["wait Login within 20"]);
+    }
+
+    [GlobalCleanup]
+    public void TearDown()
+    {
+        if (_folder is not null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Benchmark]
+    public void ToTheLoginScreen()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(ApplicationManager).Assembly.Location);
+        start.ArgumentList.Add("--tour");
+        start.ArgumentList.Add(_tour!);
+        // Every start finds no settings, as on a machine it never ran on.
+        var data = Path.Combine(_folder!, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        start.Environment["XDG_DATA_HOME"] = data;
+        using var dashboard = Process.Start(start)!;
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            while (dashboard.StandardOutput.ReadLine() is { } line)
+            {
+                if (line == DoneLine)
+                {
+                    return;
+                }
+
+                if (watch.Elapsed > s_limit)
+                {
+                    break;
+                }
+            }
+
+            throw new InvalidOperationException($"The dashboard showed no login screen: {dashboard.StandardError.ReadToEnd()}");
+        }
+        finally
+        {
+            dashboard.Kill(entireProcessTree: true);
+            dashboard.WaitForExit();
+        }
+    }
+}
