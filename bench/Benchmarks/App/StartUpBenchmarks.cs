@@ -6,8 +6,9 @@ using Zelvane.Dashboard;
 namespace Zelvane.Benchmarks.App;
 
 /// <summary>
-/// Start-up to the login screen: the dashboard program started cold as its own process, over an empty data folder,
-/// until its tour sees the login screen (splash included). Needs a display; run it under Xvfb:
+/// Start-up to the login screen on a warm machine: the dashboard program started as its own process over a data
+/// folder it ran with once before (so its start profile is there), until its tour sees the login screen (splash
+/// included). Needs a display; run it under Xvfb:
 /// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- --filter '*StartUp*'.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10)]
@@ -15,6 +16,9 @@ public class StartUpBenchmarks
 {
     /// <summary>What the program prints when its tour's one step, the wait for the login screen, is done.</summary>
     private const string DoneLine = "[Tour] done.";
+
+    /// <summary>The tour's one step: the wait for the login screen.</summary>
+    private const string LoginScreenStep = "wait Login within 20";
 
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
 
@@ -31,7 +35,31 @@ public class StartUpBenchmarks
 
         _folder = Directory.CreateTempSubdirectory("zelvane-start-up-").FullName;
         _tour = Path.Combine(_folder, "to-login.tour");
-        File.WriteAllLines(_tour, ["wait Login within 20"]);
+        File.WriteAllLines(_tour, [LoginScreenStep]);
+
+        // One whole run first, ended by the program itself, as a machine where the app ran before.
+        using var first = Start();
+        first.StandardOutput.ReadToEnd();
+        if (!first.WaitForExit(s_limit) || first.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"The first start did not reach the login screen: {first.StandardError.ReadToEnd()}");
+        }
+    }
+
+    /// <summary>The dashboard with the tour, over the benchmark's data folder.</summary>
+    private Process Start()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(ApplicationManager).Assembly.Location);
+        start.ArgumentList.Add("--tour");
+        start.ArgumentList.Add(_tour!);
+        start.Environment["XDG_DATA_HOME"] = _folder;
+        return Process.Start(start)!;
     }
 
     [GlobalCleanup]
@@ -46,20 +74,7 @@ public class StartUpBenchmarks
     [Benchmark]
     public void ToTheLoginScreen()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(ApplicationManager).Assembly.Location);
-        start.ArgumentList.Add("--tour");
-        start.ArgumentList.Add(_tour!);
-        // Every start finds no settings, as on a machine it never ran on.
-        var data = Path.Combine(_folder!, "data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        start.Environment["XDG_DATA_HOME"] = data;
-        using var dashboard = Process.Start(start)!;
+        using var dashboard = Start();
         try
         {
             var watch = Stopwatch.StartNew();
