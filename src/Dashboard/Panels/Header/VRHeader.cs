@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Core.Singleton;
 using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Dashboard.Panels.Header;
 
@@ -15,6 +16,9 @@ public sealed class VRHeader : ProtectedComponentSingleton<VRHeader>
 
     /// <summary>The rectangle that holds the screens, set by the scene builder.</summary>
     public RectTransform? PanelContainer { get; set; }
+
+    /// <summary>The button that opens the tutorial at the screen in view, set by the scene builder.</summary>
+    public Button? HelpButton { get; set; }
 
     /// <summary>Shows or hides the header of the scene, when there is one.</summary>
     public static void SetActive(bool enabled)

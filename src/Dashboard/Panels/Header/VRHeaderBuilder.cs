@@ -3,6 +3,7 @@ using Zelvane.Core.Coloring;
 using Zelvane.Core.UI;
 using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Tabs;
+using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -12,7 +13,8 @@ namespace Zelvane.Dashboard.Panels.Header;
 
 /// <summary>
 /// Builds the header strip across the top of the screens: the practice logo on the left, the date and time in the
-/// middle, and on the right the link indicator and the therapist's menu, which folds out under its button.
+/// middle, and on the right the link indicator, the help button and the therapist's menu, which folds out under its
+/// button.
 /// </summary>
 public static class VRHeaderBuilder
 {
@@ -22,6 +24,10 @@ public static class VRHeaderBuilder
     private const float MenuWidth = 260f;
     private const float ItemHeight = 52f;
     private const float IndicatorSize = 20f;
+    private const float Margin = 24f;
+    private const float Gap = 12f;
+    private const float HelpX = -Margin - MenuWidth - Gap;
+    private const float IndicatorX = HelpX - TutorialBuilder.PageSize - 20f;
 
     /// <summary>Builds the header under the canvas; showing it pushes the top of <paramref name="screens"/> down.</summary>
     public static VRHeader Build(Node canvas, RectTransform? screens)
@@ -63,8 +69,15 @@ public static class VRHeaderBuilder
         status.ConnectedVisual = Dot(header, "Connected", "Success");
         status.DisconnectedVisual = Dot(header, "Disconnected", "BG170");
 
+        // Before the menu, so that the menu's click catcher lies over it while the menu is open.
+        var help = TutorialBuilder.HelpButton(header);
+        var helpRect = help.Node.RectTransform;
+        helpRect.AnchorMin = helpRect.AnchorMax = helpRect.Pivot = new Vector2(1f, 0.5f);
+        helpRect.AnchoredPosition = new Vector2(HelpX, 0f);
+
         BuildMenu(header);
         var component = header.AddComponent<VRHeader>();
+        component.HelpButton = help;
         component.HeaderHeight = Height;
         component.PanelContainer = screens;
         return header;
@@ -85,13 +98,13 @@ public static class VRHeaderBuilder
         var toggle = DefaultControls.CreateButton(header, "MenuButton", string.Empty, primary: false);
         var toggleRect = toggle.Node.RectTransform;
         toggleRect.AnchorMin = toggleRect.AnchorMax = toggleRect.Pivot = new Vector2(1f, 0.5f);
-        toggleRect.AnchoredPosition = new Vector2(-24f, 0f);
+        toggleRect.AnchoredPosition = new Vector2(-Margin, 0f);
         toggleRect.SizeDelta = new Vector2(MenuWidth, DefaultControls.ControlHeight);
         var name = toggle.Node.Find("Label")!.GetComponent<Text>()!;
 
         var content = new Node("Content", header).RectTransform;
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(1f, 0f);
-        content.AnchoredPosition = new Vector2(-24f, -4f * ItemHeight - 16f);
+        content.AnchoredPosition = new Vector2(-Margin, -4f * ItemHeight - 16f);
         content.SizeDelta = new Vector2(MenuWidth, 4f * ItemHeight + 16f);
         var card = content.Node.AddComponent<Image>();
         card.Sprite = RoundedRectangleSprite.Get(12f);
@@ -151,7 +164,7 @@ public static class VRHeaderBuilder
     {
         var rect = new Node(name, header).RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-24f - MenuWidth - 20f, 0f);
+        rect.AnchoredPosition = new Vector2(IndicatorX, 0f);
         rect.SizeDelta = new Vector2(IndicatorSize, IndicatorSize);
         var image = rect.Node.AddComponent<Image>();
         image.Sprite = RoundedRectangleSprite.Get(IndicatorSize / 2f);
