@@ -169,9 +169,10 @@ public static class MainScene
     private static void AddEnvironmentLabel(Node canvas, EnvironmentHolder environment)
     {
         var rect = new Node("EnvironmentLabel", canvas).RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
+        // The bottom-right corner: the header takes the top edge once somebody is logged in.
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(240f, 28f);
-        rect.AnchoredPosition = new Vector2(-20f, -12f);
+        rect.AnchoredPosition = new Vector2(-20f, 12f);
         var text = rect.Node.AddComponent<Text>();
         text.FontSize = 15f;
         text.Weight = FontWeight.Bold;

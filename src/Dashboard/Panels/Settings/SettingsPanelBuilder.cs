@@ -55,6 +55,9 @@ public static class SettingsPanelBuilder
         var volume = GenericWidgets.CreateSlider(card, "Volume");
         volume.Node.RectTransform.PlaceFromLowerLeft(X, 188f, GenericWidgets.RowWidth, GenericWidgets.SliderRowHeight);
         volume.LabelText!.Node.AddComponent<LocalizedLabel>().Term = VolumeTerm;
+        // The bounds are plain: no volume below silence or above full.
+        volume.MinLabel!.Node.SetActive(false);
+        volume.MaxLabel!.Node.SetActive(false);
 
         Caption(card, "RecenterCaption", RecenterCaptionTerm, 128f);
         var recenter = LoginCard.Button(card, "RecenterButton", RecenterTerm, ControlX, 128f, ControlWidth, primary: false);
