@@ -101,6 +101,18 @@ public static class VRHeaderBuilder
         toggleRect.AnchoredPosition = new Vector2(-Margin, 0f);
         toggleRect.SizeDelta = new Vector2(MenuWidth, DefaultControls.ControlHeight);
         var name = toggle.Node.Find("Label")!.GetComponent<Text>()!;
+        // 16 units in from the left, 40 from the right where the chevron sits.
+        name.RectTransform.FillParent();
+        name.RectTransform.SizeDelta = new Vector2(-56f, 0f);
+        name.RectTransform.AnchoredPosition = new Vector2(-12f, 0f);
+        name.Alignment = TextAnchor.MiddleLeft;
+        var chevron = new Node("Chevron", toggle.Node).AddComponent<ChevronGraphic>();
+        chevron.RectTransform.AnchorMin = chevron.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        chevron.RectTransform.AnchoredPosition = new Vector2(-22f, 0f);
+        chevron.RectTransform.SizeDelta = new Vector2(14f, 8f);
+        chevron.Thickness = 2f;
+        chevron.Color = ColorScheme.GetColor("Accent");
+        chevron.RaycastTarget = false;
 
         var content = new Node("Content", header).RectTransform;
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(1f, 0f);
@@ -123,7 +135,9 @@ public static class VRHeaderBuilder
                 TextAnchor.MiddleLeft);
             buttons[i].Node.RectTransform.SizeDelta = new Vector2(MenuWidth - 16f, ItemHeight);
             buttons[i].Node.Find("Label")!.RectTransform.FillParent(16f, 0f);
-            buttons[i].Node.Find("Label")!.GetComponent<Text>()!.Color = ColorScheme.GetColor("TextPrimary");
+            var label = buttons[i].Node.Find("Label")!.GetComponent<Text>()!;
+            label.Color = ColorScheme.GetColor("TextPrimary");
+            label.FontSize = 17f;
         }
 
         var menu = header.AddComponent<TherapistMenu>();
