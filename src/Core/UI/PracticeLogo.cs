@@ -12,13 +12,18 @@ public sealed class PracticeLogo : Behaviour
 {
     internal const string FailedMessage = "Failed downloading practice logo due to exception: ";
 
+    /// <summary>The most a logo may weigh; a larger answer is no logo.</summary>
+    public const int MaxLogoBytes = 4 * 1024 * 1024;
+
+    private static readonly Http s_logoHttp = new(maxResponseBytes: MaxLogoBytes);
+
     private readonly CancellationTokenSource _cancellationTokenSource = new();
 
     /// <summary>The image the logo is drawn in, set by the scene builder.</summary>
     public RawImage? Image { get; set; }
 
-    /// <summary>The download client; the shared one unless a test sets another.</summary>
-    public Http Http { get; set; } = Http.Shared;
+    /// <summary>The download client, which refuses answers above <see cref="MaxLogoBytes"/>, unless a test sets another.</summary>
+    public Http Http { get; set; } = s_logoHttp;
 
     /// <summary>Shows or hides the logo.</summary>
     public bool Displayed

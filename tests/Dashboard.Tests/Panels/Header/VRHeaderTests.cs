@@ -6,6 +6,9 @@ using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Images;
+using Zelvane.TestSupport.Link;
+using Zelvane.TestSupport.Net;
 using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.Panels.Header;
@@ -138,5 +141,65 @@ public sealed class VRHeaderTests : HeadlessUITest
         Host.StepUntil(() => download.IsCompleted);
 
         Assert.True(download.IsCanceled);
+    }
+
+    [Fact]
+    public void A_logo_from_the_portal_shows_in_the_header()
+    {
+        var (shown, logo) = DownloadLogo(200, TestImages.Png(8, 4, TestImages.Gradient(8, 4)));
+
+        Assert.True(shown);
+        Assert.True(Driver.IsShown("Header/Logo"));
+        Assert.Equal((8, 4), (logo.Image!.Texture!.Width, logo.Image.Texture.Height));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("oversized")]
+    [InlineData("not a picture")]
+    public void A_missing_oversized_or_undecodable_logo_leaves_it_hidden_with_the_warning(string answer)
+    {
+        using var log = Log.Capture();
+        var (status, body) = answer switch
+        {
+            "missing" => (404, TestImages.Png(2, 2, new byte[16])),
+            "oversized" => (200, new byte[PracticeLogo.MaxLogoBytes + 1]),
+            _ => (200, "<html>not a picture</html>"u8.ToArray()),
+        };
+
+        var (shown, _) = DownloadLogo(status, body);
+
+        Assert.False(shown);
+        Assert.False(Driver.IsShown("Header/Logo"));
+        Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("Failed downloading practice logo due to exception: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_help_button_sits_left_of_the_menu_button_as_a_touch_target()
+    {
+        var help = _header.HelpButton!.Node;
+        TouchTargets.AssertLargeEnough(help);
+
+        Assert.True(Driver.CenterOf("Header/Help").X < Driver.CenterOf("Header/MenuButton").X - 100f);
+        Assert.True(Driver.IsShown("Header/Help"));
+    }
+
+    /// <summary>The header's logo downloads from a loopback server that answers with the status and body.</summary>
+    private (bool Shown, PracticeLogo Logo) DownloadLogo(int status, byte[] body)
+    {
+        var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(status, status == 200 ? "OK" : "Not Found", body, "image/png"));
+        try
+        {
+            var logo = _header.GetComponent<PracticeLogo>()!;
+            var download = logo.TryDownloadAndDisplayAsync(server.Url("/cdn/riverside.png"), CancellationToken.None);
+            Pump.Until(Host, () => download.IsCompleted, "the logo download");
+            Driver.Step();
+            return (download.Result, logo);
+        }
+        finally
+        {
+            // Off the main thread: the server's stop awaits, and this thread's context only runs when frames are stepped.
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
     }
 }
