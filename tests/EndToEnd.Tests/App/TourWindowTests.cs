@@ -1,13 +1,19 @@
+using System.Text.Json.Nodes;
+using Zelvane.TestPortal;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.App;
 
 /// <summary>
 /// Tours of the dashboard in its real window, each a file of a person's steps (in Tours/, copied beside the tests),
-/// over the offline demo back end and a data folder of the tour's own.
+/// over a data folder of the tour's own: the default build over the offline demo back end, or a copy of it made a
+/// staging build whose portal is the test portal.
 /// </summary>
 public sealed class TourWindowTests
 {
+    private const string Dashboard = "Zelvane.Dashboard.dll";
+    private const string PortalPassword = "harbour-tour";
+
     [WindowFact]
     public void The_dashboard_opens_on_the_splash_and_then_shows_the_login_screen_with_the_environment_label()
     {
@@ -39,22 +45,105 @@ public sealed class TourWindowTests
         Assert.True(DarkPixels(byName["login-pin-view"], 440, 250, 840, 280) > 50, "the PIN view shows no remembered name");
     }
 
-    /// <summary>Takes the tour in the window and gives its screenshots by name, checked to be 1280 x 800.</summary>
-    private static Dictionary<string, Screenshot> Run(string tour, params string[] names)
+    [WindowFact]
+    public void An_online_build_shows_the_update_popup_a_refused_login_the_practice_choice_and_the_settings_saving_and_failing()
+    {
+        using var portal = new LoopbackPortal();
+        new PortalPractice(PortalPassword, "482913").Install(portal);
+        var staging = StagingCopy();
+        try
+        {
+            portal.Script("system/check-api-version", PortalAnswer.Json(new JsonObject { ["status"] = "UPDATE_REQUIRED" }));
+            var update = RunIn(staging, portal.Root, "online-update.tour", "login-update-required");
+            Assert.True(IsWhite(update["login-update-required"], 640, 400) && Brightness(update["login-update-required"], 100, 400) < 600,
+                "no update popup over the locked login screen");
+
+            portal.Script("therapist/login", PortalAnswer.Status(200, "Login incorrect"), TwoPractices());
+            portal.Script("therapist/update-settings", PortalAnswer.Ok().After(TimeSpan.FromSeconds(3)), PortalAnswer.Status(7, "Not saved"));
+            var shots = RunIn(staging, portal.Root, "online.tour", "login-portal-error", "forgot-password-sent", "practice-choice",
+                "settings-saving", "settings-save-error");
+
+            Assert.True(RedPixels(shots["login-portal-error"], 440, 625, 840, 670) > 50, "the refused login shows no error");
+            Assert.True(DarkPixels(shots["forgot-password-sent"], 440, 300, 840, 420) > 100, "the sent text does not show");
+            Assert.True(IsWhite(shots["practice-choice"], 640, 300), "no practice choice");
+            Assert.True(Brightness(shots["settings-saving"], 100, 400) < 500, "the saving settings show no loading popup");
+            Assert.True(IsWhite(shots["settings-save-error"], 640, 400), "no save error popup");
+            Assert.Equal("0.50", portal.Requests.Where(request => request.Path.EndsWith("update-settings", StringComparison.Ordinal))
+                .Select(request => JsonNode.Parse(request.Field("settings")!)!["hmd_volume"]?.ToString()).First());
+        }
+        finally
+        {
+            Directory.Delete(staging, recursive: true);
+        }
+    }
+
+    /// <summary>The portal's therapist as a therapist of two practices, the portal's own first.</summary>
+    private static PortalAnswer TwoPractices() => PortalAnswer.Json(new JsonObject
+    {
+        ["status"] = 100,
+        ["user"] = new JsonObject
+        {
+            ["user_id"] = PortalPractice.TherapistID,
+            ["firstname"] = PortalPractice.FirstName,
+            ["middlename"] = "",
+            ["lastname"] = PortalPractice.LastName,
+            ["gdpr_consent"] = 1,
+            ["practices"] = new JsonArray(
+                new JsonObject { ["practice_id"] = PortalPractice.PracticeID, ["name"] = PortalPractice.PracticeName, ["logo"] = "" },
+                new JsonObject { ["practice_id"] = PortalPractice.PracticeID + 1, ["name"] = "Riverside Rehab", ["logo"] = "" }),
+            ["settings"] = new JsonObject { ["language"] = "en-US" },
+        },
+    });
+
+    /// <summary>A copy of the dashboard beside the tests, made a staging build (the environment is a shipped asset).</summary>
+    private static string StagingCopy()
+    {
+        var copy = Directory.CreateTempSubdirectory("staging-dashboard").FullName;
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (relative.StartsWith("screenshots", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var target = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        File.WriteAllText(Path.Combine(copy, "Content", "EnvironmentHolder.json"), "{ \"environment\": \"Staging\" }");
+        return copy;
+    }
+
+    /// <summary>Takes the tour in the window with the default build and gives its screenshots by name, checked to be 1280 x 800.</summary>
+    private static Dictionary<string, Screenshot> Run(string tour, params string[] names) =>
+        RunIn(AppContext.BaseDirectory, portalRoot: null, tour, names);
+
+    /// <summary>
+    /// Takes the tour in the window with the dashboard in <paramref name="folder"/>, its staging portal at
+    /// <paramref name="portalRoot"/> when one is given, and gives its screenshots by name, checked to be 1280 x 800.
+    /// </summary>
+    private static Dictionary<string, Screenshot> RunIn(string folder, string? portalRoot, string tour, params string[] names)
     {
         var file = Path.Combine(AppContext.BaseDirectory, tour);
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
+        var shotsFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(shotsFolder);
         foreach (var name in names)
         {
-            File.Delete(Path.Combine(folder, name + ".png"));
+            File.Delete(Path.Combine(shotsFolder, name + ".png"));
         }
 
         var data = Directory.CreateTempSubdirectory("tour-data").FullName;
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
+        if (portalRoot is not null)
+        {
+            environment["ZELVANE_PORTAL_ROOT_STAGING"] = portalRoot;
+        }
+
         try
         {
-            var (exitCode, output) = WindowDisplay.RunDotnetProgram(Path.Combine(AppContext.BaseDirectory, "Zelvane.Dashboard.dll"),
-                ["--tour", file], new Dictionary<string, string> { ["XDG_DATA_HOME"] = data });
+            var (exitCode, output) = WindowDisplay.RunDotnetProgram(Path.Combine(folder, Dashboard), ["--tour", file], environment);
 
             Assert.True(exitCode == 0, $"the tour failed ({exitCode}):\n{output}");
         }
@@ -63,7 +152,7 @@ public sealed class TourWindowTests
             Directory.Delete(data, recursive: true);
         }
 
-        var shots = names.ToDictionary(name => name, name => Screenshot.Load(Path.Combine(folder, name + ".png")));
+        var shots = names.ToDictionary(name => name, name => Screenshot.Load(Path.Combine(shotsFolder, name + ".png")));
         Assert.All(shots.Values, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         return shots;
     }

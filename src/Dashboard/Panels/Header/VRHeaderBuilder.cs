@@ -29,11 +29,12 @@ public static class VRHeaderBuilder
     private const float HelpX = -Margin - MenuWidth - Gap;
     private const float IndicatorX = HelpX - TutorialBuilder.PageSize - 20f;
 
-    /// <summary>Builds the header under the canvas; showing it pushes the top of <paramref name="screens"/> down.</summary>
+    /// <summary>Builds the header, hidden, under the canvas; showing it pushes the top of <paramref name="screens"/> down.</summary>
     public static VRHeader Build(Node canvas, RectTransform? screens)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var node = Node.Instantiate(() => Create(screens), canvas);
+        node.SetActive(false);
         return node.GetComponent<VRHeader>()!;
     }
 
@@ -140,6 +141,9 @@ public static class VRHeaderBuilder
             label.FontSize = 17f;
         }
 
+        // Closed from the start, so the first frame that shows the header never shows the menu open.
+        content.Node.SetActive(false);
+        catcher.Node.SetActive(false);
         var menu = header.AddComponent<TherapistMenu>();
         menu.UpdateRectDimensions = false;
         menu.ContentContainer = content;

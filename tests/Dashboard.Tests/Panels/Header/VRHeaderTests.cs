@@ -32,6 +32,9 @@ public sealed class VRHeaderTests : HeadlessUITest
         _screen = new Node("Patients", _screens.Node).AddComponent<Panel>();
         _header = VRHeaderBuilder.Build(Root, _screens);
         Menu.OnLogout += () => _logouts++;
+
+        // Built hidden, as before a login; shown as a login shows it.
+        VRHeader.SetActive(true);
         Driver.Step();
     }
 
@@ -41,6 +44,22 @@ public sealed class VRHeaderTests : HeadlessUITest
     {
         User.Current = null;
         base.Dispose();
+    }
+
+    [Fact]
+    public void A_header_is_built_hidden_and_first_shows_with_its_menu_closed()
+    {
+        _header.Node.Destroy();
+        Driver.Step();
+
+        var header = VRHeaderBuilder.Build(Root, _screens);
+        Assert.False(header.Node.ActiveSelf);
+        VRHeader.SetActive(true);
+
+        Assert.True(header.Node.ActiveSelf);
+        Assert.False(header.Node.Find("Content")!.ActiveSelf);
+        Assert.False(header.Node.Find("ClickCatcher")!.ActiveSelf);
+        Assert.Equal(800f - VRHeaderBuilder.Height, _screens.Size.Y, 0.01f);
     }
 
     [Theory]
