@@ -24,9 +24,9 @@ namespace Zelvane.Dashboard.Panels;
 /// <summary>
 /// The navigator of the main scene: it knows the practice and patient screens and wires them together, follows which
 /// screen is current and hands it the back key, opens the login screen while nobody is logged in, runs what follows
-/// a login (the link server, the headset selection, the settings, the tutorial, the app messages, the practice logo), forwards log-out and start-session requests
-/// to the application controller and shows the session popups it asks for. Screens are set by the scene builder;
-/// each screen that is not in the scene is simply left out.
+/// a login (the link server, the headset selection, the settings, the tutorial, the app messages, the practice logo),
+/// forwards log-out and start-session requests to the application controller and shows the session popups it asks
+/// for. Screens are set by the scene builder; each screen that is not in the scene is simply left out.
 /// </summary>
 public sealed class MainMenuManager : PanelSwitcher
 {

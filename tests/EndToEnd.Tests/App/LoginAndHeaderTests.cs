@@ -7,6 +7,8 @@ using Zelvane.Platform.Input;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.TestSupport.Images;
+using Zelvane.TestSupport.Net;
 
 namespace Zelvane.EndToEnd.Tests.App;
 
@@ -78,6 +80,37 @@ public sealed class LoginAndHeaderTests : DashboardTest
         Assert.False(Driver.IsShown(VRHeaderBuilder.NodeName));
         Assert.Equal(0f, Menu.PrimaryPanelsContainer!.RectTransform.Rect.Height - 800f);
         Assert.True(Driver.IsShown(UsernameField));
+    }
+
+    [Fact]
+    public void A_login_downloads_the_practices_logo_into_the_header()
+    {
+        var path = WithLogoServer(url =>
+        {
+            User.Current = new User(4) { Practices = [new Practice(1, "Harbour Physio", url)] };
+            User.Current.CurrentPractice = User.Current.Practices[0];
+
+            Menu.LoginPanel!.RaiseOnLogIn();
+            Until(() => Driver.IsShown("Header/Logo"), "the practice's logo");
+        });
+
+        Assert.Equal("/cdn/harbour.png", path);
+    }
+
+    /// <summary>Runs the steps with the address of a logo that a loopback server serves, and gives the path it was asked for.</summary>
+    private static string WithLogoServer(Action<string> steps)
+    {
+        var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(200, "OK", TestImages.Png(16, 8, TestImages.Gradient(16, 8)), "image/png"));
+        try
+        {
+            steps(server.Url("/cdn/harbour.png"));
+            return server.FirstRequest.GetAwaiter().GetResult().Path;
+        }
+        finally
+        {
+            // Off the main thread: the server's stop awaits, and this thread's context only runs when frames are stepped.
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>
