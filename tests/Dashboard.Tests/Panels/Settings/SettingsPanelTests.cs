@@ -20,6 +20,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.Platform.UI.Events;
 using Zelvane.TestSupport.Link;
 using Zelvane.WidgetFixture;
 
@@ -245,6 +246,23 @@ public sealed class SettingsPanelTests : HeadlessUITest
         Driver.Press(Key.Escape);
         Driver.StepSeconds(1f);
         Assert.False(_panel.IsActivated);
+    }
+
+    [Fact]
+    public void Tab_goes_through_the_controls_in_their_visual_order()
+    {
+        Open([]);
+        LinkHeadset();
+        var order = new List<string>();
+
+        for (var presses = 0; presses < 5; presses++)
+        {
+            Driver.Press(Key.Tab);
+            order.Add(EventSystem.Selected?.Path ?? "(none)");
+        }
+
+        Assert.Equal(["Canvas/settings/Card/Language", "Canvas/settings/Card/Volume/Slider", "Canvas/settings/Card/RecenterButton",
+            "Canvas/settings/Card/CancelButton", "Canvas/settings/Card/ConfirmButton"], order);
     }
 
     public override void Dispose()
