@@ -59,6 +59,7 @@ public static class VRHeaderBuilder
             .Node.AddComponent<RawImage>();
         var logo = header.AddComponent<PracticeLogo>();
         logo.Image = logoImage;
+        logo.MaxSize = new Vector2(180f, 48f);
         logoImage.Node.SetActive(false);
 
         var clock = header.AddComponent<DateTimeUI>();

@@ -163,13 +163,14 @@ public sealed class VRHeaderTests : HeadlessUITest
     }
 
     [Fact]
-    public void A_logo_from_the_portal_shows_in_the_header()
+    public void A_logo_from_the_portal_shows_in_the_header_its_shape_kept()
     {
         var (shown, logo) = DownloadLogo(200, TestImages.Png(8, 4, TestImages.Gradient(8, 4)));
 
         Assert.True(shown);
         Assert.True(Driver.IsShown("Header/Logo"));
         Assert.Equal((8, 4), (logo.Image!.Texture!.Width, logo.Image.Texture.Height));
+        Assert.Equal(new System.Numerics.Vector2(96f, 48f), logo.Image.RectTransform.SizeDelta);
     }
 
     [Theory]
