@@ -24,6 +24,8 @@ public static class VRHeaderBuilder
     private const float MenuWidth = 260f;
     private const float ItemHeight = 52f;
     private const float IndicatorSize = 20f;
+    private const string ClosedState = "closed";
+    private const string OpenState = "open";
     private const float Margin = 24f;
     private const float Gap = 12f;
     private const float HelpX = -Margin - MenuWidth - Gap;
@@ -145,7 +147,16 @@ public static class VRHeaderBuilder
         // Closed from the start, so the first frame that shows the header never shows the menu open.
         content.Node.SetActive(false);
         catcher.Node.SetActive(false);
+        // The name and the chevron turn to the accent while the menu is open.
+        var states = toggle.Node.AddComponent<ColorizedObjectStatesGroup>();
+        states.States = [ClosedState, OpenState];
+        Follow(name.Node, states, "TextPrimary");
+        Follow(chevron.Node, states, "TextSecondary");
+
         var menu = header.AddComponent<TherapistMenu>();
+        menu.ColorStatesGroup = states;
+        menu.ClosedColorState = ClosedState;
+        menu.OpenedColorState = OpenState;
         menu.UpdateRectDimensions = false;
         menu.ContentContainer = content;
         menu.ClickCatcher = catcher.Node;
@@ -155,6 +166,14 @@ public static class VRHeaderBuilder
         menu.AboutButton = buttons[1];
         menu.LogoutButton = buttons[2];
         menu.QuitButton = buttons[3];
+    }
+
+    private static void Follow(Node node, ColorizedObjectStatesGroup states, string closedKey)
+    {
+        node.AddComponent<ColorizedObject>().Key = closedKey;
+        var member = node.AddComponent<ColorizedObjectStatesGroupMember>();
+        member.StatesGroup = states;
+        member.States = [new(ClosedState, closedKey), new(OpenState, "Accent")];
     }
 
     private static RectTransform Anchored(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zelvane.Core.Coloring;
 using Zelvane.Core.UI;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.Header;
@@ -86,16 +87,21 @@ public sealed class VRHeaderTests : HeadlessUITest
     }
 
     [Fact]
-    public void The_menu_opens_with_the_therapists_name_and_a_click_outside_closes_it()
+    public void The_menu_opens_with_the_therapists_name_in_the_accent_and_a_click_outside_closes_it()
     {
+        var name = Driver.Find<Text>("Header/MenuButton/Label");
+        Assert.Equal(ColorScheme.GetColor("TextPrimary"), name.Color);
+
         Driver.Click("Header/MenuButton");
         Assert.True(Menu.Opened);
         Assert.Equal("Ada Lind", Driver.ReadText("Header/MenuButton"));
+        Assert.Equal(ColorScheme.GetColor("Accent"), name.Color);
 
         Driver.ClickAt(new System.Numerics.Vector2(200f, 500f));
 
         Assert.False(Menu.Opened);
         Assert.False(Driver.IsShown("Header/ClickCatcher"));
+        Assert.Equal(ColorScheme.GetColor("TextPrimary"), name.Color);
     }
 
     [Theory]
