@@ -138,7 +138,10 @@ public static class VRHeaderBuilder
             buttons[i] = LoginCard.Link(content.Node, items[i].Item1, items[i].Item2, 8f, 8f + (items.Length - 1 - i) * ItemHeight, MenuWidth - 16f,
                 TextAnchor.MiddleLeft);
             buttons[i].Node.RectTransform.SizeDelta = new Vector2(MenuWidth - 16f, ItemHeight);
-            buttons[i].Node.Find("Label")!.RectTransform.FillParent(16f, 0f);
+            // Centred pivot, so the inset holds on both sides (the link's label is pinned to its lower-left corner).
+            var labelRect = buttons[i].Node.Find("Label")!.RectTransform;
+            labelRect.Pivot = new Vector2(0.5f, 0.5f);
+            labelRect.FillParent(16f, 0f);
             var label = buttons[i].Node.Find("Label")!.GetComponent<Text>()!;
             label.Color = ColorScheme.GetColor("TextPrimary");
             label.FontSize = 17f;
