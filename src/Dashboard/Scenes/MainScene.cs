@@ -119,7 +119,7 @@ public static class MainScene
         menu.NotificationManager = notifications;
         menu.NotificationPanel = NotificationPanelBuilder.Build(canvas, notifications);
         menu.TutorialController = TutorialBuilder.Build(canvas, name => FindScreen(canvas, name));
-        menu.TutorialController.HelpButtons.Add(header.Header.HelpButton!);
+        menu.TutorialController.HelpButtons.Add(header.HelpButton!);
 
         application.ContentManager = content;
         application.EventsManager = events;

@@ -16,9 +16,9 @@ public static class HeaderScreensBuilder
 {
     /// <summary>
     /// Builds them under <paramref name="canvas"/>, the header pushing down the navigator's screens' container. The
-    /// header shows once a login completes, whichever screen comes first, and hides on the login screens.
+    /// header shows once a login completes, whichever screen comes first, and hides on the login screens. Gives the header.
     /// </summary>
-    public static HeaderScreens Build(Node canvas, MainMenuManager navigator, HeadsetSettings? headsetSettings, NetworkManager? network)
+    public static VRHeader Build(Node canvas, MainMenuManager navigator, HeadsetSettings? headsetSettings, NetworkManager? network)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(navigator);
@@ -33,6 +33,6 @@ public static class HeaderScreensBuilder
         navigator.PracticeLogo = header.GetComponent<PracticeLogo>();
         navigator.SettingsPanel = settings;
         navigator.OnLogIn += () => VRHeader.SetActive(true);
-        return new HeaderScreens(header, menu, settings, about);
+        return header;
     }
 }
