@@ -18,7 +18,7 @@ public class StartUpBenchmarks
     private const string DoneLine = "[Tour] done.";
 
     /// <summary>The tour's one step: the wait for the login screen.</summary>
-    private const string LoginScreenStep = "wait Login within 20";
+    private const string LoginScreenStep = "wait Login/Card/Password/LoginButton within 20";
 
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
 

@@ -136,7 +136,7 @@ public sealed class TourWindowTests
         return r + g + b;
     }
 
-    private static bool IsWhite(Screenshot shot, int x, int y) => Brightness(shot, x, y) >= 3 * 250;
+    private static bool IsWhite(Screenshot shot, int x, int y) => shot.IsWhite(x, y);
 
     private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom) =>
         shot.Count(left, top, right, bottom, Screenshot.IsDark);

@@ -16,7 +16,7 @@ public sealed class DayWalkTests
 
         Assert.Contains("exit code 3 at step 2, line 3: wait Login/NoSuchField within 1 s", failure.Message, StringComparison.Ordinal);
         Assert.Contains("[Tour] screens shown: LoginPanel 'Login'", failure.Message, StringComparison.Ordinal);
-        Assert.Contains("[Tour] texts shown: Offline", failure.Message, StringComparison.Ordinal);
+        Assert.Matches(@"\[Tour\] texts shown: .*E-mail address.* \| Offline", failure.Message);
         Assert.Contains("(Offline, build 0) starting.", failure.Message, StringComparison.Ordinal);
         Assert.Contains("[Simulator] Simulated headset (3f6c2a9e-8b41-4d7a-9c05-e2b7d41a6f38", failure.Message, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(walk.ScreenshotFolder, "failed-line-3.png")), "the failed step left no screenshot");

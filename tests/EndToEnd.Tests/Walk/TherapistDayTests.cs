@@ -51,20 +51,20 @@ public sealed class TherapistDayTests
         Assert.True(splash.Count(400, 340, 880, 460, Screenshot.IsDark) > 500, "the splash shows no name");
 
         var login = Shot(walk, "02-login");
-        Assert.True(IsWhite(login, 640, 130), "the login screen shows no card");
+        Assert.True(login.IsWhite(640, 130), "the login screen shows no card");
         Assert.True(login.Count(1100, 740, 1280, 800, Screenshot.IsDark) > 20, $"the login screen does not name the {environment} build");
-        Assert.False(IsWhite(login, 100, 36), "the header shows over the login screen");
+        Assert.False(login.IsWhite(100, 36), "the header shows over the login screen");
 
         Assert.True(Shot(walk, "03-login-filled").Count(450, 255, 830, 290, Screenshot.IsDark) > 100, "the typed e-mail address does not show");
-        Assert.True(IsWhite(Shot(walk, "04-create-pin"), 640, 230), "no PIN dialog after the login");
-        Assert.True(IsWhite(Shot(walk, "05-tutorial"), 640, 100), "the first login shows no tutorial");
-        Assert.True(IsWhite(Shot(walk, "06-notifications"), 640, 300), "the portal's messages do not show");
-        Assert.True(IsWhite(Shot(walk, "07-logged-in"), 100, 36), "no header after the login");
+        Assert.True(Shot(walk, "04-create-pin").IsWhite(640, 230), "no PIN dialog after the login");
+        Assert.True(Shot(walk, "05-tutorial").IsWhite(640, 100), "the first login shows no tutorial");
+        Assert.True(Shot(walk, "06-notifications").IsWhite(640, 300), "the portal's messages do not show");
+        Assert.True(Shot(walk, "07-logged-in").IsWhite(100, 36), "no header after the login");
 
         var pin = Shot(walk, "08-login-pin");
-        Assert.False(IsWhite(pin, 100, 36), "the header still shows after the log-out");
+        Assert.False(pin.IsWhite(100, 36), "the header still shows after the log-out");
         Assert.True(pin.Count(440, 250, 840, 280, Screenshot.IsDark) > 50, "the PIN view shows no remembered address");
-        Assert.True(IsWhite(Shot(walk, "09-logged-in-by-pin"), 100, 36), "the PIN did not log in");
+        Assert.True(Shot(walk, "09-logged-in-by-pin").IsWhite(100, 36), "the PIN did not log in");
     }
 
     private static Screenshot Shot(DayWalk walk, string name)
@@ -72,11 +72,5 @@ public sealed class TherapistDayTests
         var shot = Screenshot.Load(Path.Combine(walk.ScreenshotFolder, name + ".png"));
         Assert.Equal((1280, 800), (shot.Width, shot.Height));
         return shot;
-    }
-
-    private static bool IsWhite(Screenshot shot, int x, int y)
-    {
-        var (r, g, b) = shot.Pixel(x, y);
-        return r + g + b >= 3 * 250;
     }
 }

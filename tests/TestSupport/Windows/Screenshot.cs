@@ -45,6 +45,13 @@ public sealed class Screenshot
         return count;
     }
 
+    /// <summary>Whether the pixel is white, as the app's cards and dialogs are.</summary>
+    public bool IsWhite(int x, int y)
+    {
+        var (r, g, b) = Pixel(x, y);
+        return r + g + b >= 3 * 250;
+    }
+
     /// <summary>Whether a colour is dark, as text is on the app's light surfaces.</summary>
     public static bool IsDark((byte R, byte G, byte B) colour) => colour.R + colour.G + colour.B < 450;
 }
