@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.App;
 
 /// <summary>
 /// A walk through the app in its window, for tests: steps a person takes, one a line, worked through a driver on the
 /// window's host. Each step is printed as it starts, so a test can act alongside; the first step that fails ends the
-/// tour, naming the step and the texts shown then. Steps: <c>click &lt;target&gt;</c>, <c>type &lt;text&gt;</c>
+/// tour, naming the step and the texts shown then. Steps: <c>click &lt;target&gt;</c>, <c>choose &lt;text&gt; in
+/// &lt;target&gt;</c> (the one shown text of that label inside the target, such as a popup's option whose label a
+/// screen's button shares), <c>type &lt;text&gt;</c>
 /// (<c>\n</c> presses Enter, <c>\t</c> Tab), <c>press &lt;key&gt;</c>, <c>wait &lt;target&gt; [within &lt;s&gt;]</c>
 /// (until shown), <c>gone &lt;target&gt; [within &lt;s&gt;]</c> (until hidden), <c>sleep &lt;s&gt;</c> and
 /// <c>screenshot &lt;name&gt;</c> (a PNG in the tour's screenshot folder). Blank lines and lines starting
@@ -23,6 +26,7 @@ internal sealed partial class Tour
     public const int FailedExitCode = 3;
 
     private const string Within = " within ";
+    private const string In = " in ";
 
     private Tour(IReadOnlyList<TourStep> steps, string screenshotFolder)
     {
@@ -111,6 +115,22 @@ internal sealed partial class Tour
         output.Flush();
     }
 
+    /// <summary>Clicks the one shown label of the text inside the target named after the last " in ".</summary>
+    private static void Choose(UIDriver driver, string argument)
+    {
+        var at = argument.LastIndexOf(In, StringComparison.Ordinal);
+        var (text, target) = (argument[..at], argument[(at + In.Length)..]);
+        var labels = driver.Find(target).GetComponentsInChildren<Text>()
+            .Where(label => label.IsActiveAndEnabled && label.VisibleText == text)
+            .ToList();
+        if (labels.Count != 1)
+        {
+            throw new InvalidOperationException($"'{target}' shows '{text}' {labels.Count} times, not once.");
+        }
+
+        driver.ClickAt(UIDriver.CenterOf(labels[0].Node));
+    }
+
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex ScreenshotName();
 
@@ -124,6 +144,10 @@ internal sealed partial class Tour
         {
             case "click" or "type" when argument.Length > 0:
                 return new TourStep(number, verb, argument, 0f);
+            case "choose" when argument.LastIndexOf(In, StringComparison.Ordinal) > 0 && !argument.EndsWith(In.TrimEnd(), StringComparison.Ordinal):
+                return new TourStep(number, verb, argument, 0f);
+            case "choose":
+                throw new FormatException(Problem("choose takes a text, \" in \" and where it shows."));
             case "press" when Enum.TryParse<Key>(argument, ignoreCase: false, out var key) && Enum.IsDefined(key):
                 return new TourStep(number, verb, argument, 0f);
             case "press":
@@ -168,6 +192,9 @@ internal sealed partial class Tour
         {
             case "click":
                 driver.Click(step.Argument);
+                break;
+            case "choose":
+                Choose(driver, step.Argument);
                 break;
             case "type":
                 driver.Type(step.Argument.Replace("\\n", "\n", StringComparison.Ordinal).Replace("\\t", "\t", StringComparison.Ordinal));

@@ -20,6 +20,7 @@ public sealed class TourTests : HeadlessUITest
         { "gone Popups/LoadingPopup within 12", "gone", "Popups/LoadingPopup", 12f },
         { "sleep 0.4", "sleep", "", 0.4f },
         { "screenshot login-first", "screenshot", "login-first", 0f },
+        { "choose Stop in Popups/OptionsPopup", "choose", "Stop in Popups/OptionsPopup", 0f },
     };
 
     [Theory]
@@ -40,6 +41,8 @@ public sealed class TourTests : HeadlessUITest
     [InlineData("sleep -1")]
     [InlineData("screenshot ../escape")]
     [InlineData("screenshot a b")]
+    [InlineData("choose Stop")]
+    [InlineData("choose Stop in")]
     public void A_line_that_is_no_step_is_refused_with_its_number(string line)
     {
         var failure = Assert.Throws<FormatException>(() => Tour.Parse(["click Ok", line], Folder));
@@ -62,6 +65,28 @@ public sealed class TourTests : HeadlessUITest
         Assert.Equal(
             ["[Tour] step 1, line 1: wait Ok within 1 s", "[Tour] step 2, line 2: click Ok", "[Tour] step 3, line 3: click Ok", "[Tour] done."],
             output.ToString().Split(System.Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Choose_clicks_the_label_inside_the_target_where_another_of_the_same_text_shows_elsewhere()
+    {
+        var (screen, dialog) = (0, 0);
+        Button("Stop", () => screen++);
+        var popup = Box(Root, "Popup", 100f, 300f, 400f, 200f).Node;
+        var stop = Box(popup, "Option", 20f, 20f, 160f, 48f).Node;
+        stop.AddComponent<Image>();
+        stop.AddComponent<Button>().OnClick += () => dialog++;
+        var label = new Node("Label", stop);
+        label.RectTransform.FillParent();
+        label.AddComponent<Text>().Value = "Stop";
+        Driver.Step();
+        var output = new StringWriter();
+
+        var exit = Tour.Parse(["choose Stop in Popup", "choose Go in Popup"], Folder).Run(Driver, output);
+
+        Assert.Equal((0, 1), (screen, dialog));
+        Assert.Equal(Tour.FailedExitCode, exit);
+        Assert.Contains("'Popup' shows 'Go' 0 times, not once.", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
