@@ -107,7 +107,11 @@ public sealed class HeadsetInfoPanel : ButtonsPanel
         _back.Disable();
         _request++;
         _selectedDevice = null;
-        AddEditDevicePanel?.Deactivate();
+        if (AddEditDevicePanel is { IsActivated: true } dialog)
+        {
+            dialog.Deactivate();
+        }
+
         base.Deactivate();
     }
 

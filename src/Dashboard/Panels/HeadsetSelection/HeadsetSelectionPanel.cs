@@ -92,8 +92,16 @@ public sealed partial class HeadsetSelectionPanel : PanelAnimatable
     /// <summary>Hides the screen and closes its dialogs.</summary>
     public override void Deactivate()
     {
-        HmdInfoPanel?.Deactivate();
-        AddEditDevicePanel?.Deactivate();
+        if (HmdInfoPanel is { IsActivated: true } info)
+        {
+            info.Deactivate();
+        }
+
+        if (AddEditDevicePanel is { IsActivated: true } dialog)
+        {
+            dialog.Deactivate();
+        }
+
         base.Deactivate();
     }
 
@@ -162,7 +170,6 @@ public sealed partial class HeadsetSelectionPanel : PanelAnimatable
             dialog.OnDeactivated += HandleCloseSubPanel;
         }
 
-        Loader?.SetActive(false);
         UpdateEmptyState();
     }
 
