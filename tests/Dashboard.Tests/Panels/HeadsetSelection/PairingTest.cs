@@ -95,7 +95,8 @@ public abstract class PairingTest : IDisposable
     protected void ChooseOption(string term)
     {
         Assert.Contains(term, World.ShownButtons());
-        Driver.Click(Localizer.Translate(term));
+        var button = ((OptionsPopup)Popup.ActivePopup!).PopupButtons.First(shown => shown.LocalizedName?.Term == term);
+        Driver.ClickAt(UIDriver.CenterOf(button.Node));
         Step(2);
     }
 
