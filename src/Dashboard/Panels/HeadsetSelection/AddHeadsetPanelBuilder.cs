@@ -20,7 +20,7 @@ public static class AddHeadsetPanelBuilder
     /// <summary>Above the headset details, below the tutorial and the popups.</summary>
     public const int SortOrder = HeadsetInfoPanelBuilder.SortOrder + 10;
 
-    private const float CardWidth = 600f;
+    private const float CardWidth = HeadsetInfoPanelBuilder.CardWidth;
     private const float CardHeight = 540f;
     private const float X = 40f;
     private const float W = CardWidth - 2f * X;
@@ -53,9 +53,9 @@ public static class AddHeadsetPanelBuilder
         column.ChildForceExpandWidth = true;
         column.ChildForceExpandHeight = false;
 
-        var name = FormFieldLayout.Create(form.Node, "Name");
+        var name = Widened(FormFieldLayout.Create(form.Node, "Name"));
         var nameError = Error(form.Node, "NameError", HeadsetPairingTerms.NameEmpty);
-        var pin = FormFieldLayout.Create(form.Node, "PIN");
+        var pin = Widened(FormFieldLayout.Create(form.Node, "PIN"));
         var pinError = Error(form.Node, "PINError", HeadsetPairingTerms.PincodeEmpty);
         var caption = LoginCard.Label(form.Node, "ColorCaption", HeadsetPairingTerms.LabelsColor, 0f, 0f, W, 32f, 15f, "TextSecondary");
         Height(caption.Node, 32f);
@@ -91,6 +91,18 @@ public static class AddHeadsetPanelBuilder
         panel.ColorsContainer = colors;
         panel.SwatchTemplate = ColorSelectorBuilder.Template();
         return screen;
+    }
+
+    /// <summary>The field and its caption across the card's width; the column gives the row that width.</summary>
+    private static LabeledValidationInputField Widened(LabeledValidationInputField field)
+    {
+        foreach (var part in new[] { field.Validation.Field.Node, field.LabelFieldLocalize.Node })
+        {
+            var rect = part.RectTransform;
+            rect.SizeDelta = new Vector2(W - rect.AnchoredPosition.X, rect.SizeDelta.Y);
+        }
+
+        return field;
     }
 
     private static LocalizedLabel Error(Node parent, string name, string term)

@@ -1,5 +1,6 @@
 using Zelvane.Core.Data;
 using Zelvane.Core.Networking;
+using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -12,6 +13,8 @@ namespace Zelvane.Dashboard.Panels.HeadsetSelection;
 /// </summary>
 public sealed partial class HeadsetButton : Behaviour
 {
+    private const float LightLuminance = 0.6f;
+
     private HeadsetData? _headsetData;
     private bool _connected;
     private NetworkManager? _listeningTo;
@@ -35,6 +38,12 @@ public sealed partial class HeadsetButton : Behaviour
     public Node? ConnectionVisuals { get; set; }
 
     public Sprite? FallbackTypeIcon { get; set; }
+
+    /// <summary>The icon's tint on a dark headset colour.</summary>
+    public Color IconOnDark { get; set; } = Color.White;
+
+    /// <summary>The icon's tint on a light headset colour, where white would hardly show.</summary>
+    public Color IconOnLight { get; set; } = Color.Black;
 
     public IReadOnlyList<HeadsetTypeIcon> TypeIcons { get; set; } = [];
 
@@ -64,6 +73,7 @@ public sealed partial class HeadsetButton : Behaviour
             if (Icon is { IsAlive: true } icon)
             {
                 icon.Sprite = TypeIcons.FirstOrDefault(entry => entry.Type == value.Type)?.Icon ?? FallbackTypeIcon;
+                icon.Color = IsLight(value.Color) ? IconOnLight : IconOnDark;
             }
 
             Connected = Links?.GetEventManager(value.GUID) is not null;
@@ -118,6 +128,9 @@ public sealed partial class HeadsetButton : Behaviour
         _listeningTo = null;
         base.OnDestroy();
     }
+
+    /// <summary>Light by relative luminance, so a yellow chip gets a dark icon and a blue one a white icon.</summary>
+    private static bool IsLight(Color color) => 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B > LightLuminance;
 
     private NetworkManager? Links => NetworkManager ?? Core.Networking.NetworkManager.Instance;
 

@@ -8,6 +8,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.UI.Layout;
+using Zelvane.Platform.UI.Typography;
 using static Zelvane.Dashboard.UI.OverlayParts;
 
 namespace Zelvane.Dashboard.Panels.HeadsetSelection;
@@ -57,13 +58,14 @@ public static class HeadsetButtonBuilder
         disc.Type = ImageType.Sliced;
         disc.RaycastTarget = false;
         var icon = new Node("Icon", disc.Node).RectTransform.FillParent(12f, 12f).Node.AddComponent<Image>();
-        icon.Color = ColorScheme.GetColor("TextOnAccent");
         icon.RaycastTarget = false;
 
         var name = DefaultControls.CreateText(node, "Name", string.Empty, 20f, ColorScheme.GetColor("TextPrimary"), TextAnchor.MiddleLeft);
         name.Weight = FontWeight.Bold;
         name.RaycastTarget = false;
-        name.RectTransform.PlaceFromLowerLeft(Padding, 44f, Width - 2f * Padding, 32f);
+        name.Wrap = true;
+        name.Overflow = TextOverflow.Ellipsis;
+        name.RectTransform.PlaceFromLowerLeft(Padding, 48f, Width - 2f * Padding, 30f);
 
         var marker = new Node("Linked", node).RectTransform;
         marker.PlaceFromLowerLeft(Padding, 14f, Width - 2f * Padding, 28f);
@@ -94,6 +96,8 @@ public static class HeadsetButtonBuilder
         row.ColorLabel = disc;
         row.ConnectionVisuals = marker.Node;
         row.FallbackTypeIcon = SpriteAssets.Get(FallbackIconName);
+        row.IconOnDark = ColorScheme.GetColor("TextOnAccent");
+        row.IconOnLight = ColorScheme.GetColor("TextPrimary");
         var band = SpriteAssets.Get(BandIconName);
         row.TypeIcons =
         [

@@ -21,7 +21,8 @@ public static class HeadsetInfoPanelBuilder
     /// <summary>Above the screens and the header, below the tutorial and the popups.</summary>
     public const int SortOrder = 5000;
 
-    private const float CardWidth = 640f;
+    /// <summary>The card's width, which the add and edit dialog shares so that it covers the details it opens over.</summary>
+    public const float CardWidth = 600f;
     private const float CardHeight = 470f;
     private const float X = 40f;
     private const float W = CardWidth - 2f * X;

@@ -26,6 +26,7 @@ public static class HeadsetSelectionPanelBuilder
     private const float ListTop = 132f;
     private const float Spacing = 24f;
     private const float SpinnerSize = 56f;
+    private const float EmptyWidth = 640f;
     private const float AddLabelWidth = HeadsetButtonBuilder.Width - 32f;
 
     public static HeadsetSelectionPanel Build(Node parent, NetworkServerManager network, HeadsetInfoPanel info,
@@ -82,14 +83,12 @@ public static class HeadsetSelectionPanelBuilder
         ring.RaycastTarget = false;
         loader.AddComponent<LoaderUI>().Image = ring;
 
-        var empty = Label(screen, "Empty", HeadsetPairingTerms.Empty, 18f, "TextSecondary", bold: false);
-        var emptyRect = empty.Node.RectTransform;
-        emptyRect.AnchorMin = new Vector2(0f, 0f);
-        emptyRect.AnchorMax = new Vector2(1f, 0f);
-        emptyRect.Pivot = new Vector2(0.5f, 0f);
-        emptyRect.AnchoredPosition = new Vector2(0f, 120f);
-        emptyRect.SizeDelta = new Vector2(-2f * Margin, 60f);
-        empty.GetComponent<Text>()!.Alignment = TextAnchor.MiddleCenter;
+        // Under the add card, the only card an empty practice shows.
+        var empty = Label(screen, "Empty", HeadsetPairingTerms.Empty, 17f, "TextSecondary", bold: false);
+        empty.Node.RectTransform.AnchorMin = empty.Node.RectTransform.AnchorMax = empty.Node.RectTransform.Pivot = new Vector2(0f, 1f);
+        empty.Node.RectTransform.AnchoredPosition = new Vector2(Margin, -(ListTop + HeadsetButtonBuilder.Height + 28f));
+        empty.Node.RectTransform.SizeDelta = new Vector2(EmptyWidth, 60f);
+        empty.GetComponent<Text>()!.Alignment = TextAnchor.UpperLeft;
 
         var panel = screen.AddComponent<HeadsetSelectionPanel>();
         panel.NetworkManager = network;
