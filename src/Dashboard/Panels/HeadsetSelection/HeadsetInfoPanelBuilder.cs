@@ -52,10 +52,11 @@ public static class HeadsetInfoPanelBuilder
         dot.RaycastTarget = false;
         LoginCard.Label(indicator.Node, "Label", HeadsetPairingTerms.Linked, 30f, -6f, 140f, 32f, 16f, "TextSecondary");
 
+        // The addresses come last: their list is as long as the headset has addresses.
         var name = Row(card, "Name", CardHeight - 140f, 36f);
         var shortId = Row(card, "ShortID", CardHeight - 184f, 36f);
-        var addresses = Row(card, "Addresses", CardHeight - 272f, 80f);
-        var guid = Row(card, "GUID", CardHeight - 316f, 36f);
+        var guid = Row(card, "GUID", CardHeight - 228f, 36f);
+        var addresses = Row(card, "Addresses", CardHeight - 336f, 100f);
 
         var third = (W - 32f) / 3f;
         var close = LoginCard.Button(card, "CloseButton", HeadsetPairingTerms.ButtonsClose, X, 36f, third, primary: false);
