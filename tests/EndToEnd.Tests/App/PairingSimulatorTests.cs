@@ -84,6 +84,20 @@ public sealed class PairingSimulatorTests : DashboardTest
         Assert.True(LogLines.Contains(Platform.Logging.LogLevel.Info, "Code: 5. Reason: USer deleted device."));
     }
 
+    [Fact]
+    public void The_add_dialogs_help_opens_the_tutorial_at_the_page_about_headsets()
+    {
+        LogInAndCloseTutorial();
+        Driver.Click("hmdselection/List/Headsets/AddHeadset");
+        UntilWithTime(() => Driver.IsShown("hmdaddedit/Card/Help") && Popup.ActivePopup is null, "the add dialog");
+
+        Driver.Click("hmdaddedit/Card/Help");
+        Driver.Step(2);
+
+        Assert.True(Menu.TutorialController!.IsShown);
+        Assert.Equal("Tutorial.Headsets.Title", Menu.TutorialController.TitleLocalize!.Term);
+    }
+
     /// <summary>The therapist opens the demo headset's details and presses Connect; the navigator links it and confirms.</summary>
     private void Link()
     {

@@ -6,6 +6,7 @@ using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.UI.Events;
 using Zelvane.TestSupport.Link;
 using Zelvane.TestSupport.UI;
 
@@ -325,6 +326,21 @@ public sealed class AddHeadsetPanelTests : PairingTest
         Assert.Equal(2, World.Portal.HeadsetRequests.Count(request => request == "DeleteHeadset 1"));
         Assert.Empty(ShownNames);
         Assert.Null(World.ShownTitle);
+    }
+
+    [Fact]
+    public void Tab_goes_from_the_name_to_the_pin_and_on_to_the_confirm_button()
+    {
+        LogInAndShow();
+        OpenAdd();
+        Driver.Click(NameField);
+
+        Driver.Press(Key.Tab);
+        var afterName = EventSystem.Selected?.Path;
+        Driver.Press(Key.Tab);
+
+        Assert.Equal(Driver.Find(PinField).Path, afterName);
+        Assert.Equal(Driver.Find(Confirm).Path, EventSystem.Selected?.Path);
     }
 
     [Fact]
