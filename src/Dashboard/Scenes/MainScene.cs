@@ -16,7 +16,6 @@ using Zelvane.Dashboard.Notifications;
 using Zelvane.Dashboard.Panels;
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Connection;
-using Zelvane.Dashboard.Panels.HeadsetSelection;
 using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Peripherals;
@@ -142,7 +141,7 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
-        HeadsetPairingBuilder.Build(screens, menu, network);
+        Panels.HeadsetSelection.HeadsetPairingBuilder.Build(screens, menu, network);
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);
