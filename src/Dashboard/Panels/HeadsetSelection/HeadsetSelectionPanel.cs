@@ -165,9 +165,10 @@ public sealed partial class HeadsetSelectionPanel : PanelAnimatable
             _boundInfo.OnDeactivated += HandleCloseSubPanel;
         }
 
-        if (AddEditDevicePanel is { } dialog)
+        _boundAddEdit = AddEditDevicePanel;
+        if (_boundAddEdit is not null)
         {
-            dialog.OnDeactivated += HandleCloseSubPanel;
+            _boundAddEdit.OnDeactivated += HandleCloseSubPanel;
         }
 
         UpdateEmptyState();
@@ -176,7 +177,6 @@ public sealed partial class HeadsetSelectionPanel : PanelAnimatable
     protected override void Start()
     {
         base.Start();
-        _boundAddEdit = AddEditDevicePanel;
         if (_boundAddEdit is not null)
         {
             _boundAddEdit.OnAddOrEditHeadset += HandleAddOrEditHeadset;
@@ -197,13 +197,9 @@ public sealed partial class HeadsetSelectionPanel : PanelAnimatable
             _boundInfo.OnDeactivated -= HandleCloseSubPanel;
         }
 
-        if (AddEditDevicePanel is { } dialog)
-        {
-            dialog.OnDeactivated -= HandleCloseSubPanel;
-        }
-
         if (_boundAddEdit is not null)
         {
+            _boundAddEdit.OnDeactivated -= HandleCloseSubPanel;
             _boundAddEdit.OnAddOrEditHeadset -= HandleAddOrEditHeadset;
             _boundAddEdit.OnDeleteHeadset -= HandleOnDeleteHeadset;
         }
