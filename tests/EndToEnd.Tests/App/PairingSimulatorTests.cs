@@ -46,11 +46,7 @@ public sealed class PairingSimulatorTests : DashboardTest
     {
         LogIn();
         UntilWithTime(() => _selection.Buttons.Count > 0 && Popup.ActivePopup is null, "the headset rows");
-        for (var presses = 0; presses < 4 && (Menu.TutorialController is { IsShown: true } || Menu.NotificationPanel is { IsActivated: true }); presses++)
-        {
-            Driver.Press(Platform.Input.Key.Escape);
-            Driver.Step(30);
-        }
+        PairingSteps.PutAwayFirstLoginOverlays(Menu, Driver);
     }
 
     [Fact]
@@ -113,17 +109,8 @@ public sealed class PairingSimulatorTests : DashboardTest
         UntilWithTime(() => Popup.ActivePopup is null, "the confirmation to close");
     }
 
-    /// <summary>Steps frames of 10 ms in real time, as the link's attempts and the demo back end's answers need it.</summary>
-    private void UntilInRealTime(Func<bool> condition, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < s_limit, $"Gave up waiting for {what}. The simulator's log:\n{string.Join('\n', _simulator.Lines.TakeLast(15))}");
-            Host.Step(0.01f);
-            Thread.Sleep(1);
-        }
-    }
+    private void UntilInRealTime(Func<bool> condition, string what) =>
+        PairingSteps.UntilInRealTime(Host, condition, what, () => $"The simulator's log:\n{string.Join('\n', _simulator.Lines.TakeLast(15))}");
 
     private void ClickOption(string term)
     {
