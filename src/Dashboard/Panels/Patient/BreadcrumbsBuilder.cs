@@ -46,7 +46,7 @@ public static class BreadcrumbsBuilder
         var arrow = new Node("Arrow", back).RectTransform;
         arrow.AnchorMin = arrow.AnchorMax = arrow.Pivot = new Vector2(0.5f, 0.5f);
         arrow.SizeDelta = new Vector2(8f, 14f);
-        arrow.LocalRotation = 90f;
+        arrow.LocalRotation = -90f;
         arrow.Node.AddComponent<ChevronGraphic>().Color = ColorScheme.GetColor("TextPrimary");
 
         var crumbs = new Node("Crumbs", bar);
@@ -85,7 +85,7 @@ public static class BreadcrumbsBuilder
         separator.Pivot = new Vector2(0f, 0.5f);
         separator.AnchoredPosition = new Vector2(6f, 0f);
         separator.SizeDelta = new Vector2(7f, 12f);
-        separator.LocalRotation = -90f;
+        separator.LocalRotation = 90f;
         separator.Node.AddComponent<ChevronGraphic>().Color = ColorScheme.GetColor("BG170");
 
         var label = PatientScreenKit.Label(node, "Label", null, 17f, "TextPrimary");
