@@ -22,7 +22,15 @@ public sealed class PatientsScene : IWidgetScene
     public const string Email = "noor.hendriks@harbour.example";
     public const string DemoPassword = "demo";
 
+    private readonly Func<APICaller>? _client;
+
+    /// <param name="client">The portal client; the offline demo back end over a temporary folder when none.</param>
+    public PatientsScene(Func<APICaller>? client = null) => _client = client;
+
     public string Name => "patients";
+
+    /// <summary>The temporary folder of the offline back end's store; none for another client.</summary>
+    public string? Folder { get; private set; }
 
     /// <summary>The screens as built; set by <see cref="Build"/>.</summary>
     public PatientScreens? Screens { get; private set; }
@@ -33,9 +41,17 @@ public sealed class PatientsScene : IWidgetScene
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var folder = Directory.CreateTempSubdirectory("patients-scene").FullName;
-        APICaller.Instance = new OfflineAPICaller(new KeyValueStore(Path.Combine(folder, KeyValueStore.FileName)), DemoPassword,
-            new Random(36), TimeProvider.System, new DemoPractice());
+        if (_client is not null)
+        {
+            APICaller.Instance = _client();
+        }
+        else
+        {
+            Folder = Directory.CreateTempSubdirectory("patients-scene").FullName;
+            APICaller.Instance = new OfflineAPICaller(new KeyValueStore(Path.Combine(Folder, KeyValueStore.FileName)), DemoPassword,
+                new Random(36), TimeProvider.System, new DemoPractice());
+        }
+
         var shell = new Node("Shell");
         shell.AddComponent<LocalizationGlobalParametersManager>();
         Network = shell.AddComponent<TestNetworkManager>();

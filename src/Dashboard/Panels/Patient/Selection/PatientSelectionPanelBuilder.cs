@@ -153,8 +153,9 @@ public static class PatientSelectionPanelBuilder
         PatientScreenKit.Sized(node, RowHeight);
         var face = node.AddComponent<Image>();
         face.Color = ColorScheme.GetColor("RowEven");
+
+        // No target graphic: the row keeps its even or odd colour instead of the button's tint.
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = face;
         var name = Cell(node, "FullName", 0f, 0.55f, 24f, bold: true);
         var date = Cell(node, "DateOfBirth", 0.55f, 0.8f, 0f);
         var icon = new Node("Gender", node).RectTransform;
