@@ -132,7 +132,7 @@ public abstract class PatientScreensTest : HeadlessUITest
         Assert.Contains(term, PopupButtons);
         var popup = (OptionsPopup)Popup.ActivePopup!;
         var button = popup.PopupButtons.First(candidate => candidate.LocalizedName?.Term == term);
-        Driver.Click(button.Node.Path);
+        Driver.ClickAt(Platform.Testing.UIDriver.CenterOf(button.Node));
         Settle();
     }
 
