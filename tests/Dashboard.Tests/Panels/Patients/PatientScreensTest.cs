@@ -9,6 +9,7 @@ using Zelvane.Platform.Content;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.TestPortal;
 using Zelvane.TestSupport.Link;
@@ -140,8 +141,33 @@ public abstract class PatientScreensTest : HeadlessUITest
     protected void TypeInto(InputField field, string text)
     {
         field.Text = string.Empty;
+        ScrollIntoView(field.Node);
         Driver.Click(field.Node.Path);
         Driver.Type(text);
+    }
+
+    /// <summary>Scrolls the scroll view the node is in, a notch at a time as a person would, until the node's centre is in its viewport.</summary>
+    protected void ScrollIntoView(Platform.Runtime.Node node)
+    {
+        var scroll = node.GetComponentInParent<ScrollRect>();
+        if (scroll?.Viewport is not { } viewport)
+        {
+            return;
+        }
+
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        for (var i = 0; i < 60; i++)
+        {
+            viewport.GetWorldCorners(corners);
+            var y = node.RectTransform.TransformPoint(System.Numerics.Vector2.Zero).Y;
+            if (y > corners[0].Y + 30f && y < corners[1].Y - 30f)
+            {
+                return;
+            }
+
+            Driver.Scroll(scroll.Node.Path, y < corners[0].Y + 30f ? -1f : 1f);
+            Driver.Step(5);
+        }
     }
 
     /// <summary>Searches with the filter through the filter field and Enter, and waits for the answer.</summary>
