@@ -146,6 +146,9 @@ public abstract class PatientScreensTest : HeadlessUITest
         Driver.Type(text);
     }
 
+    /// <summary>Clicks the middle of the node, for nodes whose path names several.</summary>
+    protected void Tap(Platform.Runtime.Node node) => Driver.ClickAt(Platform.Testing.UIDriver.CenterOf(node));
+
     /// <summary>Scrolls the scroll view the node is in, a notch at a time as a person would, until the node's centre is in its viewport.</summary>
     protected void ScrollIntoView(Platform.Runtime.Node node)
     {
@@ -185,7 +188,7 @@ public abstract class PatientScreensTest : HeadlessUITest
         Settle();
         Search(fullName);
         var row = Screens.Selection.Rows.First(candidate => candidate.Data!.FullName == fullName);
-        Driver.Click(row.Node.Path);
+        Tap(row.Node);
         Settle();
         return row.Data!;
     }
