@@ -12,7 +12,6 @@ using Zelvane.Platform.Net;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.TestPortal;
-using Zelvane.TestSupport.Link;
 using Zelvane.WidgetFixture.Scenes.Patients;
 using BuildEnvironment = Zelvane.Core.Build.Environment;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
@@ -54,7 +53,7 @@ public abstract class PatientScreensTest : HeadlessUITest
 
     protected PatientScreens Screens => _scene.Screens!;
 
-    protected TestNetworkManager Network => _scene.Network!;
+    protected LinkState Network => _scene.Network!;
 
     protected LoopbackPortal? Portal { get; }
 

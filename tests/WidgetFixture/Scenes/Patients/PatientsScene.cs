@@ -1,14 +1,16 @@
+using Zelvane.Core.Body;
 using Zelvane.Core.Coloring;
+using Zelvane.Core.Networking;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.API.Offline;
 using Zelvane.Dashboard.Data;
+using Zelvane.Dashboard.Exercises;
 using Zelvane.Dashboard.Localization;
 using Zelvane.Dashboard.Panels.Patient;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.UI;
-using Zelvane.TestSupport.Link;
 
 namespace Zelvane.WidgetFixture.Scenes.Patients;
 
@@ -36,7 +38,7 @@ public sealed class PatientsScene : IWidgetScene
     public PatientScreens? Screens { get; private set; }
 
     /// <summary>The link the details check for a headset; never linked here.</summary>
-    public TestNetworkManager? Network { get; private set; }
+    public LinkState? Network { get; private set; }
 
     public void Build(Scene scene)
     {
@@ -54,7 +56,15 @@ public sealed class PatientsScene : IWidgetScene
 
         var shell = new Node("Shell");
         shell.AddComponent<LocalizationGlobalParametersManager>();
-        Network = shell.AddComponent<TestNetworkManager>();
+        Network = shell.AddComponent<LinkState>();
+
+        // Sessions are created with the treatment's exercise queue, which is read through the exercise settings.
+        var events = shell.AddComponent<EventsManager>();
+        events.NetworkManager = Network;
+        var exercises = shell.AddComponent<ExerciseSettingsManager>();
+        exercises.EventsManager = events;
+        exercises.IsHeartRatePresent = () => false;
+        exercises.AreBodyPartsPresent = parts => parts.All(part => part == BodyPart.Head);
         var root = new Node("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
