@@ -135,7 +135,7 @@ public sealed class BreadcrumbEntry : Behaviour
 
     protected override void Update()
     {
-        if (!_checkSize || !IsEnabledState || Text is not { IsAlive: true } text)
+        if (!_checkSize || Text is not { IsAlive: true } text)
         {
             return;
         }

@@ -19,7 +19,6 @@ public static class BreadcrumbsBuilder
     public const float Height = 52f;
     public const int TruncationThreshold = 2;
     public const int CrumbExtraWidth = 48;
-    public const float MaxCrumbWidth = 320f;
 
     private const string EnabledState = "Enabled";
     private const string DisabledState = "Disabled";
