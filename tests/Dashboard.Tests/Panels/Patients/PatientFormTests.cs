@@ -62,6 +62,17 @@ public sealed class PatientFormTests : PatientScreensTest
     }
 
     [Fact]
+    public void Enter_in_a_field_confirms_the_form()
+    {
+        TypeInto(Form.FirstName!.Validation.Field, "Rob\n");
+        Settle();
+
+        Assert.True(Form.TopErrorText!.ActiveSelf);
+        Assert.False(Form.LastName!.Validation.CurrentPassedState);
+        Assert.True(Form.FirstName.Validation.CurrentPassedState);
+    }
+
+    [Fact]
     public void A_first_name_of_blanks_is_emptied_while_typing_and_then_refused()
     {
         TypeInto(Form.FirstName!.Validation.Field, "   ");

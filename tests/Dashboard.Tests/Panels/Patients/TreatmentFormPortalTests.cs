@@ -103,6 +103,17 @@ public sealed class TreatmentFormPortalTests : PatientScreensTest
     }
 
     [Fact]
+    public void Enter_in_the_name_confirms_the_form()
+    {
+        Open(EditTreatmentPanel.Types.Add, new Treatment(0));
+
+        TypeInto(Form.NameField!.Validation.Field, "Knee\n");
+        WaitUntil(() => !Form.IsActivated, "the saved form");
+
+        Assert.Equal("Knee", Assert.Single(RequestsTo("treatment/create")).Field("name"));
+    }
+
+    [Fact]
     public void Editing_renames_the_treatment_handed_in_and_reports_treatment_edit()
     {
         var neck = CreateTreatment("Neck");

@@ -271,10 +271,15 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             if (on)
             {
                 input.OnValueChanged += HandleTyped;
+                (input.GetComponent<EnterKeyAction>() ?? input.Node.AddComponent<EnterKeyAction>()).Entered += Confirm;
             }
             else
             {
                 input.OnValueChanged -= HandleTyped;
+                if (input.GetComponent<EnterKeyAction>() is { } enter)
+                {
+                    enter.Entered -= Confirm;
+                }
             }
         }
     }
