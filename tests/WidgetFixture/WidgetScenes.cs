@@ -27,6 +27,7 @@ public static class WidgetScenes
         new RequestsScene(),
         new SessionPopupsScene(),
         new Scenes.Patients.PatientsScene(),
+        new Scenes.Patients.PatientsPortalScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
