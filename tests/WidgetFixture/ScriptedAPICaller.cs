@@ -32,6 +32,9 @@ public sealed class ScriptedAPICaller : APICaller
 
     public Action<GetHeadsetsHandler?, APIErrorDelegate?> Headsets { get; set; } = (_, _) => { };
 
+    /// <summary>The country list; unanswered unless a test scripts it.</summary>
+    public Action<GetCountryListHandler?, APIErrorDelegate?> Countries { get; set; } = (_, _) => { };
+
     /// <summary>Takes the headset's portal id and the callbacks.</summary>
     public Action<int, GetHeadsetIPAddressesHandler?, APIErrorDelegate?> HeadsetIPAddresses { get; set; } = (_, _, _) => { };
 
@@ -64,7 +67,7 @@ public sealed class ScriptedAPICaller : APICaller
 
     public override void UpdateSettings(IReadOnlyDictionary<string, string> settings, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void GetCountryList(GetCountryListHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetCountryList(GetCountryListHandler? onSuccess = null, APIErrorDelegate? onError = null) => Countries(onSuccess, onError);
 
     public override void CreatePatient(Patient patient, CreatePatientHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
