@@ -17,6 +17,7 @@ public sealed class LastHeadsetStartTests : IDisposable
 
     public LastHeadsetStartTests()
     {
+        Dashboard.Data.UserSettings.ClearCountriesList();
         _world.Portal.Countries = (answer, _) => answer!([("nl", "Netherlands")]);
         _world.LogIn();
         var canvas = new Node("Patients");
@@ -34,7 +35,11 @@ public sealed class LastHeadsetStartTests : IDisposable
         _world.Headsets.LastConnection = HeadsetsWorld.Record(7, "HS-7");
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        Dashboard.Data.UserSettings.ClearCountriesList();
+        _world.Dispose();
+    }
 
     [Fact]
     public void The_connection_screen_opens_for_the_last_headset_and_cancelling_there_forgets_it_and_asks_for_the_selection()

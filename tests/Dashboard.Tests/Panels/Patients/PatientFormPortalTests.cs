@@ -174,7 +174,7 @@ public sealed class PatientFormPortalTests : PatientScreensTest
     private void OpenDetailsAndEdit()
     {
         Tap(Screens.Selection.Rows[0].Node);
-        Settle();
+        WaitForPopups();
         Driver.Click("patientselection/Content/patientoverview/Screens/patientinfo/Actions/List/EditPatient");
         WaitUntil(() => Form.CountryDropdown!.Interactable, "the country list");
         Settle();

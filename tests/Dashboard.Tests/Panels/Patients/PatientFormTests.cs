@@ -15,7 +15,6 @@ public sealed class PatientFormTests : PatientScreensTest
     {
         Screens.Selection.Activate();
         Settle();
-        Search("Anna");
         Driver.Click("patientselection/Content/List/Scroll/Viewport/Content/AddPatient");
         WaitUntil(() => Form.CountryDropdown!.Interactable, "the country list");
         Settle();
@@ -222,7 +221,7 @@ public sealed class PatientFormTests : PatientScreensTest
     {
         var options = Form.CountryDropdown!.Options;
         Assert.Equal("Select a country", options[0]);
-        Assert.True(options.Count > 2);
+        Assert.True(options.Count > 2, string.Join(", ", options));
         TypeInto(Form.FirstName!.Validation.Field, "Rob");
         TypeInto(Form.LastName!.Validation.Field, "Stam");
         TypeDate("23", "11", "1984");

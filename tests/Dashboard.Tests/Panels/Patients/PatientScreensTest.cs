@@ -33,6 +33,8 @@ public abstract class PatientScreensTest : HeadlessUITest
 
     protected PatientScreensTest(bool online = false)
     {
+        // The country list is cached for the process; each test asks its own back end.
+        UserSettings.ClearCountriesList();
         if (online)
         {
             Portal = new LoopbackPortal(checkForms: true);
@@ -93,6 +95,7 @@ public abstract class PatientScreensTest : HeadlessUITest
         {
             User.Current?.Logout();
             User.Current = null;
+            UserSettings.ClearCountriesList();
             APICaller.Instance = _previousClient;
             Localizer.GlobalParameters.Clear();
             _log.Dispose();
@@ -125,6 +128,13 @@ public abstract class PatientScreensTest : HeadlessUITest
 
     /// <summary>Steps a few frames, so popups and animations settle.</summary>
     protected void Settle(int frames = 10) => Driver.Step(frames);
+
+    /// <summary>Waits until no popup shows or waits to show (the details' first country lookup shows one, for instance).</summary>
+    protected void WaitForPopups()
+    {
+        WaitUntil(() => Popup.ActivePopup is null && Popup.Queue.Count == 0, "the popups to close");
+        Settle();
+    }
 
     /// <summary>Clicks the popup's button labelled with the term.</summary>
     protected void ChooseOption(string term)
@@ -188,7 +198,7 @@ public abstract class PatientScreensTest : HeadlessUITest
         Search(fullName);
         var row = Screens.Selection.Rows.First(candidate => candidate.Data!.FullName == fullName);
         Tap(row.Node);
-        Settle();
+        WaitForPopups();
         return row.Data!;
     }
 

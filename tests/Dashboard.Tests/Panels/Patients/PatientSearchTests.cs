@@ -58,7 +58,7 @@ public sealed class PatientSearchTests : PatientScreensTest
         Assert.Equal("de Vr", Screens.Selection.CurrentFilter);
         Assert.False(Screens.Selection.IsSearching);
         Assert.Empty(Screens.Selection.Rows);
-        Assert.False(Screens.Selection.AddPatientRow!.ActiveSelf);
+        Assert.False(Screens.Selection.Loader!.ActiveSelf);
     }
 
     [Fact]

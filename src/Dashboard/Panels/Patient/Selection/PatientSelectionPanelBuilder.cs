@@ -143,7 +143,6 @@ public static class PatientSelectionPanelBuilder
         label.RectTransform.FillParent();
         label.RectTransform.SizeDelta = new Vector2(-88f, 0f);
         label.RectTransform.AnchoredPosition = new Vector2(36f, 0f);
-        node.SetActive(false);
         return node;
     }
 
