@@ -1,5 +1,6 @@
 using Zelvane.Dashboard.Panels.Patient.Form;
 using Zelvane.Platform.Input;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
 using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
@@ -231,6 +232,27 @@ public sealed class PatientFormTests : PatientScreensTest
 
         Assert.Equal(CountryCode(1), created.HomeAddress.CountryID);
         Assert.Equal(options[2], CountryName(created.HomeAddress.CountryID));
+    }
+
+    [Fact]
+    public void The_open_country_list_covers_the_dropdown_from_its_top_and_stays_between_the_markers()
+    {
+        var dropdown = Form.CountryDropdown!;
+        ScrollIntoView(dropdown.Node);
+        Driver.Click(dropdown.Node.Path);
+        Settle(3);
+
+        Assert.True(dropdown.IsExpanded);
+        Span<System.Numerics.Vector2> list = stackalloc System.Numerics.Vector2[4];
+        Span<System.Numerics.Vector2> box = stackalloc System.Numerics.Vector2[4];
+        dropdown.Template!.GetWorldCorners(list);
+        dropdown.Node.RectTransform.GetWorldCorners(box);
+        var top = Form.CountryListTopMarker!.Position.Y;
+        var bottom = Form.CountryListBottomMarker!.Position.Y;
+        Assert.True(list[0].Y >= bottom, $"the list's lower edge {list[0].Y} lies below the marker {bottom}");
+        Assert.True(list[1].Y - list[0].Y <= top - bottom + 0.01f);
+        Assert.True(list[1].Y >= box[1].Y - 0.01f, "the list starts at the dropdown's top or above it");
+        Assert.Equal(box[0].X, list[0].X, 0.01f);
     }
 
     [Fact]
