@@ -18,7 +18,7 @@ public sealed class LastHeadsetStartTests : IDisposable
     public LastHeadsetStartTests()
     {
         Dashboard.Data.UserSettings.ClearCountriesList();
-        _world.Portal.Countries = (answer, _) => answer!([("nl", "Netherlands")]);
+        _world.Portal.CountryLists = (answer, _) => answer!([("nl", "Netherlands")]);
         _world.LogIn();
         var canvas = new Node("Patients");
         canvas.AddComponent<Canvas>();
