@@ -84,6 +84,12 @@ public sealed class EditTreatmentPanel : ButtonsPanel
     {
         ArgumentNullException.ThrowIfNull(patient);
         ArgumentNullException.ThrowIfNull(treatment);
+        var add = Type == Types.Add;
+        if (!add && Type != Types.Edit)
+        {
+            throw new ArgumentOutOfRangeException(nameof(Type), Type, "The treatment form adds or edits.");
+        }
+
         base.Activate();
         Patient = patient;
         Treatment = treatment;
@@ -93,12 +99,6 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             Description = treatment.Description,
             CurrentStatus = treatment.CurrentStatus,
         };
-
-        var add = Type == Types.Add;
-        if (!add && Type != Types.Edit)
-        {
-            throw new ArgumentOutOfRangeException(nameof(Type), Type, "The treatment form adds or edits.");
-        }
 
         SetTerm(TitleLocalize, add ? EditTreatmentTerms.AddHeader : EditTreatmentTerms.EditHeader);
         SetTerm(CancelLabel, EditTreatmentTerms.Cancel);
