@@ -197,6 +197,31 @@ public sealed class SessionStartPortalTests : PatientScreensTest
         Assert.Null(PopupBody);
     }
 
+    [Theory]
+    [InlineData(false, "Netherlands")]
+    [InlineData(true, null)]
+    public void The_country_row_shows_the_name_of_the_patients_country_and_stays_hidden_when_the_list_is_empty(bool empty, string? shown)
+    {
+        var rob = new PatientRecord(0) { FirstName = "Rob", LastName = "Stam", DateOfBirth = new DateTime(1984, 11, 23) };
+        rob.HomeAddress.CountryID = "nl";
+        var created = false;
+        Client.CreatePatient(rob, _ => created = true);
+        WaitUntil(() => created, "the patient's creation");
+        if (empty)
+        {
+            Portal!.Script("country/list", PortalAnswer.Ok());
+        }
+
+        OpenPatient("Rob Stam");
+        Settle(10);
+
+        Assert.Equal(shown is not null, Screens.Info.CountryRow!.Node.ActiveSelf);
+        if (shown is not null)
+        {
+            Assert.Equal(shown, Screens.Info.CountryRow.Value);
+        }
+    }
+
     private void Open()
     {
         OpenPatient("Ilse Dam");
