@@ -28,6 +28,8 @@ public static class WidgetScenes
         new RequestsScene(),
         new SessionPopupsScene(),
         new PairingScene(),
+        new Scenes.Patients.PatientsScene(),
+        new Scenes.Patients.PatientsPortalScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>
