@@ -91,26 +91,19 @@ public sealed class TourWindowTests
     {
         using var portal = new LoopbackPortal();
         new PortalPractice(PortalPassword, "482913").Install(portal);
-        var staging = StagingCopy();
-        try
-        {
-            // The screen asks for the headset models first, then waits for the list the login fetches, which fails.
-            portal.Script("hmd/get-hmds", PortalAnswer.Status(7, "Broken"));
-            portal.Script("hmd/add-hmd", PortalAnswer.Status(102, "No headset shows this PIN").After(TimeSpan.FromSeconds(2)));
-            var shots = RunIn(staging, portal.Root, "online-pairing.tour", "pairing-retrieve-error", "pairing-empty",
-                "pairing-add-saving", "pairing-add-refused");
+        var staging = StagingBuild.Folder;
+        // The screen asks for the headset models first, then waits for the list the login fetches, which fails.
+        portal.Script("hmd/get-hmds", PortalAnswer.Status(7, "Broken"));
+        portal.Script("hmd/add-hmd", PortalAnswer.Status(102, "No headset shows this PIN").After(TimeSpan.FromSeconds(2)));
+        var shots = RunIn(staging, portal.Root, "online-pairing.tour", "pairing-retrieve-error", "pairing-empty",
+            "pairing-add-saving", "pairing-add-refused");
 
-            Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
-                "no retrieve error popup");
-            Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
-            Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
-            Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
-            Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));
-        }
-        finally
-        {
-            Directory.Delete(staging, recursive: true);
-        }
+        Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
+            "no retrieve error popup");
+        Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
+        Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
+        Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
+        Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));
     }
 
     /// <summary>The portal's therapist as a therapist of two practices, the portal's own first.</summary>
