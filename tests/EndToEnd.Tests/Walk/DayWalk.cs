@@ -26,6 +26,7 @@ internal sealed partial class DayWalk : IDisposable
     private const int ReportedLines = 25;
     private const string DataFolderName = "zelvane-dashboard";
 
+    private readonly string _name;
     private readonly string _dashboardFolder;
     private readonly DirectoryInfo _dataHome;
     private readonly Dictionary<string, string> _environment;
@@ -38,6 +39,7 @@ internal sealed partial class DayWalk : IDisposable
     /// <param name="settings">Settings beyond the ports, as ZELVANE_ environment variables.</param>
     public DayWalk(string name, string dashboardFolder, IReadOnlyDictionary<string, string>? settings = null)
     {
+        _name = name;
         ScreenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots", name);
         _dashboardFolder = dashboardFolder;
         _dataHome = Directory.CreateTempSubdirectory("zelvane-walk-");
@@ -81,11 +83,13 @@ internal sealed partial class DayWalk : IDisposable
 
     /// <summary>
     /// Takes the tour (a file of Tours/, copied beside the tests), acting on each cue once when a step holding its text
-    /// starts; fails the test with the walk's report when a step fails or overruns, or a cue never came.
+    /// starts; fails the test with the walk's report when a step fails or overruns, or a cue never came. A line that
+    /// starts with a walk's name in brackets, such as "[portal] click Add headset", is a step of that walk alone.
     /// </summary>
     public void Take(string tourName, params WalkCue[] cues)
     {
-        var tour = Path.Combine(AppContext.BaseDirectory, tourName);
+        var tour = Path.Combine(_dataHome.FullName, tourName);
+        File.WriteAllLines(tour, StepsOfThisWalk(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, tourName))));
         using var dashboard = new DashboardProcess(_dashboardFolder, ["--tour", tour, "--tour-screenshots", ScreenshotFolder], _environment);
         var pending = cues.ToList();
         var watch = Stopwatch.StartNew();
@@ -142,6 +146,17 @@ internal sealed partial class DayWalk : IDisposable
         }
     }
 
+    /// <summary>The tour's lines for this walk: those of every walk, and this walk's own without their mark.</summary>
+    private IEnumerable<string> StepsOfThisWalk(IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        {
+            // Another walk's step leaves its line empty, so the tour's line numbers stay those of the file.
+            var mark = WalkMark().Match(line);
+            yield return !mark.Success ? line : mark.Groups[1].Value == _name ? line[mark.Length..] : string.Empty;
+        }
+    }
+
     /// <summary>The last lines of a text file, or a line saying there is none.</summary>
     public static IEnumerable<string> LastLines(string path, int count)
     {
@@ -158,6 +173,9 @@ internal sealed partial class DayWalk : IDisposable
     /// <summary>The line the tour prints as a step starts, such as "[Tour] step 3, line 5: click Login/Ok".</summary>
     [GeneratedRegex(@"^\[Tour\] (step [0-9]+, line [0-9]+: .*)$")]
     private static partial Regex StepStart();
+
+    [GeneratedRegex(@"^\[([a-z0-9-]+)\] ")]
+    private static partial Regex WalkMark();
 
     [GeneratedRegex(@"(?:within|sleep) ([0-9.]+) s$")]
     private static partial Regex StepTime();

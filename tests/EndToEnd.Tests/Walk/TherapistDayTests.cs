@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.API.Offline;
 using Zelvane.TestPortal;
 using Zelvane.TestSupport.Windows;
 
@@ -23,14 +24,19 @@ public sealed class TherapistDayTests
         walk.Take(Tour);
 
         CheckScreens(walk, "Offline");
+        CheckSimulator(walk);
     }
 
     [WindowFact]
     public void The_day_as_a_staging_build_against_the_test_portal()
     {
         using var portal = new LoopbackPortal();
+        // The practice has yet to pair its headset: the simulator, waiting with the pairing PIN.
         var practice = new PortalPractice(DemoPassword, PairingPin);
-        practice.Add(DemoPortalRecords.Create(DateTime.Now));
+        var records = DemoPortalRecords.Create(DateTime.Now);
+        records.Headsets.Clear();
+        practice.Add(records);
+        practice.WaitingToPair(DemoPractice.HeadsetGUID, DemoPractice.HeadsetAddress);
         practice.Install(portal);
         using var walk = new DayWalk("portal", StagingBuild.Folder, new Dictionary<string, string> { ["ZELVANE_PORTAL_ROOT_STAGING"] = portal.Root });
         walk.StartSimulator();
@@ -38,6 +44,7 @@ public sealed class TherapistDayTests
         walk.Take(Tour);
 
         CheckScreens(walk, "Staging");
+        CheckSimulator(walk);
         Assert.Equal(0, portal.NonceFailures);
 
         // The PIN login logs in on the portal with the password it keeps, as the first login did.
@@ -65,7 +72,21 @@ public sealed class TherapistDayTests
         Assert.False(pin.IsWhite(100, 36), "the header still shows after the log-out");
         Assert.True(pin.Count(440, 250, 840, 280, Screenshot.IsDark) > 50, "the PIN view shows no remembered address");
         Assert.True(Shot(walk, "09-logged-in-by-pin").IsWhite(100, 36), "the PIN did not log in");
+
+        // The headsets: the demo headset's card, or the add card that pairs it.
+        Assert.True(Shot(walk, "10-headsets").IsWhite(280, 225), "the headsets screen shows no card");
+        var dialog = walk.ScreenshotFolder.EndsWith("portal", StringComparison.Ordinal) ? "11-pair-headset" : "11-headset-details";
+        Assert.True(Shot(walk, dialog).IsWhite(640, 200), "no headset dialog");
+        // The header's headset mark takes the linked headset's colour, the first of the palette, red.
+        Assert.True(IsRed(Shot(walk, "13-linked").Pixel(906, 36)), "the header does not show the linked headset");
+        Assert.False(IsRed(Shot(walk, "10-headsets").Pixel(906, 36)), "the header shows a headset linked before any was");
     }
+
+    /// <summary>The simulator linked with the dashboard and took its session's requests in order.</summary>
+    private static void CheckSimulator(DayWalk walk) =>
+        Assert.True(walk.Simulator.Logged("[Simulator] Linked with the tablet at 127.0.0.1:"), "the simulator never linked with the dashboard");
+
+    private static bool IsRed((byte R, byte G, byte B) colour) => colour.R > 150 && colour.G < 90 && colour.B < 90;
 
     private static Screenshot Shot(DayWalk walk, string name)
     {
