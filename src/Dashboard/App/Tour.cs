@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Zelvane.Platform.Input;
+using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 
@@ -9,7 +10,7 @@ namespace Zelvane.Dashboard.App;
 /// <summary>
 /// A walk through the app in its window, for tests: steps a person takes, one a line, worked through a driver on the
 /// window's host. Each step is printed as it starts, so a test can act alongside; the first step that fails ends the
-/// tour, naming the step and the texts shown then. Steps: <c>click &lt;target&gt;</c>, <c>choose &lt;text&gt; in
+/// tour, naming the step and the texts shown then. Steps: <c>click &lt;target&gt;</c> (once it can be reached), <c>choose &lt;text&gt; in
 /// &lt;target&gt;</c> (the one shown text of that label inside the target, such as a popup's option whose label a
 /// screen's button shares), <c>type &lt;text&gt;</c>
 /// (<c>\n</c> presses Enter, <c>\t</c> Tab), <c>press &lt;key&gt;</c>, <c>wait &lt;target&gt; [within &lt;s&gt;]</c>
@@ -115,6 +116,28 @@ internal sealed partial class Tour
         output.Flush();
     }
 
+    /// <summary>
+    /// Clicks as a person does: once the target shows and nothing lies over it, such as a loading popup, waiting for
+    /// that at most <see cref="DefaultWaitSeconds"/> of frame time; then the last refusal stands.
+    /// </summary>
+    private static void WhenReachable(UIDriver driver, Action click)
+    {
+        var elapsed = 0d;
+        while (true)
+        {
+            try
+            {
+                click();
+                return;
+            }
+            catch (InvalidOperationException) when (elapsed < DefaultWaitSeconds)
+            {
+                driver.Step();
+                elapsed += Time.UnscaledDeltaTime;
+            }
+        }
+    }
+
     /// <summary>Clicks the one shown label of the text inside the target named after the last " in ".</summary>
     private static void Choose(UIDriver driver, string argument)
     {
@@ -191,10 +214,10 @@ internal sealed partial class Tour
         switch (step.Verb)
         {
             case "click":
-                driver.Click(step.Argument);
+                WhenReachable(driver, () => driver.Click(step.Argument));
                 break;
             case "choose":
-                Choose(driver, step.Argument);
+                WhenReachable(driver, () => Choose(driver, step.Argument));
                 break;
             case "type":
                 driver.Type(step.Argument.Replace("\\n", "\n", StringComparison.Ordinal).Replace("\\t", "\t", StringComparison.Ordinal));

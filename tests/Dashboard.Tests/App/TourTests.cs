@@ -90,6 +90,22 @@ public sealed class TourTests : HeadlessUITest
     }
 
     [Fact]
+    public void A_click_waits_until_what_lies_over_its_target_goes()
+    {
+        var clicks = 0;
+        Button("Ok", () => clicks++);
+        var cover = Box(Root, "Cover", 0f, 0f, 1280f, 800f).Node;
+        cover.AddComponent<Image>();
+        cover.AddComponent<HideAfterFrames>().Frames = 5;
+        Driver.Step();
+
+        var exit = Tour.Parse(["click Ok"], Folder).Run(Driver, new StringWriter());
+
+        Assert.Equal((0, 1), (exit, clicks));
+        Assert.False(cover.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_failed_step_ends_the_tour_naming_the_step_the_screens_and_the_texts_shown()
     {
         var clicks = 0;
@@ -123,5 +139,20 @@ public sealed class TourTests : HeadlessUITest
         text.RectTransform.FillParent();
         text.AddComponent<Text>().Value = label;
         Driver.Step();
+    }
+
+    /// <summary>Hides its node after a few frames, as a loading popup closes.</summary>
+    private sealed class HideAfterFrames : Behaviour
+    {
+        public int Frames { get; set; }
+
+        protected override void Update()
+        {
+            base.Update();
+            if (--Frames <= 0)
+            {
+                Node.SetActive(false);
+            }
+        }
     }
 }

@@ -75,11 +75,18 @@ public sealed class TherapistDayTests
 
         // The headsets: the demo headset's card, or the add card that pairs it.
         Assert.True(Shot(walk, "10-headsets").IsWhite(280, 225), "the headsets screen shows no card");
-        var dialog = walk.ScreenshotFolder.EndsWith("portal", StringComparison.Ordinal) ? "11-pair-headset" : "11-headset-details";
-        Assert.True(Shot(walk, dialog).IsWhite(640, 200), "no headset dialog");
+        Assert.True(Shot(walk, "11-headset-details").IsWhite(640, 200), "no headset details");
         // The header's headset mark takes the linked headset's colour, the first of the palette, red.
         Assert.True(IsRed(Shot(walk, "13-linked").Pixel(906, 36)), "the header does not show the linked headset");
         Assert.False(IsRed(Shot(walk, "10-headsets").Pixel(906, 36)), "the header shows a headset linked before any was");
+
+        // The patients, found by name, show in place of the headsets; the patient's details offer the session.
+        var search = Shot(walk, "14-patient-search");
+        Assert.True(search.Count(60, 385, 300, 412, Screenshot.IsDark) > 100, "the search found no patient");
+        Assert.Equal(0, search.Count(40, 100, 400, 160, Screenshot.IsDark));
+        var overview = Shot(walk, "15-patient-overview");
+        Assert.True(overview.Count(56, 262, 400, 304, Screenshot.IsDark) > 300, "the patient's details show no name");
+        Assert.True(IsBlue(overview.Pixel(900, 292)), "the patient's details offer no session");
     }
 
     /// <summary>The simulator linked with the dashboard and took its session's requests in order.</summary>
@@ -87,6 +94,8 @@ public sealed class TherapistDayTests
         Assert.True(walk.Simulator.Logged("[Simulator] Linked with the tablet at 127.0.0.1:"), "the simulator never linked with the dashboard");
 
     private static bool IsRed((byte R, byte G, byte B) colour) => colour.R > 150 && colour.G < 90 && colour.B < 90;
+
+    private static bool IsBlue((byte R, byte G, byte B) colour) => colour.B > 150 && colour.R < 80 && colour.G < 140;
 
     private static Screenshot Shot(DayWalk walk, string name)
     {
