@@ -14,7 +14,9 @@ public sealed class DayWalkTests
 
         var failure = Assert.Throws<FailException>(() => walk.Take("stuck.tour"));
 
-        Assert.Contains("exit code 3 at step 2, line 3: wait Login/NoSuchField within 1 s", failure.Message, StringComparison.Ordinal);
+        Assert.StartsWith("The tour was not done", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("at step 2, line 3: wait Login/NoSuchField within 1 s.", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("[Tour] step 2 failed, line 3: wait Login/NoSuchField within 1 s:", failure.Message, StringComparison.Ordinal);
         Assert.Contains("[Tour] screens shown: LoginPanel 'Login'", failure.Message, StringComparison.Ordinal);
         Assert.Matches(@"\[Tour\] texts shown: .*E-mail address.* \| Offline", failure.Message);
         Assert.Contains("(Offline, build 0) starting.", failure.Message, StringComparison.Ordinal);
