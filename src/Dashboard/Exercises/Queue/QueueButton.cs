@@ -22,7 +22,8 @@ public sealed partial class QueueButton : VRDraggableListObject
     private ExerciseEntry? _exercise;
     private bool _active;
     private Image? _backgroundImage;
-    private bool _clickAllowed;
+    // A click from the keyboard needs no press; a drag forbids the click until the next press.
+    private bool _clickAllowed = true;
     private SceneManager? _followedClock;
 
     /// <summary>Raised by <see cref="Click"/> when the press was a click and not a drag.</summary>
