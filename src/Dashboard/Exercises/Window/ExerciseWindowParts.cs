@@ -42,14 +42,15 @@ internal static class ExerciseWindowParts
         var parameters = caption.Node.AddComponent<LocalizationParameters>();
 
         var view = DefaultControls.CreateScrollView(parent, "Settings");
-        Inset(view.Node.RectTransform, Padding - 8f, Padding, Padding - 8f, top + 36f);
+        // Nearly to the card's edges: the rows keep their full width and the scroll bar stays clear of them.
+        Inset(view.Node.RectTransform, 4f, Padding, 4f, top + 36f);
         view.Node.GetComponent<Image>()!.Color = Platform.Graphics.Color.Clear;
         view.Node.Find("Outline")?.SetActive(false);
         var content = view.Content!;
         content.Node.Name = "Rows";
         var column = content.Node.GetComponent<VerticalLayoutGroup>()!;
         column.Spacing = 6f;
-        column.Padding = new RectOffset(8f, 8f, 4f, 8f);
+        column.Padding = new RectOffset(4f, 12f, 4f, 8f);
         // The rows keep their own width; their parts are placed for it.
         column.ChildControlWidth = false;
         return (parameters, content);
