@@ -40,6 +40,8 @@ public sealed class ScriptedAPICaller : APICaller
 
     public Action<Patient, Session, APIDefaultDelegate?, APIErrorDelegate?> SessionStops { get; set; } = (_, _, _, _) => { };
 
+    public int SessionStopRequests { get; private set; }
+
     /// <summary>Takes the operation's name ("CreateNote", "UpdateNote" or "DeleteNote"), the note and the callbacks.</summary>
     public Action<string, Note, APIDefaultDelegate?, APIErrorDelegate?> NoteChanges { get; set; } = (_, _, _, _) => { };
 
@@ -136,8 +138,11 @@ public sealed class ScriptedAPICaller : APICaller
 
     public override void CreateSession(Patient patient, Treatment treatment, CreateSessionHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void StopSession(Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
+    public override void StopSession(Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        SessionStopRequests++;
         SessionStops(patient, session, onSuccess, onError);
+    }
 
     public override void GetHeadROMData(ROMPartCollection rom, Patient patient, GetHeadROMDataHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 

@@ -12,11 +12,13 @@ using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.API.Offline;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Localization;
+using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Dashboard.Sessions;
 using Zelvane.EndToEnd.Tests.App;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Testing;
+using Zelvane.WidgetFixture;
 
 namespace Zelvane.EndToEnd.Tests.Sessions;
 
@@ -160,6 +162,38 @@ public sealed class SessionScreenTests : DashboardTest
         Assert.Equal([records.Session.ID], stopped);
         Assert.Null(Controller.Session);
         Assert.Null(Controller.Treatment);
+        Until(() => peer.Has<StopSessionRequest>(), "the headset's stop");
+        peer.Send(new StopSessionResponse());
+        UntilWithTime(() => Menu.CurrentPanel == PatientOverview && App.CurrentState == ApplicationManager.State.Preparation, "the patient overview");
+    }
+
+    [Fact]
+    public void A_stop_the_portal_refuses_offers_the_stop_without_the_portal_whose_retry_posts_again_and_whose_confirm_ends_it()
+    {
+        var (peer, records) = Start();
+        var portal = new ScriptedAPICaller { SessionStops = (_, _, _, onError) => onError!(500, "The portal is down.") };
+        APICaller.Instance = portal;
+        var stopped = new List<int>();
+        Controller.OnSessionStop += stopped.Add;
+
+        Driver.Click(StopButton);
+        Until(() => Popup.ActivePopup is OptionsPopup, "the stop question");
+        Choose(Terms.SessionButtonsStop);
+        UntilWithTime(() => ActiveTitle() == BaseDataPanel.DefaultErrorTitleTerm, "the request's error");
+        Choose(BaseDataPanel.DefaultButtonCancelTerm);
+        UntilWithTime(() => ActiveTitle() == Terms.SessionsStopForceQuitTitle, "the stop without the portal");
+        Assert.Equal([Terms.ButtonRetry, Terms.ButtonConfirm], ActiveOptions());
+
+        Choose(Terms.ButtonRetry);
+        UntilWithTime(() => ActiveTitle() == BaseDataPanel.DefaultErrorTitleTerm, "the second request's error");
+        Assert.Equal(2, portal.SessionStopRequests);
+        Assert.Empty(stopped);
+        Assert.NotNull(Controller.Session);
+        Choose(BaseDataPanel.DefaultButtonCancelTerm);
+        UntilWithTime(() => ActiveTitle() == Terms.SessionsStopForceQuitTitle, "the stop without the portal again");
+        Choose(Terms.ButtonConfirm);
+
+        Assert.Equal([records.Session.ID], stopped);
         Until(() => peer.Has<StopSessionRequest>(), "the headset's stop");
         peer.Send(new StopSessionResponse());
         UntilWithTime(() => Menu.CurrentPanel == PatientOverview && App.CurrentState == ApplicationManager.State.Preparation, "the patient overview");
