@@ -31,6 +31,16 @@ public sealed class RequiredBodyPartsTooltip : Panels.UIObject.UIObject, IPointe
         }
     }
 
+    /// <summary>A notice hidden under the pointer gets no pointer exit: its pop-out goes with it.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Tooltip is { IsAlive: true } tooltip)
+        {
+            tooltip.HideInstant();
+        }
+    }
+
     public void OnPointerEnter(PointerEventData eventData) => ShowTooltipAsync().Forget(nameof(RequiredBodyPartsTooltip));
 
     public void OnPointerExit(PointerEventData eventData) => HideTooltipAsync().Forget(nameof(RequiredBodyPartsTooltip));
