@@ -23,7 +23,7 @@ public static class ExerciseAddPanelBuilder
     public const float TagHeight = 44f;
 
     /// <summary>The size of one exercise card; the grid fits as many columns as the picker is wide.</summary>
-    public static readonly Vector2 CardSize = new(380f, 166f);
+    public static readonly Vector2 CardSize = new(454f, 166f);
 
     private const float Margin = 16f;
     private const float Padding = 12f;
@@ -38,7 +38,7 @@ public static class ExerciseAddPanelBuilder
         (ROMType.BioFeedback, "BioFeedback"),
     ];
 
-    /// <summary>The closed picker filling <paramref name="parent"/>.</summary>
+    /// <summary>The closed picker filling <paramref name="parent"/>; two columns of cards at the session screen's width.</summary>
     public static ExerciseAddPanel Build(Node parent, bool checkBodyRequirements)
     {
         ArgumentNullException.ThrowIfNull(parent);

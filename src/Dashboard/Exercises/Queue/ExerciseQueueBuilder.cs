@@ -77,9 +77,14 @@ public static class ExerciseQueueBuilder
         Inset(empty.RectTransform, Padding, Padding, Padding, HeaderHeight);
 
         var delete = BuildDeleteArea(root);
-        // Over the delete area, so a dragged entry shows above it.
+        // Over the delete area, so a dragged entry shows above it; pivoted at its top, so the drag list's vertical share
+        // runs from 0 at the top to 1 at the bottom, where the delete area is.
         var dragLayer = new Node("Drag Layer", root).RectTransform;
-        Inset(dragLayer, Padding, Padding, Padding, HeaderHeight);
+        dragLayer.AnchorMin = Vector2.Zero;
+        dragLayer.AnchorMax = Vector2.One;
+        dragLayer.Pivot = new Vector2(0.5f, 1f);
+        dragLayer.SizeDelta = new Vector2(-2f * Padding, -(Padding + HeaderHeight));
+        dragLayer.AnchoredPosition = new Vector2(0f, -HeaderHeight);
         list.ParentWhenDragging = dragLayer;
         var container = root.AddComponent<T>();
         container.ButtonTemplate = new Prefab(MakeButton);

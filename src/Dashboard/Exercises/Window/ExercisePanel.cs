@@ -190,7 +190,7 @@ public class ExercisePanel : Behaviour
         SetTitle(Localizer.Translate(settings.Title));
     }
 
-    private Prefab TemplateFor(ExerciseSettingsParameter parameter)
+    internal Prefab TemplateFor(ExerciseSettingsParameter parameter)
     {
         var template = parameter switch
         {

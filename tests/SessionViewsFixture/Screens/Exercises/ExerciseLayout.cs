@@ -50,7 +50,7 @@ public sealed record ExerciseLayout(Node Canvas, Node WindowColumn, StandInQueue
         SessionViewParts.Card(live);
 
         var pickerColumn = new Node("Picker", canvas);
-        pickerColumn.RectTransform.FillParent();
+        SessionViewParts.Inset(pickerColumn.RectTransform, Margin + SessionScene.QueueWidth + Margin / 2f, 0f, 0f, 0f);
         var picker = ExerciseAddPanelBuilder.Build(pickerColumn, checkBodyRequirements);
         var queue = ExerciseQueueBuilder.Build<StandInQueueContainer>(queueColumn, picker);
         scene.AddRoot(canvas);

@@ -9,5 +9,8 @@ public sealed class StandInQueueContainer : ExerciseQueueContainer
     /// <summary>The queue the next initialisation shows.</summary>
     public ExerciseQueue Queue { get; set; } = new();
 
+    /// <summary>Where the drag list would drop an element that points at <paramref name="index"/>.</summary>
+    public int DropIndex(int index) => HandleDraggableListIndexUpdated(index);
+
     protected override ExerciseQueue GetExerciseQueue() => Queue;
 }
