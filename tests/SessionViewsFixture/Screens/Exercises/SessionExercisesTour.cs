@@ -48,7 +48,7 @@ public static class SessionExercisesTour
         Rest(driver);
 
         Click(driver, ButtonOf(layout, "armraise").Node);
-        driver.Hover("Exercise/RequiredBodyParts");
+        driver.Hover("ExerciseWindowPanel/RequiredBodyParts");
         driver.StepSeconds(0.3f);
         shots.Save("window-locked");
 
