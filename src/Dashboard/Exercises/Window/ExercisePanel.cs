@@ -180,6 +180,8 @@ public class ExercisePanel : Behaviour
         {
             var parameter = settings.GetParameter(i)!;
             var node = TemplateFor(parameter).Instantiate(container.Node);
+            // Named after its caption, as the settings editor names its rows.
+            node.Name = parameter.Label ?? parameter.Key ?? node.Name;
             node.SetActive(true);
             var row = node.GetComponentInChildren<ExerciseSettingsInjector>(includeInactive: true)
                 ?? throw new InvalidOperationException($"The row template of {parameter.GetType().Name} makes no settings row.");
