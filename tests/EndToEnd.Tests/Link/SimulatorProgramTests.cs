@@ -97,6 +97,9 @@ public class SimulatorProgramTests
         var changes = new List<ExerciseSettingsChangeEvent>();
         world.Connects[0].AddListener<ExerciseSettingsChangeEvent>(changes.Add);
 
+        // A message received shows the simulator's own end of the link is up, so commands are not refused for it.
+        world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
+        Pump.Until(world.Host, () => simulator.Logged("Received ChangeVolumeEvent"), "the simulator to be linked", s_processLimit);
         simulator.Command("set 1 4");
         simulator.WaitForLog("[Simulator] Skipped command 'set 1 4': no exercise was loaded yet.", s_processLimit);
         world.Tablet.BroadcastEvent(new LoadExerciseRequest("headturns",
