@@ -52,7 +52,9 @@ public sealed partial class SessionScreenTests
         Assert.False(ExerciseWindow.PlayPauseButton!.Button!.Interactable);
         var repetitions = Driver.Find<GenericIntInput>(Repetitions);
         Driver.Click($"{Repetitions}/Plus");
+        Pass(0.3f);
         Assert.Equal(10, repetitions.Value);
+        Assert.Empty(peer.All<ExerciseSettingsChangeEvent>());
 
         ClickButton("rom");
         Driver.Click("Header/PlayPause");
