@@ -118,6 +118,7 @@ public sealed class SessionExercisePanelTests : SessionExerciseScreenTest
         Driver.Step();
 
         Assert.Equal(unlocked, Window.ExerciseContainer!.Interactable);
+        Assert.Equal(unlocked ? 1f : SessionExercisePanel.LockedAlpha, Window.ExerciseContainer.Alpha);
         Assert.Equal(notice, Driver.IsShown("ExerciseWindowPanel/RequiredBodyParts"));
         if (notice)
         {
