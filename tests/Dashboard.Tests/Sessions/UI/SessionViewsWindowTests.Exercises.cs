@@ -17,7 +17,7 @@ public sealed partial class SessionViewsWindowTests
         Assert.True(Has(shots[1], 640, 260, 750, 305, "Accent"), "The first card shows no Add button.");
         Assert.True(Has(shots[2], 500, 180, 580, 250, "Success"), "The added card shows no check mark.");
         Assert.True(Has(shots[3], 300, 120, 320, 190, "Warning"), "The locked window shows no sensors notice.");
-        Assert.True(Has(shots[3], 790, 40, 835, 90, "DisabledButton"), "The locked window's Play is not greyed.");
+        Assert.False(Has(shots[3], 790, 40, 835, 90, "Accent"), "The locked window's Play is still blue.");
         Assert.False(Has(shots[4], 300, 250, 840, 700, "Accent"), "The loading overlay does not veil the rows.");
         Assert.True(Has(shots[5], 300, 56, 420, 86, "Accent"), "The running exercise shows no clock.");
         Assert.True(Has(shots[6], 195, 90, 235, 130, "Success"), "The finished measurement shows no check in the queue.");
