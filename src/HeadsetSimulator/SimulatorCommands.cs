@@ -14,6 +14,8 @@ internal static class SimulatorCommands
             (events, words) => WithSwitch(words, (key, on) => events.Send(new ParameterVisibilityChangeRequest(key, on)))),
         new("interactable", "<key> on|off", "unlocks or locks the running exercise's setting on the tablet",
             (events, words) => WithSwitch(words, (key, on) => events.Send(new ParameterInteractableChangeRequest(key, on)))),
+        new("set", "<index> <value>", "changes a setting of the exercise last loaded, as if changed on the headset",
+            SettingChange.Send),
         new("lose", "<address>", "the headset loses the connected peripheral at the address and tells the tablet",
             (events, words) => events.GetComponent<SimulatedPeripherals>() is { } peripherals
                 ? peripherals.Lose(words)

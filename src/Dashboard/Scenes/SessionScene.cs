@@ -77,8 +77,9 @@ public static class SessionScene
         SessionViewParts.Inset(romArea, 0f, 0f, 0f, LiveViewHeight + Margin);
         var tabs = SessionROMTabsBuilder.Build(romArea.Node, rom, () => manager.Treatment?.ROMHistory);
 
+        // Beside the queue, so that a click on an entry closes it and selects the entry.
         var picker = new Node("Picker", screen).RectTransform;
-        SessionViewParts.Inset(picker, 0f, 0f, 0f, SessionTopBarBuilder.Height);
+        SessionViewParts.Inset(picker, Margin + QueueWidth + Margin / 2f, 0f, 0f, SessionTopBarBuilder.Height);
 
         var pickerPanel = ExerciseAddPanelBuilder.Build(picker.Node, checkBodyRequirements: false);
         var queueContainer = ExerciseQueueBuilder.Build(queue, pickerPanel);

@@ -26,7 +26,7 @@ namespace Zelvane.EndToEnd.Tests.Sessions;
 /// The session screen as the application builds it, started through the application controller with the offline
 /// back end and a headset played by the test over loopback.
 /// </summary>
-public sealed class SessionScreenTests : DashboardTest
+public sealed partial class SessionScreenTests : DashboardTest
 {
     private const string StopButton = "TopBar/Tools/SessionButtons/Stop";
 

@@ -23,7 +23,7 @@ public static class ExerciseAddPanelBuilder
     public const float TagHeight = 44f;
 
     /// <summary>The size of one exercise card; the grid fits as many columns as the picker is wide.</summary>
-    public static readonly Vector2 CardSize = new(380f, 166f);
+    public static readonly Vector2 CardSize = new(448f, 166f);
 
     private const float Margin = 16f;
     private const float Padding = 12f;
@@ -38,7 +38,7 @@ public static class ExerciseAddPanelBuilder
         (ROMType.BioFeedback, "BioFeedback"),
     ];
 
-    /// <summary>The closed picker filling <paramref name="parent"/>.</summary>
+    /// <summary>The closed picker filling <paramref name="parent"/>; two columns of cards at the session screen's width.</summary>
     public static ExerciseAddPanel Build(Node parent, bool checkBodyRequirements)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -108,7 +108,7 @@ public static class ExerciseAddPanelBuilder
     private static Node MakeTagButton()
     {
         var node = new Node("Tag");
-        var background = Rounded(node.AddComponent<Image>(), TagHeight / 2f, "BG240");
+        var background = Rounded(node.AddComponent<Image>(), TagHeight / 2f, "BG220");
         var layout = node.AddComponent<HorizontalLayoutGroup>();
         layout.Padding = new RectOffset(18f, 18f, 0f, 0f);
         layout.Spacing = 6f;
@@ -126,15 +126,16 @@ public static class ExerciseAddPanelBuilder
         var label = Label(node, "Label", string.Empty, 16f, "TextPrimary");
 
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = background;
+        // No state colours: the chip's colours are the selection's.
         button.Colors = null;
+        button.TargetGraphic = background;
         var tag = node.AddComponent<ExerciseTagButton>();
         tag.Button = button;
         tag.Label = label;
         tag.Check = check.Node;
         tag.Background = background;
         tag.SelectedColor = ColorScheme.GetColor("Accent");
-        tag.NormalColor = ColorScheme.GetColor("BG240");
+        tag.NormalColor = ColorScheme.GetColor("BG220");
         tag.SelectedTextColor = ColorScheme.GetColor("TextOnAccent");
         tag.NormalTextColor = ColorScheme.GetColor("TextPrimary");
         return node;
@@ -151,16 +152,17 @@ public static class ExerciseAddPanelBuilder
         FromTopLeft(thumbnail.RectTransform, Padding, Padding, ThumbnailWidth, ThumbnailHeight);
 
         var textLeft = Padding + ThumbnailWidth + 14f;
-        var titleRow = Row(node, "TitleRow", 8f, 28f);
-        FromTop(titleRow.RectTransform, textLeft, Padding, Padding, 28f);
-        var icon = new Node("Icon", titleRow).AddComponent<Image>();
+        // The icon sits on the picture's corner, in a white disc.
+        var disc = new Node("IconDisc", node).RectTransform;
+        FromTopLeft(disc, Padding + 6f, Padding + 6f, 34f, 34f);
+        Rounded(disc.Node.AddComponent<Image>(), 17f, "BG255").RaycastTarget = false;
+        var icon = new Node("Icon", disc.Node).AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var iconElement = icon.Node.AddComponent<LayoutElement>();
-        iconElement.PreferredWidth = iconElement.PreferredHeight = 24f;
-        var title = Label(titleRow, "Title", string.Empty, 17f, "TextPrimary", FontWeight.Bold);
+        Inset(icon.RectTransform, 5f, 5f, 5f, 5f);
+        var title = Label(node, "Title", string.Empty, 17f, "TextPrimary", FontWeight.Bold);
         title.Overflow = TextOverflow.Ellipsis;
-        title.Node.AddComponent<LayoutElement>().FlexibleWidth = 1f;
+        FromTop(title.RectTransform, textLeft, Padding, Padding, 28f);
         var titleLocalize = title.Node.AddComponent<LocalizedLabel>();
 
         var description = Label(node, "Description", string.Empty, 14f, "TextSecondary", alignment: TextAnchor.UpperLeft);

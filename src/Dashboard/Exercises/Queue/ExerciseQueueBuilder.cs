@@ -27,7 +27,7 @@ public static class ExerciseQueueBuilder
     private const float HeaderHeight = 56f;
     private const float Padding = 12f;
     private const float ButtonRadius = 12f;
-    private const float IconSize = 40f;
+    private const float IconSize = 32f;
     private const float MarkSize = 20f;
 
     /// <summary>The queue column filling <paramref name="parent"/>; the picker is the one its placeholder opens.</summary>
@@ -66,9 +66,7 @@ public static class ExerciseQueueBuilder
         var column = content.Node.GetComponent<VerticalLayoutGroup>()!;
         column.Spacing = 8f;
         column.Padding = new RectOffset(0f, 12f, 4f, 4f);
-        var dragLayer = new Node("Drag Layer", view.Node).RectTransform.FillParent();
         var list = content.Node.AddComponent<VRDraggableList>();
-        list.ParentWhenDragging = dragLayer;
         list.DragReplacement.Template = new Prefab(MakeDropSlot);
         list.DragReplacement.Update = true;
         list.ScrollSettings.ScrollRect = view;
@@ -79,6 +77,15 @@ public static class ExerciseQueueBuilder
         Inset(empty.RectTransform, Padding, Padding, Padding, HeaderHeight);
 
         var delete = BuildDeleteArea(root);
+        // Over the delete area, so a dragged entry shows above it; pivoted at its top, so the drag list's vertical share
+        // runs from 0 at the top to 1 at the bottom, where the delete area is.
+        var dragLayer = new Node("Drag Layer", root).RectTransform;
+        dragLayer.AnchorMin = Vector2.Zero;
+        dragLayer.AnchorMax = Vector2.One;
+        dragLayer.Pivot = new Vector2(0.5f, 1f);
+        dragLayer.SizeDelta = new Vector2(-2f * Padding, -(Padding + HeaderHeight));
+        dragLayer.AnchoredPosition = new Vector2(0f, -HeaderHeight);
+        list.ParentWhenDragging = dragLayer;
         var container = root.AddComponent<T>();
         container.ButtonTemplate = new Prefab(MakeButton);
         container.ButtonsContainer = content;
@@ -156,17 +163,23 @@ public static class ExerciseQueueBuilder
         var iconRect = icon.RectTransform;
         iconRect.AnchorMin = iconRect.AnchorMax = iconRect.Pivot = new Vector2(0f, 0.5f);
         iconRect.SizeDelta = new Vector2(IconSize, IconSize);
-        iconRect.AnchoredPosition = new Vector2(16f, 0f);
+        iconRect.AnchoredPosition = new Vector2(12f, 0f);
 
-        var title = Label(node, "Title", string.Empty, 17f, "TextPrimary");
+        var title = Label(node, "Title", string.Empty, 16f, "TextPrimary");
+        title.Wrap = true;
         title.Overflow = TextOverflow.Ellipsis;
-        Inset(title.RectTransform, 16f + IconSize + 12f, 0f, 16f + MarkSize + 12f, 0f);
+        title.LineSpacing = 0.95f;
+        Inset(title.RectTransform, 12f + IconSize + 10f, 6f, 12f + MarkSize + 10f, 6f);
 
         var future = Mark(node, "Future");
         Rounded(future.AddComponent<Image>(), MarkSize / 2f, "BG170", 2f).RaycastTarget = false;
-        var current = Mark(node, "Current");
-        Rounded(current.AddComponent<Image>(), MarkSize / 2f, "Accent").RaycastTarget = false;
-        var playing = new Node("Dot", current).RectTransform;
+        // The running entry is ringed in blue, with a filled mark.
+        var current = new Node("Current", node);
+        current.RectTransform.FillParent();
+        Rounded(current.AddComponent<Image>(), ButtonRadius, "Accent", 2f).RaycastTarget = false;
+        var currentMark = Mark(current, "Mark");
+        Rounded(currentMark.AddComponent<Image>(), MarkSize / 2f, "Accent").RaycastTarget = false;
+        var playing = new Node("Dot", currentMark).RectTransform;
         playing.AnchorMin = playing.AnchorMax = playing.Pivot = new Vector2(0.5f, 0.5f);
         playing.SizeDelta = new Vector2(8f, 8f);
         Rounded(playing.Node.AddComponent<Image>(), 4f, "BG255").RaycastTarget = false;
@@ -177,8 +190,9 @@ public static class ExerciseQueueBuilder
         check.Color = ColorScheme.GetColor("Success");
 
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
+        // No state colours: the background's colour is the entry's state.
         button.Colors = null;
+        button.TargetGraphic = image;
         var queueButton = node.AddComponent<QueueButton>();
         queueButton.HoldTime = HoldTime;
         queueButton.Title = title;
@@ -188,8 +202,8 @@ public static class ExerciseQueueBuilder
         queueButton.CurrentVisuals = current;
         queueButton.FinishedVisuals = finished;
         queueButton.Backdrop.ColorObject = color;
-        queueButton.Backdrop.CurrentAlpha = 0.16f;
-        queueButton.Backdrop.FinishedAlpha = 0.22f;
+        queueButton.Backdrop.CurrentAlpha = 0.10f;
+        queueButton.Backdrop.FinishedAlpha = 0.18f;
         button.OnClick += queueButton.Click;
         return node;
     }
@@ -200,7 +214,7 @@ public static class ExerciseQueueBuilder
         var rect = new Node(name, button).RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0.5f);
         rect.SizeDelta = new Vector2(MarkSize, MarkSize);
-        rect.AnchoredPosition = new Vector2(-16f, 0f);
+        rect.AnchoredPosition = new Vector2(-12f, 0f);
         return rect.Node;
     }
 }

@@ -7,6 +7,7 @@ using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.Dashboard.Exercises.Queue;
 
@@ -118,6 +119,12 @@ public class ExerciseQueueContainer : Behaviour
         UpdateButtonsOrder();
         if (DraggableList?.ScrollSettings.ScrollRect is { IsAlive: true } scroll)
         {
+            // Laid out first: the end is where the list ends with the new button.
+            if (ButtonsContainer is { IsAlive: true } container)
+            {
+                LayoutRebuilder.ForceRebuildLayoutImmediate(container);
+            }
+
             scroll.VerticalNormalizedPosition = 0f;
         }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvane.Core.UI.Input.Generic;
 using Zelvane.Dashboard.Exercises.Settings;
 using Zelvane.Platform.Fonts;
@@ -17,40 +16,49 @@ internal static class ExerciseWindowParts
     public const float Padding = 20f;
     public const float NumberBound = 10_000f;
 
-    /// <summary>A rectangle stretched between the side margins, its top edge at a distance from the parent's top.</summary>
-    public static RectTransform Band(Node parent, string name, float top, float height)
+    /// <summary>
+    /// The window's column: its parts stacked from the top at nearly the card's full width (the settings rows keep
+    /// their own width), each part insetting its own content by <see cref="Padding"/>.
+    /// </summary>
+    public static Node Stack(Node parent, string name)
     {
-        var rect = new Node(name, parent).RectTransform;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-2f * Padding, height);
-        rect.AnchoredPosition = new Vector2(0f, -top);
-        return rect;
+        var node = new Node(name, parent);
+        node.RectTransform.FillParent();
+        var column = node.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(4f, 4f, 8f, 16f);
+        column.Spacing = 8f;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        return node;
     }
+
+    /// <summary>A part of the stack of a fixed height whose children the builder places.</summary>
+    public static Node Part(Node stack, string name, float height) => Sized(new Node(name, stack), height);
 
     /// <summary>
     /// The caption of the settings ("Settings for …", with the exercise title parameter on it) and the scrolling list
-    /// of rows below it, from <paramref name="top"/> down to the window's bottom.
+    /// of rows, which takes the rest of the stack's height.
     /// </summary>
-    public static (LocalizationParameters Title, RectTransform Rows) SettingsList(Node parent, float top)
+    public static (LocalizationParameters Title, RectTransform Rows) SettingsList(Node stack)
     {
-        var caption = Band(parent, "SettingsTitle", top, 28f);
-        var title = Label(caption.Node, "Label", string.Empty, 15f, "TextSecondary", FontWeight.Bold);
-        title.RectTransform.FillParent();
+        var caption = Part(stack, "SettingsTitle", 24f);
+        var title = Label(caption, "Label", string.Empty, 15f, "TextSecondary", FontWeight.Bold);
+        Inset(title.RectTransform, Padding - 4f, 0f, Padding - 4f, 0f);
         title.Node.AddComponent<LocalizedLabel>().Term = ExerciseTerms.WindowTitle;
-        var parameters = caption.Node.AddComponent<LocalizationParameters>();
+        var parameters = caption.AddComponent<LocalizationParameters>();
 
-        var view = DefaultControls.CreateScrollView(parent, "Settings");
-        // Nearly to the card's edges: the rows keep their full width and the scroll bar stays clear of them.
-        Inset(view.Node.RectTransform, 4f, Padding, 4f, top + 36f);
+        var view = DefaultControls.CreateScrollView(stack, "Settings");
+        var element = view.Node.GetComponent<LayoutElement>() ?? view.Node.AddComponent<LayoutElement>();
+        element.FlexibleHeight = 1f;
         view.Node.GetComponent<Image>()!.Color = Platform.Graphics.Color.Clear;
         view.Node.Find("Outline")?.SetActive(false);
+        view.MovementType = ScrollMovementType.Clamped;
         var content = view.Content!;
         content.Node.Name = "Rows";
         var column = content.Node.GetComponent<VerticalLayoutGroup>()!;
         column.Spacing = 6f;
-        column.Padding = new RectOffset(4f, 12f, 4f, 8f);
+        column.Padding = new RectOffset(4f, 12f, 0f, 8f);
         // The rows keep their own width; their parts are placed for it.
         column.ChildControlWidth = false;
         return (parameters, content);

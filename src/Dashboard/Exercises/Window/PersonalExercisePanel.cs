@@ -23,6 +23,9 @@ public sealed class PersonalExercisePanel : ExercisePanel
     /// <summary>Shown while no exercise is selected.</summary>
     public Node? NoSelectionContainer { get; set; }
 
+    /// <summary>The name, duration and settings of the selection, shown while one is selected; optional.</summary>
+    public Node? SelectionContainer { get; set; }
+
     public override void UpdateSettings(ExerciseSettings? settings, ExerciseEntry? entry)
     {
         base.UpdateSettings(settings, entry);
@@ -80,14 +83,16 @@ public sealed class PersonalExercisePanel : ExercisePanel
 
     protected override void Initialize()
     {
-        base.Initialize();
+        // Shown first, so the new rows wake under a shown list.
         ShowSelection();
+        base.Initialize();
     }
 
     private void ShowSelection()
     {
         var shown = CurrentSettings is not null;
         NoSelectionContainer?.SetActive(!shown);
+        SelectionContainer?.SetActive(shown);
         DurationToggle?.Node.SetActive(shown);
         DurationInput?.Node.SetActive(shown);
     }

@@ -10,16 +10,15 @@ using static Zelvane.Dashboard.Sessions.UI.SessionViewParts;
 namespace Zelvane.Dashboard.Exercises.Window;
 
 /// <summary>
-/// Builds the personal plan's exercise window over its parent: a white card with the exercise's name, the duration
-/// switch and minutes ("ExerciseWindowPanel/Duration", "ExerciseWindowPanel/DurationMinutes"), the settings rows, and
-/// the hint shown while nothing is selected.
+/// Builds the personal plan's exercise window over its parent: a white card with the exercise's name and the
+/// scrolling rows, whose first two are the duration switch and minutes ("Rows/Duration", "Rows/DurationMinutes")
+/// followed by the settings rows, and the hint shown while nothing is selected.
 /// </summary>
 public static class PersonalExercisePanelBuilder
 {
     public const int MaximumDuration = 120;
 
-    private const float HeaderHeight = 64f;
-    private const float DurationTop = HeaderHeight;
+    private const float HeaderHeight = 56f;
 
     /// <summary>The window filling <paramref name="parent"/>, following <paramref name="queue"/>'s selection.</summary>
     public static PersonalExercisePanel Build(Node parent, ExerciseQueueContainer queue)
@@ -31,21 +30,20 @@ public static class PersonalExercisePanelBuilder
         Card(root);
 
         var noSelection = Hint(root, "NoSelection", ExerciseTerms.WindowNoSelection);
-        var header = Band(root, "Header", 0f, HeaderHeight);
-        var name = Term(header.Node, "Name", ExerciseTerms.WindowName, 22f, "TextPrimary", FontWeight.Bold);
+        var stack = Stack(root, "Exercise");
+        var header = Part(stack, "Header", HeaderHeight);
+        var name = Term(header, "Name", ExerciseTerms.WindowName, 22f, "TextPrimary", FontWeight.Bold);
         name.Overflow = Platform.UI.Typography.TextOverflow.Ellipsis;
-        name.RectTransform.FillParent();
+        Inset(name.RectTransform, Padding - 4f, 0f, Padding - 4f, 0f);
+        var (title, rows) = SettingsList(stack);
 
-        var toggle = GenericWidgets.CreateToggle(root, "Duration");
+        // The duration rows lead the list; rebuilding the window replaces only the settings rows after them.
+        var toggle = GenericWidgets.CreateToggle(rows.Node, "Duration");
         Caption(toggle, ExerciseTerms.WindowDuration);
         toggle.OnLabel!.Term = "Exercises.Common.On";
         toggle.OffLabel!.Term = "Exercises.Common.Off";
-        Place(toggle.Node, DurationTop);
-        var minutes = GenericWidgets.CreateIntInput(root, "DurationMinutes", 1, MaximumDuration);
+        var minutes = GenericWidgets.CreateIntInput(rows.Node, "DurationMinutes", 1, MaximumDuration);
         Caption(minutes, ExerciseTerms.WindowDurationMinutes);
-        Place(minutes.Node, DurationTop + GenericWidgets.RowHeight + 6f);
-
-        var (title, rows) = SettingsList(root, DurationTop + 2f * (GenericWidgets.RowHeight + 6f) + 8f);
 
         var window = root.AddComponent<PersonalExercisePanel>();
         window.Container = rows;
@@ -55,18 +53,11 @@ public static class PersonalExercisePanelBuilder
         window.DurationToggle = toggle;
         window.DurationInput = minutes;
         window.NoSelectionContainer = noSelection.Node;
+        window.SelectionContainer = stack;
         root.SetParent(parent, keepWorldPosition: false);
         return window;
     }
 
     private static void Caption<T>(GenericLabelInput<T> input, string term) =>
         input.LabelText!.Node.AddComponent<LocalizedLabel>().Term = term;
-
-    /// <summary>Places a settings-style row under the header, at the window's left padding.</summary>
-    private static void Place(Node row, float top)
-    {
-        var rect = row.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0f, 1f);
-        rect.AnchoredPosition = new System.Numerics.Vector2(Padding, -top);
-    }
 }

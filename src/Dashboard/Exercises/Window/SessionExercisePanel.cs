@@ -17,6 +17,9 @@ namespace Zelvane.Dashboard.Exercises.Window;
 /// </summary>
 public sealed class SessionExercisePanel : ExercisePanel
 {
+    /// <summary>The opacity of the exercise group while its sensors are missing.</summary>
+    public const float LockedAlpha = 0.55f;
+
     private bool _paused;
     private bool _performedROM;
     private bool _updatingTime;
@@ -48,10 +51,10 @@ public sealed class SessionExercisePanel : ExercisePanel
     public TimeLabel? ExerciseTimeLabel { get; set; }
 
     /// <summary>
-    /// The node of the exercise clock, shown and hidden with it: the clock's own canvas switch applies to a label that
-    /// is a canvas of its own, and this one sits inside the window.
+    /// The group of the exercise clock, shown and hidden with it: the clock's own canvas switch applies to a label that
+    /// is a canvas of its own, and this one sits inside the window. It lies outside the exercise group.
     /// </summary>
-    public Node? ExerciseTimeGroup { get; set; }
+    public CanvasGroup? ExerciseTimeGroup { get; set; }
 
     /// <summary>The session's stop button, locked while an exercise loads; optional.</summary>
     public Selectable? StopSessionButton { get; set; }
@@ -126,6 +129,12 @@ public sealed class SessionExercisePanel : ExercisePanel
             _bodyManager.OnRemoveBodyPart += HandleBodyPartChange;
         }
 
+        // Until the first selection the window shows its no-exercise group.
+        if (CurrentSettings is null)
+        {
+            UpdateContainers();
+        }
+
         CheckBodyParts();
     }
 
@@ -156,6 +165,8 @@ public sealed class SessionExercisePanel : ExercisePanel
     {
         if (CurrentSettings is not { } settings)
         {
+            _updatingTime = false;
+            ShowTime(false);
             NoExerciseContainer?.Node.SetActive(true);
             ExerciseContainer?.Node.SetActive(false);
             return;
@@ -207,7 +218,11 @@ public sealed class SessionExercisePanel : ExercisePanel
             ExerciseTimeLabel?.Hide();
         }
 
-        ExerciseTimeGroup?.SetActive(shown);
+        // By its opacity: a label hidden before its start would never read its unit.
+        if (ExerciseTimeGroup is { IsAlive: true } group)
+        {
+            group.Alpha = shown ? 1f : 0f;
+        }
     }
 
     private void SetName(string term)
@@ -269,6 +284,8 @@ public sealed class SessionExercisePanel : ExercisePanel
         if (ExerciseContainer is { IsAlive: true } group)
         {
             group.Interactable = interactable;
+            // Dimmed while locked, so the rows do not look editable; the sensors notice lies outside and stays clear.
+            group.Alpha = interactable ? 1f : LockedAlpha;
         }
     }
 

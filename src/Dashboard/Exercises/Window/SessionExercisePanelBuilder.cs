@@ -24,8 +24,8 @@ public static class SessionExercisePanelBuilder
     public const string PlaySprite = "Exercises/Controls/play";
     public const string PauseSprite = "Exercises/Controls/pause";
 
-    private const float HeaderHeight = 88f;
-    private const float NoticeHeight = 64f;
+    private const float HeaderHeight = 84f;
+    private const float NoticeHeight = 76f;
     private const float PlaySize = 56f;
 
     /// <summary>The window filling <paramref name="parent"/>, following <paramref name="queue"/>'s selection.</summary>
@@ -38,29 +38,34 @@ public static class SessionExercisePanelBuilder
         Card(root);
 
         var noExercise = Hint(root, "NoExercise", ExerciseTerms.WindowNoExercise);
-        var exercise = new Node("Exercise", root);
-        exercise.RectTransform.FillParent();
+        var exercise = Stack(root, "Exercise");
         var exerciseGroup = exercise.AddComponent<CanvasGroup>();
 
-        var header = Band(exercise, "Header", 0f, HeaderHeight);
-        var name = Label(header.Node, "Name", string.Empty, 22f, "TextPrimary", FontWeight.Bold);
+        var header = Part(exercise, "Header", HeaderHeight);
+        var name = Label(header, "Name", string.Empty, 22f, "TextPrimary", FontWeight.Bold);
         name.Overflow = Platform.UI.Typography.TextOverflow.Ellipsis;
-        Inset(name.RectTransform, 0f, 0f, PlaySize + 130f, 0f);
+        Inset(name.RectTransform, Padding - 4f, HeaderHeight - 44f, Padding + PlaySize, 8f);
         var nameLocalize = name.Node.AddComponent<LocalizedLabel>();
 
-        var time = Label(header.Node, "Time", string.Empty, 20f, "TextSecondary", FontWeight.Bold, TextAnchor.MiddleRight);
+        // On the header's second line, though outside the exercise group, so that the clock starts with the window.
+        var time = Label(root, "ExerciseTime", string.Empty, 17f, "Accent", FontWeight.Bold);
         var timeRect = time.RectTransform;
-        timeRect.AnchorMin = timeRect.AnchorMax = timeRect.Pivot = new Vector2(1f, 0.5f);
-        timeRect.SizeDelta = new Vector2(118f, 32f);
-        timeRect.AnchoredPosition = new Vector2(-(PlaySize + 14f), 0f);
+        timeRect.AnchorMin = new Vector2(0f, 1f);
+        timeRect.AnchorMax = Vector2.One;
+        timeRect.Pivot = new Vector2(0f, 1f);
+        timeRect.SizeDelta = new Vector2(-(2f * Padding + PlaySize), 32f);
+        timeRect.AnchoredPosition = new Vector2(Padding, -(8f + 44f));
         var timeLabel = time.Node.AddComponent<TimeLabel>();
         timeLabel.Label = time;
         timeLabel.MinutesTerm = ExerciseTerms.WindowMinutes;
 
-        var playPause = PlayPause(header.Node);
-        var (title, rows) = SettingsList(exercise, HeaderHeight + NoticeHeight);
-
+        var playPause = PlayPause(header);
+        var space = Part(exercise, "NoticeSpace", NoticeHeight);
+        var (title, rows) = SettingsList(exercise);
         var tooltip = Notice(root);
+        tooltip.Space = space;
+        space.SetActive(false);
+        tooltip.Tooltip = Help(root);
         var overlay = LoadingOverlay(root);
 
         var window = root.AddComponent<SessionExercisePanel>();
@@ -78,11 +83,10 @@ public static class SessionExercisePanelBuilder
         window.ExerciseContainer = exerciseGroup;
         window.PlayPauseButton = playPause;
         window.ExerciseTimeLabel = timeLabel;
-        window.ExerciseTimeGroup = time.Node;
+        window.ExerciseTimeGroup = time.Node.AddComponent<CanvasGroup>();
         window.StopSessionButton = stopSessionButton;
         window.StartTerm = ExerciseTerms.WindowStart;
-        noExercise.Node.SetActive(true);
-        exercise.SetActive(false);
+        noExercise.Node.SetActive(false);
         root.SetParent(parent, keepWorldPosition: false);
         return window;
     }
@@ -92,6 +96,7 @@ public static class SessionExercisePanelBuilder
         var rect = new Node("PlayPause", header).RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0.5f);
         rect.SizeDelta = new Vector2(PlaySize, PlaySize);
+        rect.AnchoredPosition = new Vector2(-(Padding - 4f), 0f);
         var background = Rounded(rect.Node.AddComponent<Image>(), PlaySize / 2f, "Accent");
         var button = rect.Node.AddComponent<Button>();
         button.TargetGraphic = background;
@@ -109,16 +114,24 @@ public static class SessionExercisePanelBuilder
         return playPause;
     }
 
-    /// <summary>The amber notice under the header naming the sensors still missing, with its help pop-out.</summary>
+    /// <summary>The amber notice under the header naming the sensors still missing, over its room in the column.</summary>
     private static RequiredBodyPartsTooltip Notice(Node root)
     {
-        var rect = Band(root, "RequiredBodyParts", HeaderHeight, NoticeHeight - 8f);
-        Rounded(rect.Node.AddComponent<Image>(), 10f, "BG255");
-        var tint = new Node("Tint", rect.Node).RectTransform.FillParent();
+        var part = new Node("RequiredBodyParts", root);
+        var rect = part.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-2f * Padding, NoticeHeight);
+        rect.AnchoredPosition = new Vector2(0f, -(8f + HeaderHeight + 8f));
+        var box = new Node("Box", part).RectTransform;
+        box.FillParent();
+        Rounded(box.Node.AddComponent<Image>(), 10f, "BG255");
+        var tint = new Node("Tint", box.Node).RectTransform.FillParent();
         var tintImage = Rounded(tint.Node.AddComponent<Image>(), 10f, "Warning");
         tintImage.Color = tintImage.Color with { A = 0.14f };
         tintImage.RaycastTarget = false;
-        var edge = new Node("Edge", rect.Node).RectTransform;
+        var edge = new Node("Edge", box.Node).RectTransform;
         edge.AnchorMin = Vector2.Zero;
         edge.AnchorMax = new Vector2(0f, 1f);
         edge.Pivot = new Vector2(0f, 0.5f);
@@ -126,35 +139,40 @@ public static class SessionExercisePanelBuilder
         edge.AnchoredPosition = new Vector2(8f, 0f);
         Rounded(edge.Node.AddComponent<Image>(), 2.5f, "Warning").RaycastTarget = false;
 
-        var caption = Term(rect.Node, "Caption", ExerciseTerms.WindowSensorsNeeded, 15f, "TextPrimary", FontWeight.Bold);
-        Inset(caption.RectTransform, 24f, 28f, 12f, 6f);
-        var sentence = Label(rect.Node, "Sentence", string.Empty, 15f, "TextSecondary");
+        var caption = Term(box.Node, "Caption", ExerciseTerms.WindowSensorsNeeded, 15f, "TextPrimary", FontWeight.Bold);
+        Inset(caption.RectTransform, 24f, NoticeHeight - 32f, 12f, 8f);
+        var sentence = Label(box.Node, "Sentence", string.Empty, 15f, "TextSecondary", alignment: TextAnchor.UpperLeft);
+        sentence.Wrap = true;
         sentence.Overflow = Platform.UI.Typography.TextOverflow.Ellipsis;
-        Inset(sentence.RectTransform, 24f, 6f, 12f, 28f);
-        var label = rect.Node.AddComponent<MissingBodyPartsLabel>();
+        Inset(sentence.RectTransform, 24f, 6f, 12f, 32f);
+        var label = box.Node.AddComponent<MissingBodyPartsLabel>();
         label.Label = sentence;
         label.NewLines = false;
         label.NoConnectionAndTerm = ExerciseTerms.BodyPartsAnd;
         label.NoConnectionOrTerm = ExerciseTerms.BodyPartsOr;
 
-        var help = new Node("Help", rect.Node).RectTransform;
-        help.AnchorMin = new Vector2(0f, 0f);
-        help.AnchorMax = new Vector2(1f, 0f);
+        var tooltip = part.AddComponent<RequiredBodyPartsTooltip>();
+        tooltip.Label = label;
+        tooltip.HideOnStart = true;
+        return tooltip;
+    }
+
+    /// <summary>The help that pops out under the notice while the pointer rests on it, drawn over the rows.</summary>
+    private static UIObject Help(Node root)
+    {
+        var help = new Node("SensorsHelp", root).RectTransform;
+        help.AnchorMin = new Vector2(0f, 1f);
+        help.AnchorMax = Vector2.One;
         help.Pivot = new Vector2(0.5f, 1f);
-        help.SizeDelta = new Vector2(-24f, 52f);
-        help.AnchoredPosition = new Vector2(0f, -6f);
+        help.SizeDelta = new Vector2(-2f * (Padding + 8f), 56f);
+        help.AnchoredPosition = new Vector2(0f, -(8f + HeaderHeight + 8f + NoticeHeight + 6f));
         Rounded(help.Node.AddComponent<Image>(), 10f, "BG40").RaycastTarget = false;
         var helpText = Term(help.Node, "Label", ExerciseTerms.WindowSensorsHelp, 14f, "TextOnAccent");
         helpText.Wrap = true;
         Inset(helpText.RectTransform, 14f, 6f, 14f, 6f);
         var helpObject = help.Node.AddComponent<UIObject>();
         helpObject.HideOnStart = true;
-
-        var tooltip = rect.Node.AddComponent<RequiredBodyPartsTooltip>();
-        tooltip.Label = label;
-        tooltip.Tooltip = helpObject;
-        tooltip.HideOnStart = true;
-        return tooltip;
+        return helpObject;
     }
 
     private static Node LoadingOverlay(Node root)
