@@ -170,8 +170,9 @@ public static class SessionScene
         SessionViewParts.Column(column, RectOffset.Uniform(24f), 6f).ChildAlignment = TextAnchor.MiddleCenter;
         SessionViewParts.Sized(SessionViewParts.Term(column, "Title", "Session.LiveView.NoHeadset.Title", 20f, "TextOnAccent",
             FontWeight.Bold, TextAnchor.MiddleCenter), 28f);
-        SessionViewParts.Sized(SessionViewParts.Term(column, "Body", "Session.LiveView.NoHeadset.Body", 15f, "BG220",
-            alignment: TextAnchor.MiddleCenter), 22f);
+        var body = SessionViewParts.Term(column, "Body", "Session.LiveView.NoHeadset.Body", 15f, "BG220", alignment: TextAnchor.MiddleCenter);
+        body.Wrap = true;
+        SessionViewParts.Sized(body, 44f);
         node.SetActive(false);
         return node;
     }

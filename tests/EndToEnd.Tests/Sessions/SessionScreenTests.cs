@@ -47,6 +47,9 @@ public sealed partial class SessionScreenTests : DashboardTest
         Pass(2.05f);
         Assert.Equal("00:02 min", Driver.ReadText("TopBar/SessionClock/Time"));
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
+
+        // The live view's receiver keeps listening once its start has ended.
+        Assert.False(LogLines.Contains(Platform.Logging.LogLevel.Info, "Spectating stopped"));
     }
 
     [Fact]
