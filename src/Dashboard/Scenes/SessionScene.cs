@@ -87,7 +87,10 @@ public static class SessionScene
 
         var overlays = new Node("Overlays", screen);
         overlays.RectTransform.FillParent();
-        var missing = MissingBodyPartsPanelBuilder.Build(overlays);
+        // The warning drops in below the top bar, so the clock and the session buttons stay in sight.
+        var alerts = new Node("Alerts", overlays).RectTransform;
+        SessionViewParts.Inset(alerts, 0f, 0f, 0f, SessionTopBarBuilder.Height);
+        var missing = MissingBodyPartsPanelBuilder.Build(alerts.Node);
         var calibration = new Node("CalibrationLayer", overlays);
         calibration.RectTransform.FillParent();
         var pose = BluetoothPosePanelBuilder.Build(calibration, services.Body, services.Body.Poses);

@@ -203,6 +203,18 @@ public sealed partial class SessionScreenTests : DashboardTest
     }
 
     [Fact]
+    public void The_help_button_of_the_top_bar_opens_the_tutorial_on_a_session_page()
+    {
+        Start();
+
+        Driver.Click("TopBar/Tools/Help");
+
+        var tutorial = Menu.TutorialController!;
+        Assert.True(tutorial.IsShown);
+        Assert.True(tutorial.InSession);
+    }
+
+    [Fact]
     public void Cancel_on_the_stop_question_leaves_the_session_running()
     {
         Start();
