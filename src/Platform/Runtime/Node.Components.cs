@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Zelvane.Platform.Runtime;
 
@@ -29,7 +30,7 @@ public sealed partial class Node
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component.IsAlive && component is T match)
             {
@@ -60,7 +61,7 @@ public sealed partial class Node
         where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component.IsAlive && component is T match)
             {
@@ -149,6 +150,12 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>
+    /// The node's components as they stand, dead ones included, for walks that call no component code and so cannot
+    /// see the list change under them.
+    /// </summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     /// <summary>Tells every running behaviour of this subtree that the application's focus changed.</summary>
@@ -192,6 +199,11 @@ public sealed partial class Node
 
     private void WakeComponents()
     {
+        if (_components.Count == 0)
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count && IsRunning; i++)
         {
@@ -213,6 +225,11 @@ public sealed partial class Node
 
     private void SleepComponents()
     {
+        if (_components.Count == 0)
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count && !IsRunning; i++)
         {
@@ -248,6 +265,12 @@ public sealed partial class Node
     private void Notify<THandler>(Action<THandler> call, string what)
         where THandler : class
     {
+        // Most nodes have no handler: a node built or moved then costs one look at its components, not a copy of them.
+        if (!Has<THandler>())
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count; i++)
         {
@@ -265,6 +288,20 @@ public sealed partial class Node
         }
 
         ReturnSnapshot(snapshot, count);
+    }
+
+    private bool Has<T>()
+        where T : class
+    {
+        foreach (var component in ComponentSpan)
+        {
+            if (component.IsAlive && component is T)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Callbacks may add or destroy components while a node's list is walked, so walks use a copy.

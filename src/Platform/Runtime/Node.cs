@@ -97,6 +97,12 @@ public sealed partial class Node
 
     internal bool IsDestroying { get; private set; }
 
+    /// <summary>
+    /// True while this node's components are woken or put to sleep because an ancestor was shown, hidden, attached or
+    /// detached in the same step, which its components may leave to that ancestor's (for a layout mark, say).
+    /// </summary>
+    internal bool ChangesWithParent { get; private set; }
+
     private List<Node>? Siblings => _parent?._children ?? _rootOf?.Roots;
 
     public static void Destroy(Node node)
@@ -262,6 +268,9 @@ public sealed partial class Node
         Propagate(parentActive, parentLive, changed, force: true);
         foreach (var node in changed)
         {
+            // Every changed node below this one changes with its parent (a child's flags follow its parent's).
+            var outer = node.ChangesWithParent;
+            node.ChangesWithParent = node != this;
             if (node.IsRunning)
             {
                 node.WakeComponents();
@@ -270,6 +279,8 @@ public sealed partial class Node
             {
                 node.SleepComponents();
             }
+
+            node.ChangesWithParent = outer;
         }
 
         NodeBuffer.Return(changed);

@@ -311,9 +311,9 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         Position = new Vector3(oldWorld.Translation, worldZ);
     }
 
-    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected internal override void OnEnable() => MarkShownOrHidden();
 
-    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected internal override void OnDisable() => MarkShownOrHidden();
 
     /// <summary>Recomputes the size from the parent; when it changed, tells the node and the children.</summary>
     internal void RefreshSize(RectTransform? parent, bool notify)
@@ -337,6 +337,19 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         {
             var child = Node.GetChild(i);
             child.GetComponent<RectTransform>()?.RefreshSize(this, notify: true);
+        }
+    }
+
+    /// <summary>
+    /// Marks the layout this rectangle takes part in, now that it shows or hides. A part shown or hidden with its
+    /// parent leaves that to the top of the change: the layout root it marks holds this part, and any layout group in
+    /// between marks itself as it enables. Only a part with its own layout controller still marks.
+    /// </summary>
+    private void MarkShownOrHidden()
+    {
+        if (!Node.ChangesWithParent || LayoutRebuilder.HasLayoutController(Node))
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(this);
         }
     }
 

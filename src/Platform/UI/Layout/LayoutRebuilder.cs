@@ -93,6 +93,9 @@ public static class LayoutRebuilder
         }
     }
 
+    /// <summary>True when an enabled component of the node places its rectangle or its children.</summary>
+    internal static bool HasLayoutController(Node node) => HasEnabled<ILayoutController>(node);
+
     internal static void Reset()
     {
         s_dirty.Clear();
@@ -188,20 +191,15 @@ public static class LayoutRebuilder
     private static bool HasEnabled<T>(Node node)
         where T : class
     {
-        var components = Rent();
-        node.GetComponents(components);
-        var found = false;
-        foreach (var component in components)
+        foreach (var component in node.ComponentSpan)
         {
-            if (component is T && LayoutUtility.IsEnabled(component))
+            if (component.IsAlive && component is T && LayoutUtility.IsEnabled(component))
             {
-                found = true;
-                break;
+                return true;
             }
         }
 
-        Return(components);
-        return found;
+        return false;
     }
 
     private static bool IsSelfOrAncestor(RectTransform ancestor, RectTransform rect)
