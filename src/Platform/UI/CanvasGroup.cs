@@ -44,8 +44,20 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>False when an enabled group on the node or above it lets pointers through.</summary>
     public static bool AllowsRaycasts(Node node) => All(node, static group => group.BlocksRaycasts);
 
-    internal static CanvasGroup? Of(Node node) =>
-        node.GetComponent<CanvasGroup>() is { Enabled: true } group ? group : null;
+    // Every control asks this of each node above it as it shows, hides or refreshes, so the group is looked for by
+    // its own class rather than through the generic lookup.
+    internal static CanvasGroup? Of(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is CanvasGroup { IsAlive: true } group)
+            {
+                return group.Enabled ? group : null;
+            }
+        }
+
+        return null;
+    }
 
     private static bool All(Node node, Func<CanvasGroup, bool> allows)
     {

@@ -30,7 +30,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
-            child.GetComponent<RectTransform>()?.RefreshSize(this, notify: false);
+            Of(child)?.RefreshSize(this, notify: false);
         }
     }
 
@@ -176,6 +176,23 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         }
     }
 
+    /// <summary>
+    /// The node's rect transform, if it has one: its first live one, as <see cref="Node.GetComponent{T}"/> finds it. Every
+    /// placement asks for its parent's, so this is looked for by its own class rather than through the generic lookup.
+    /// </summary>
+    internal static RectTransform? Of(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is RectTransform { IsAlive: true } rect)
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>True for the rect transform a canvas drives: the origin of world space.</summary>
     internal bool IsCanvasRoot { get; set; }
 
@@ -297,7 +314,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         }
 
         // Where the node was, measured through its old parent, before its geometry follows the new one.
-        var oldParentRect = oldParent?.GetComponent<RectTransform>();
+        var oldParentRect = oldParent is null ? null : Of(oldParent);
         var oldWorld = LocalMatrixUnder(oldParentRect) * (oldParentRect?.LocalToWorld ?? Matrix3x2.Identity);
         var worldRotation = (oldParentRect?.Rotation ?? 0f) + _localRotation;
         var worldScale = (oldParentRect?.LossyScale ?? Vector3.One) * _localScale;
@@ -336,7 +353,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
-            child.GetComponent<RectTransform>()?.RefreshSize(this, notify: true);
+            Of(child)?.RefreshSize(this, notify: true);
         }
     }
 
@@ -374,7 +391,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         return parentMin + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
     }
 
-    private RectTransform? FindParentRect() => Node.Parent?.GetComponent<RectTransform>();
+    private RectTransform? FindParentRect() => Node.Parent is { } parent ? Of(parent) : null;
 
     private void SetGeometry<T>(ref T field, T value)
         where T : IEquatable<T>

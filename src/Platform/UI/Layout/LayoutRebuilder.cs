@@ -28,6 +28,12 @@ public static class LayoutRebuilder
     {
         ArgumentNullException.ThrowIfNull(rect);
         UISystem.EnsureInstalled();
+        // A tree built by code and not yet attached is laid out once it is: its parts mark it again as they enable.
+        if (rect.Node.Scene is null)
+        {
+            return;
+        }
+
         var root = rect;
         for (var parent = rect.ParentRect; parent is not null && HasEnabled<ILayoutGroup>(parent.Node); parent = parent.ParentRect)
         {
@@ -39,8 +45,8 @@ public static class LayoutRebuilder
             return;
         }
 
-        // A detached or hidden tree is laid out when it shows: its components mark it again as they enable.
-        if (!root.Node.ActiveInHierarchy || root.Node.Scene is null)
+        // A hidden tree is laid out when it shows: its components mark it again as they enable.
+        if (!root.Node.ActiveInHierarchy)
         {
             return;
         }
