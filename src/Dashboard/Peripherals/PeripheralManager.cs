@@ -259,8 +259,19 @@ public sealed class PeripheralManager : Behaviour
     private EventsManager Link => EventsManager
         ?? throw new InvalidOperationException("The peripheral manager has no events manager.");
 
-    private PeripheralCategoryInfo? FindCategoryInfo(PeripheralCategory category) =>
-        _categoryInfos.FirstOrDefault(info => info.Category == category);
+    // Asked once per report, so a plain walk of the few categories.
+    private PeripheralCategoryInfo? FindCategoryInfo(PeripheralCategory category)
+    {
+        for (var i = 0; i < _categoryInfos.Count; i++)
+        {
+            if (_categoryInfos[i].Category == category)
+            {
+                return _categoryInfos[i];
+            }
+        }
+
+        return null;
+    }
 
     private void SendStop() => Link.Send(new StopPeripheralDiscoveryRequest());
 

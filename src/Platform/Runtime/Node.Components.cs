@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Zelvane.Platform.Runtime;
@@ -308,14 +307,8 @@ public sealed partial class Node
     private Component[] SnapshotComponents(out int count)
     {
         count = _components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
-        _components.CopyTo(snapshot);
-        return snapshot;
+        return ComponentBuffer.Rent(_components);
     }
 
-    private static void ReturnSnapshot(Component[] snapshot, int count)
-    {
-        Array.Clear(snapshot, 0, count);
-        ArrayPool<Component>.Shared.Return(snapshot);
-    }
+    private static void ReturnSnapshot(Component[] snapshot, int count) => ComponentBuffer.Return(snapshot, count);
 }

@@ -78,6 +78,12 @@ public sealed partial class Node
             }
 
             var target = Math.Clamp(value, 0, siblings.Count - 1);
+            // A node made under its parent is already last: a list appending rows asks this of every one.
+            if (target == siblings.Count - 1 && siblings[target] == this)
+            {
+                return;
+            }
+
             var current = siblings.IndexOf(this);
             if (current == target)
             {

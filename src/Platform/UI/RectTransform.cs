@@ -234,12 +234,22 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);
 
     /// <summary>Anchors the rect to its parent's corners so it fills the parent, less an inset on each side.</summary>
-    public RectTransform FillParent(float insetX = 0f, float insetY = 0f)
+    public RectTransform FillParent(float insetX = 0f, float insetY = 0f) =>
+        SetPlacement(Vector2.Zero, Vector2.One, _pivot, Vector2.Zero, new Vector2(-2f * insetX, -2f * insetY));
+
+    /// <summary>
+    /// Sets the anchors, pivot, anchored position and size delta together: the size is worked out, and a change told,
+    /// once for all of them rather than once for each, as builder code places every part of a row.
+    /// </summary>
+    public RectTransform SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition,
+        Vector2 sizeDelta)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        AnchoredPosition = Vector2.Zero;
-        SizeDelta = new Vector2(-2f * insetX, -2f * insetY);
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        RefreshSize(ParentRect, notify: true);
         return this;
     }
 
@@ -247,13 +257,8 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
     /// Pins the rect to its parent's lower-left corner (anchors and pivot there) and gives it a place measured from that
     /// corner and a fixed size, as builder code lays out the parts of a row.
     /// </summary>
-    public RectTransform PlaceFromLowerLeft(float x, float y, float width, float height)
-    {
-        AnchorMin = AnchorMax = Pivot = Vector2.Zero;
-        AnchoredPosition = new Vector2(x, y);
-        SizeDelta = new Vector2(width, height);
-        return this;
-    }
+    public RectTransform PlaceFromLowerLeft(float x, float y, float width, float height) =>
+        SetPlacement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>Sets the width or height by changing the size delta, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)

@@ -274,6 +274,10 @@ public sealed class Text : Graphic, ILayoutElement
     private void MarkChanged()
     {
         _layoutDirty = true;
-        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        // A label that does not run takes no part in layout; the layout it joins is marked when it shows.
+        if (IsActiveAndEnabled)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        }
     }
 }

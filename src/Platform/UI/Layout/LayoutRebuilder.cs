@@ -35,12 +35,12 @@ public static class LayoutRebuilder
         }
 
         var root = rect;
-        for (var parent = rect.ParentRect; parent is not null && HasEnabled<ILayoutGroup>(parent.Node); parent = parent.ParentRect)
+        for (var parent = rect.ParentRect; parent is not null && HasEnabled(parent.Node, groupsOnly: true); parent = parent.ParentRect)
         {
             root = parent;
         }
 
-        if (root == rect && !HasEnabled<ILayoutController>(rect.Node))
+        if (root == rect && !HasLayoutController(rect.Node))
         {
             return;
         }
@@ -93,14 +93,14 @@ public static class LayoutRebuilder
     /// <summary>A rectangle changed size: what its own controllers place must be placed again.</summary>
     internal static void MarkSizeChanged(RectTransform rect)
     {
-        if (HasEnabled<ILayoutController>(rect.Node))
+        if (HasLayoutController(rect.Node))
         {
             MarkLayoutForRebuild(rect);
         }
     }
 
     /// <summary>True when an enabled component of the node places its rectangle or its children.</summary>
-    internal static bool HasLayoutController(Node node) => HasEnabled<ILayoutController>(node);
+    internal static bool HasLayoutController(Node node) => HasEnabled(node, groupsOnly: false);
 
     internal static void Reset()
     {
@@ -194,12 +194,14 @@ public static class LayoutRebuilder
         }
     }
 
-    private static bool HasEnabled<T>(Node node)
-        where T : class
+    // Asked of every part that shows or hides and of each node above it, so the kinds are tested by name rather than
+    // through a generic lookup.
+    private static bool HasEnabled(Node node, bool groupsOnly)
     {
         foreach (var component in node.ComponentSpan)
         {
-            if (component.IsAlive && component is T && LayoutUtility.IsEnabled(component))
+            if (component.IsAlive && (groupsOnly ? component is ILayoutGroup : component is ILayoutController) &&
+                LayoutUtility.IsEnabled(component))
             {
                 return true;
             }
