@@ -333,9 +333,9 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         Position = new Vector3(oldWorld.Translation, worldZ);
     }
 
-    protected internal override void OnEnable() => MarkShownOrHidden();
+    protected internal override void OnEnable() => MarkShownOrHidden(shown: true);
 
-    protected internal override void OnDisable() => MarkShownOrHidden();
+    protected internal override void OnDisable() => MarkShownOrHidden(shown: false);
 
     /// <summary>Recomputes the size from the parent; when it changed, tells the node and the children.</summary>
     internal void RefreshSize(RectTransform? parent, bool notify)
@@ -364,12 +364,13 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
 
     /// <summary>
     /// Marks the layout this rectangle takes part in, now that it shows or hides. A part shown or hidden with its
-    /// parent leaves that to the top of the change: the layout root it marks holds this part, and any layout group in
-    /// between marks itself as it enables. Only a part with its own layout controller still marks.
+    /// parent leaves that to the top of the change: the layout root that marks holds this part, and any layout group in
+    /// between marks itself as it enables. Only a part with its own layout controller still marks as it shows; one that
+    /// hides with its parent has nothing to mark, its layout root being the parent's or lying in the hidden part.
     /// </summary>
-    private void MarkShownOrHidden()
+    private void MarkShownOrHidden(bool shown)
     {
-        if (!Node.ChangesWithParent || LayoutRebuilder.HasLayoutController(Node))
+        if (!Node.ChangesWithParent || (shown && LayoutRebuilder.HasLayoutController(Node)))
         {
             LayoutRebuilder.MarkLayoutForRebuild(this);
         }

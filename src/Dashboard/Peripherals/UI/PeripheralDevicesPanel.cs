@@ -166,7 +166,6 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             return;
         }
 
-        button.OnSelect += Select;
         button.Initialize(peripheral);
         button.Node.SetAsLastSibling();
         _buttons[peripheral.Info.Address] = button;
@@ -197,6 +196,8 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             return null;
         }
 
+        // Followed for the list's lifetime: a pooled button is hidden, so it is never clicked.
+        button.OnSelect += Select;
         _made.Add(button);
         return button;
     }
@@ -211,7 +212,6 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             }
 
             button.Node.SetActive(false);
-            button.OnSelect -= Select;
             _inactiveButtons.Enqueue(button);
         }
 
