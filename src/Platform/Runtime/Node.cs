@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zelvane.Platform.Runtime;
 
 /// <summary>
@@ -272,7 +274,8 @@ public sealed partial class Node
         var parentLive = _parent?._live ?? _rootOf is { IsLoaded: true };
         var changed = NodeBuffer.Rent();
         Propagate(parentActive, parentLive, changed, force: true);
-        foreach (var node in changed)
+        // Callbacks that change the tree walk buffers of their own, so this one stays as it is.
+        foreach (var node in CollectionsMarshal.AsSpan(changed))
         {
             // Every changed node below this one changes with its parent (a child's flags follow its parent's).
             var outer = node.ChangesWithParent;
@@ -314,7 +317,7 @@ public sealed partial class Node
             changed.Add(this);
         }
 
-        foreach (var child in _children)
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
         {
             child.Propagate(active, parentLive, changed, force: false);
         }
@@ -363,7 +366,7 @@ public sealed partial class Node
     private void CollectSubtree(List<Node> into)
     {
         into.Add(this);
-        foreach (var child in _children)
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
         {
             child.CollectSubtree(into);
         }
