@@ -350,6 +350,7 @@ public sealed class PeripheralManager : Behaviour
         {
             _discoveredAddresses.Remove(peripheral.Info.Address);
         }
+
         var category = peripheral.Info.Category;
         if (!_connectedPeripherals.Exists(other => other.Info.Category == category))
         {
