@@ -2,6 +2,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Pairing;
 using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
@@ -26,6 +27,9 @@ public static class WidgetScenes
         new SettingsEditorScene(),
         new RequestsScene(),
         new SessionPopupsScene(),
+        new PairingScene(),
+        new Scenes.Patients.PatientsScene(),
+        new Scenes.Patients.PatientsPortalScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -18,6 +18,8 @@ using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
+using PatientDetails = Zelvane.Dashboard.Panels.Patient.Info.PatientInfoPanel;
+using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
 namespace Zelvane.Dashboard.Panels;
 
@@ -46,7 +48,7 @@ public sealed class MainMenuManager : PanelSwitcher
     public event Action? OnLogIn;
 
     /// <summary>The patient details asked to start a session with these records.</summary>
-    public event Action<Patient, Treatment, Session>? OnRequestStartSession;
+    public event Action<PatientRecord, Treatment, Session>? OnRequestStartSession;
 
     /// <summary>The main tab bar.</summary>
     public TabsMenu? TabsMenu { get; set; }
@@ -242,7 +244,7 @@ public sealed class MainMenuManager : PanelSwitcher
     }
 
     /// <summary>Stops the treatment on the portal behind its request panel, with Cancel allowed and no limit on Retry.</summary>
-    public void DisplayStopTreatment(Patient patient, Treatment treatment, Action onConfirm)
+    public void DisplayStopTreatment(PatientRecord patient, Treatment treatment, Action onConfirm)
     {
         ArgumentNullException.ThrowIfNull(patient);
         ArgumentNullException.ThrowIfNull(treatment);
@@ -266,8 +268,8 @@ public sealed class MainMenuManager : PanelSwitcher
     /// <summary>The therapist menu's log-out: forwarded to whoever listens.</summary>
     public void HandleLogout() => OnRequestLogOut?.Invoke();
 
-    /// <summary>What the patient details' start does: asks whoever listens to start the session.</summary>
-    internal void RequestStartSession(Patient patient, Treatment treatment, Session session) =>
+    /// <summary>The patient details' session start: asks whoever listens to start the session.</summary>
+    internal void RequestStartSession(PatientRecord patient, Treatment treatment, Session session) =>
         OnRequestStartSession?.Invoke(patient, treatment, session);
 
     protected override void Start()
@@ -339,6 +341,20 @@ public sealed class MainMenuManager : PanelSwitcher
             {
                 settings.OnActivated -= SetCurrentPanel;
                 settings.OnDeactivated -= HandleCloseSettings;
+            }
+        }
+
+        if (PatientInfoPanel is PatientDetails details)
+        {
+            if (on)
+            {
+                details.OnSessionStart += RequestStartSession;
+                details.OnSelectHeadset += HandleSelectHeadset;
+            }
+            else
+            {
+                details.OnSessionStart -= RequestStartSession;
+                details.OnSelectHeadset -= HandleSelectHeadset;
             }
         }
 

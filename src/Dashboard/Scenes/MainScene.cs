@@ -18,6 +18,7 @@ using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Connection;
 using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Dashboard.Panels.Login;
+using Zelvane.Dashboard.Panels.Patient;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.Popups;
@@ -146,9 +147,14 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
+        Panels.HeadsetSelection.HeadsetPairingBuilder.Build(screens, menu, network);
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);
+        var patients = PatientScreensBuilder.Build(screens, network, menu.DeviceConnectionPanel);
+        menu.PatientSelectionPanel = patients.Selection;
+        menu.PatientOverviewPanel = patients.Overview;
+        menu.PatientInfoPanel = patients.Info;
         return menu;
     }
 
