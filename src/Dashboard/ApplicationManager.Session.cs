@@ -103,6 +103,7 @@ public sealed partial class ApplicationManager
         CancelPendingStreamStart();
         using var start = CancellationTokenSource.CreateLinkedTokenSource(token);
         _streamStart = start;
+        var started = false;
         try
         {
             var environment = BuildEnvironment;
@@ -126,6 +127,7 @@ public sealed partial class ApplicationManager
             await streaming.ConnectAsync(token);
             start.Token.ThrowIfCancellationRequested();
             streaming.StartSpectating();
+            started = true;
             Log.Info("Started spectating.");
         }
         catch (OperationCanceledException) when (!token.IsCancellationRequested)
@@ -143,7 +145,12 @@ public sealed partial class ApplicationManager
                 _streamStart = null;
             }
 
-            start.Cancel();
+            // The running stream's receiver listens on this source's token: cancelling it after a start would stop
+            // the pictures at once. The stop of the session stops the stream itself.
+            if (!started)
+            {
+                start.Cancel();
+            }
         }
     }
 
