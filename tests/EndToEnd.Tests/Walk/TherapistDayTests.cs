@@ -15,13 +15,16 @@ public sealed class TherapistDayTests
     private const string DemoPassword = "demo";
     private const string PairingPin = "4821";
 
+    /// <summary>The headset drops its link, keeping its session, once the tour has shot the resumed exercise.</summary>
+    private static readonly WalkCue s_dropTheLink = new("screenshot 22-resumed", walk => walk.Simulator.Command("drop"));
+
     [WindowFact]
     public void The_day_offline_over_the_demo_back_end()
     {
         using var walk = new DayWalk("offline", AppContext.BaseDirectory);
         walk.StartSimulator();
 
-        walk.Take(Tour);
+        walk.Take(Tour, s_dropTheLink);
 
         CheckScreens(walk, "Offline");
         CheckSimulator(walk);
@@ -41,7 +44,7 @@ public sealed class TherapistDayTests
         using var walk = new DayWalk("portal", StagingBuild.Folder, new Dictionary<string, string> { ["ZELVANE_PORTAL_ROOT_STAGING"] = portal.Root });
         walk.StartSimulator();
 
-        walk.Take(Tour);
+        walk.Take(Tour, s_dropTheLink);
 
         CheckScreens(walk, "Staging");
         CheckSimulator(walk);
