@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zelvane.Dashboard.API.Offline;
 using Zelvane.TestPortal;
 using Zelvane.TestSupport.Windows;
@@ -9,7 +10,7 @@ namespace Zelvane.EndToEnd.Tests.Walk;
 /// process: once offline over the demo back end, and once as a Staging build against the loopback test portal serving
 /// the same demo practice.
 /// </summary>
-public sealed class TherapistDayTests
+public sealed partial class TherapistDayTests
 {
     private const string Tour = "day.tour";
     private const string DemoPassword = "demo";
@@ -49,6 +50,11 @@ public sealed class TherapistDayTests
         CheckScreens(walk, "Staging");
         CheckSimulator(walk);
         Assert.Equal(0, portal.NonceFailures);
+
+        // The note went to the portal with its pain scores, and the session was stopped there.
+        var note = Assert.Single(portal.Requests, request => request.Path == "note/create");
+        Assert.Equal(("4", "3", "2"), (note.Field("vas_1"), note.Field("vas_2"), note.Field("vas_3")));
+        Assert.Single(portal.Requests, request => request.Path == "sitting/stop");
 
         // The PIN login logs in on the portal with the password it keeps, as the first login did.
         Assert.Equal(2, portal.Requests.Count(request => request.Path == "therapist/login" && request.Field("password") == DemoPassword));
@@ -90,11 +96,63 @@ public sealed class TherapistDayTests
         var overview = Shot(walk, "15-patient-overview");
         Assert.True(overview.Count(56, 262, 400, 304, Screenshot.IsDark) > 300, "the patient's details show no name");
         Assert.True(IsBlue(overview.Pixel(900, 292)), "the patient's details offer no session");
+
+        // The session screen shows the simulator's test picture streamed: its orange and green bars.
+        foreach (var name in new[] { "16-session", "24-reconnected" })
+        {
+            var view = Shot(walk, name);
+            Assert.True(view.Count(878, 120, 1262, 308, IsTestOrange) > 3000, $"{name}: the streamed view shows no orange bar");
+            Assert.True(view.Count(878, 120, 1262, 308, IsTestGreen) > 3000, $"{name}: the streamed view shows no green bar");
+        }
+
+        Assert.True(Shot(walk, "23-link-lost").IsWhite(640, 320), "the lost link shows no question");
+        Assert.True(Shot(walk, "25-note").IsWhite(640, 130), "no note dialog");
+        Assert.True(Shot(walk, "26-stop-question").IsWhite(640, 330), "the stop asks nothing");
+        Assert.True(IsBlue(Shot(walk, "27-after-session").Pixel(900, 292)), "the stopped session does not return to the patient's details");
+        var loggedOut = Shot(walk, "28-logged-out");
+        Assert.False(loggedOut.IsWhite(100, 36), "the header still shows after the log-out");
+        Assert.True(loggedOut.IsWhite(640, 130), "the log-out shows no login card");
     }
 
-    /// <summary>The simulator linked with the dashboard and took its session's requests in order.</summary>
-    private static void CheckSimulator(DayWalk walk) =>
-        Assert.True(walk.Simulator.Logged("[Simulator] Linked with the tablet at 127.0.0.1:"), "the simulator never linked with the dashboard");
+    /// <summary>The simulator linked with the dashboard and took the session's requests in order, the reconnect with the same session.</summary>
+    private static void CheckSimulator(DayWalk walk)
+    {
+        var lines = walk.Simulator.Lines;
+        var start = lines.Select(line => SessionStart().Match(line)).First(match => match.Success).Groups[1].Value;
+        string[] road =
+        [
+            "[Simulator] Linked with the tablet at 127.0.0.1:",
+            "Received PrepareForSessionRequest",
+            $"Received StartSessionRequest {{ SessionID = {start} }}",
+            "Received StartStreamingRequest",
+            "Received LoadExerciseRequest { ExerciseKey = \"rom\"",
+            "Received LoadExerciseRequest { ExerciseKey = \"headturns\"",
+            "Received ExerciseSettingsChangeEvent",
+            "Received PauseSessionRequest",
+            "Received ResumeSessionRequest",
+            "[Simulator] Command done: drop",
+            $"Received ReconnectRequest {{ SessionID = {start} }}",
+            "Received StartStreamingRequest",
+            $"Received StopSessionRequest {{ SessionID = {start} }}",
+        ];
+        var at = 0;
+        foreach (var step in road)
+        {
+            var found = lines.Skip(at).ToList().FindIndex(line => line.Contains(step, StringComparison.Ordinal));
+            Assert.True(found >= 0, $"the simulator did not log '{step}' after line {at} of its log:\n{string.Join('\n', lines.Skip(at).Take(40))}");
+            at += found + 1;
+        }
+    }
+
+    [GeneratedRegex(@"Received StartSessionRequest \{ SessionID = ([0-9]+) \}")]
+    private static partial Regex SessionStart();
+
+    private static bool IsTestOrange((byte R, byte G, byte B) colour) => Near(colour, (0xF0, 0x9A, 0x2A));
+
+    private static bool IsTestGreen((byte R, byte G, byte B) colour) => Near(colour, (0x2E, 0x9D, 0x5B));
+
+    private static bool Near((byte R, byte G, byte B) colour, (int R, int G, int B) target) =>
+        Math.Abs(colour.R - target.R) < 30 && Math.Abs(colour.G - target.G) < 30 && Math.Abs(colour.B - target.B) < 30;
 
     private static bool IsRed((byte R, byte G, byte B) colour) => colour.R > 150 && colour.G < 90 && colour.B < 90;
 
