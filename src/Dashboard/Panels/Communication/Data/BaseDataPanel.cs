@@ -66,7 +66,7 @@ public class BaseDataPanel : Panel
     /// <summary>The last request failed and its error popup waits for Retry or Cancel.</summary>
     public bool IsError { get; private set; }
 
-    public Patient? Patient { get; set; }
+    public Dashboard.Data.Patient? Patient { get; set; }
 
     public Treatment? Treatment { get; set; }
 

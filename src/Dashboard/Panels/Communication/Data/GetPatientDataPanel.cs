@@ -1,8 +1,6 @@
-using Zelvane.Dashboard.Data;
-
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
-/// <summary>Loads the patient's treatments into <see cref="Patient.Treatments"/>.</summary>
+/// <summary>Loads the patient's treatments into <see cref="Dashboard.Data.Patient.Treatments"/>.</summary>
 public class GetPatientDataPanel : BaseDataPanel
 {
     public override string Name => "patientdata";
@@ -10,7 +8,7 @@ public class GetPatientDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Patient patient = Required(Patient, "patient");
+        Dashboard.Data.Patient patient = Required(Patient, "patient");
         Caller.GetPatientData(patient.ID, treatments => Succeed(request, () => patient.Treatments = treatments), Fail(request));
     }
 }

@@ -1,5 +1,3 @@
-using Zelvane.Dashboard.Data;
-
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
 /// <summary>
@@ -28,7 +26,7 @@ public class GetPatientPersonalDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Patient patient = Required(Patient, "patient");
+        Dashboard.Data.Patient patient = Required(Patient, "patient");
         Caller.GetPatientPersonalData(
             patient.ID,
             (headsets, pins, plans) => Succeed(request, () =>

@@ -1,8 +1,6 @@
-using Zelvane.Dashboard.Data;
-
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
-/// <summary>Loads the patient's home sittings into <see cref="Patient.PersonalSittings"/>.</summary>
+/// <summary>Loads the patient's home sittings into <see cref="Dashboard.Data.Patient.PersonalSittings"/>.</summary>
 public class GetPatientPersonalSittingsDataPanel : BaseDataPanel
 {
     public override string Name => "personalsittingsdata";
@@ -10,7 +8,7 @@ public class GetPatientPersonalSittingsDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Patient patient = Required(Patient, "patient");
+        Dashboard.Data.Patient patient = Required(Patient, "patient");
         Caller.GetPatientPersonalSittings(patient.ID, sittings => Succeed(request, () => patient.PersonalSittings = sittings), Fail(request));
     }
 }
