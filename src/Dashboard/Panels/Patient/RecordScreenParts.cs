@@ -114,11 +114,7 @@ internal static class RecordScreenParts
     public static (Node Row, ColorizedObject Color, Button? Button) Row(string name, bool pressable, float height = RowHeight)
     {
         var row = new Node(name);
-        var background = row.AddComponent<Image>();
-        background.Sprite = RoundedRectangleSprite.Get(8f);
-        background.Type = ImageType.Sliced;
-        var color = row.AddComponent<ColorizedObject>();
-        color.Key = "RowEven";
+        var (background, color) = Surface(row, "RowEven");
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Padding = new RectOffset(16f, 16f, 0f, 0f);
         layout.Spacing = 16f;
@@ -138,6 +134,17 @@ internal static class RecordScreenParts
         }
 
         return (row, color, button);
+    }
+
+    /// <summary>A rounded background on the node whose colour follows a key of the scheme.</summary>
+    public static (Image Background, ColorizedObject Color) Surface(Node node, string colorKey)
+    {
+        var background = node.AddComponent<Image>();
+        background.Sprite = RoundedRectangleSprite.Get(8f);
+        background.Type = ImageType.Sliced;
+        var color = node.AddComponent<ColorizedObject>();
+        color.Key = colorKey;
+        return (background, color);
     }
 
     /// <summary>A column of rows in a card: rows stack from the top at full width.</summary>

@@ -1,0 +1,150 @@
+using Microsoft.Extensions.Time.Testing;
+using Zelvane.Core.Body;
+using Zelvane.Dashboard.API;
+using Zelvane.Dashboard.API.Offline;
+using Zelvane.Dashboard.Data;
+using Zelvane.Dashboard.Localization;
+using Zelvane.Dashboard.Popups;
+using Zelvane.Dashboard.Tests.API;
+using Zelvane.Dashboard.Tests.Support;
+using Zelvane.Platform.Localization;
+using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Storage;
+using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Globalization;
+using PatientRecord = Zelvane.Dashboard.Data.Patient;
+
+namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+
+/// <summary>
+/// Base of the patient record screens' tests: the screens the test builds on a canvas over the application's popups,
+/// the offline demo back end logged in (its demo practice seeded on 10 March 2025) over a temporary data folder, the
+/// time zone and culture fixed, and the log captured.
+/// </summary>
+public abstract class PatientScreensTest : HeadlessUITest
+{
+    protected const string DemoPassword = "demo-Secret-29";
+    private const string ScenePath = "Test/PatientScreens";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("patient-screens").FullName;
+    private readonly LocalTimeZone _zone = new("UTC");
+    private readonly CurrentCulture _culture = new("en-US");
+    private readonly APICaller? _previousClient = APICaller.Instance;
+
+    protected PatientScreensTest()
+    {
+        Logged = Log.Capture();
+        ExerciseCatalogue.Load(Host, BodyPart.Head);
+    }
+
+    protected LogCapture Logged { get; }
+
+    protected OfflineAPICaller? Offline { get; private set; }
+
+    protected static DateTimeOffset Now { get; } = new(2025, 3, 10, 9, 0, 0, TimeSpan.Zero);
+
+    public override void Dispose()
+    {
+        try
+        {
+            User.Current?.Logout();
+            APICaller.Instance = _previousClient;
+            Localizer.GlobalParameters.Clear();
+            Logged.Dispose();
+            base.Dispose();
+        }
+        finally
+        {
+            _culture.Dispose();
+            _zone.Dispose();
+            Directory.Delete(_folder, recursive: true);
+            GC.SuppressFinalize(this);
+        }
+    }
+
+    /// <summary>Loads a scene with the screens the builder makes under the canvas, and the popups.</summary>
+    protected void LoadScreens(Action<Node> build)
+    {
+        SceneManager.Register(ScenePath, scene =>
+        {
+            var shell = new Node("Shell");
+            shell.AddComponent<LocalizationGlobalParametersManager>();
+            scene.AddRoot(shell);
+            var canvas = new Node("Screens");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            build(canvas);
+            scene.AddRoot(canvas);
+            scene.AddRoot(PopupsBuilder.Build());
+        });
+        Host.StepUntilComplete(SceneManager.LoadAsync(ScenePath), maxSeconds: 1f);
+        Driver.Step();
+    }
+
+    /// <summary>The offline back end with its demo practice, logged in to its first practice.</summary>
+    protected OfflineAPICaller LogInOffline()
+    {
+        var backEnd = new OfflineAPICaller(
+            new KeyValueStore(Path.Combine(_folder, KeyValueStore.FileName)),
+            DemoPassword,
+            new Random(29),
+            new FakeTimeProvider(Now),
+            new DemoPractice());
+        APICaller.Instance = backEnd;
+        var loggedIn = false;
+        backEnd.TherapistLogin("noor.hendriks@harbour.example", DemoPassword, () => loggedIn = true);
+        Driver.StepUntil(() => loggedIn);
+        User.Current!.CurrentPractice = User.Current.Practices![0];
+        Offline = backEnd;
+        return backEnd;
+    }
+
+    /// <summary>A demo patient found by name, with the treatments loaded.</summary>
+    protected PatientRecord DemoPatient(string name)
+    {
+        var api = APICaller.Instance!;
+        PatientRecord[]? found = null;
+        api.GetPatients(name, patients => found = patients);
+        Driver.StepUntil(() => found is not null);
+        var patient = Assert.Single(found!);
+        Treatment[]? treatments = null;
+        api.GetPatientData(patient.ID, loaded => treatments = loaded);
+        Driver.StepUntil(() => treatments is not null);
+        patient.Treatments = treatments;
+        return patient;
+    }
+
+    /// <summary>Loads the treatment's first page of sessions.</summary>
+    protected void LoadFirstPage(Treatment treatment)
+    {
+        var done = false;
+        APICaller.Instance!.GetTreatmentData(treatment, 0, 15, () => done = true, (code, error) => Assert.Fail($"(err. {code}) {error}"));
+        Driver.StepUntil(() => done);
+    }
+
+    protected bool LoadingShows => Popup.ActivePopup is LoadingPopup && Driver.IsShown("Popups/LoadingPopup");
+
+    protected bool OptionsShow => Popup.ActivePopup is OptionsPopup && Driver.IsShown("Popups/OptionsPopup");
+
+    /// <summary>The terms of the options popup's buttons and their kinds, in order.</summary>
+    protected IReadOnlyList<(string? Term, OptionData.OptionType Type)> PopupButtons =>
+        Popup.ActivePopup?.Data is OptionsPopup.ButtonsPopupData request && OptionsShow
+            ? [.. request.Buttons.Select(button => (button.NameTerm, button.Type))]
+            : [];
+
+    protected string? PopupTitle => OptionsShow ? Popup.ActivePopup!.TitleLocalize?.Term : null;
+
+    /// <summary>Clicks the shown options popup's button labelled with the term.</summary>
+    protected void ChooseOption(string term)
+    {
+        Assert.Contains(term, PopupButtons.Select(button => button.Term));
+        Driver.Click(Localizer.Translate(term));
+        Driver.Step();
+    }
+
+    protected static string? ErrorCode => Localizer.GlobalParameters.TryGet("error-code", out var code) ? code.Value : null;
+
+    /// <summary>Steps frames until no popup shows.</summary>
+    protected void SettleAll() => Driver.StepUntil(() => Popup.ActivePopup is null && Popup.Queue.Count == 0);
+}
