@@ -13,6 +13,11 @@ using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 using Zelvane.Platform.UI;
 using Zelvane.TestSupport.Globalization;
+using Zelvane.Dashboard.Configuration;
+using Zelvane.Platform.Content;
+using Zelvane.Platform.Net;
+using Zelvane.TestPortal;
+using BuildEnvironment = Zelvane.Core.Build.Environment;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
 namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
@@ -25,12 +30,14 @@ namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
 public abstract class PatientScreensTest : HeadlessUITest
 {
     protected const string DemoPassword = "demo-Secret-29";
+    protected const string LoopbackPassword = "P4ss-w0rd for the loopback";
     private const string ScenePath = "Test/PatientScreens";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("patient-screens").FullName;
     private readonly LocalTimeZone _zone = new("UTC");
     private readonly CurrentCulture _culture = new("en-US");
     private readonly APICaller? _previousClient = APICaller.Instance;
+    private LoopbackPortal? _loopback;
 
     protected PatientScreensTest()
     {
@@ -56,6 +63,7 @@ public abstract class PatientScreensTest : HeadlessUITest
         }
         finally
         {
+            _loopback?.Dispose();
             _culture.Dispose();
             _zone.Dispose();
             Directory.Delete(_folder, recursive: true);
@@ -74,11 +82,13 @@ public abstract class PatientScreensTest : HeadlessUITest
             var canvas = new Node("Screens");
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<PanelRegistrationForcer>();
             build(canvas);
             scene.AddRoot(canvas);
             scene.AddRoot(PopupsBuilder.Build());
+            scene.AddRoot(WidgetFixture.Scenes.Requests.RequestsScene.BuildPanels());
         });
-        Host.StepUntilComplete(SceneManager.LoadAsync(ScenePath), maxSeconds: 1f);
+        Host.StepUntilComplete(SceneManager.LoadAsync(ScenePath, LoadSceneMode.Additive), maxSeconds: 1f);
         Driver.Step();
     }
 
@@ -98,6 +108,60 @@ public abstract class PatientScreensTest : HeadlessUITest
         User.Current!.CurrentPractice = User.Current.Practices![0];
         Offline = backEnd;
         return backEnd;
+    }
+
+    /// <summary>The online client against the loopback test portal's practice, logged in; the portal is the test's to script.</summary>
+    protected (LoopbackPortal Portal, PortalPractice Practice) LogInLoopback()
+    {
+        var portal = new LoopbackPortal(checkForms: true);
+        _loopback = portal;
+        var practice = new PortalPractice(LoopbackPassword, "918273");
+        practice.Install(portal);
+        var config = DashboardConfig.Load(Assets.Shared, name => name == "ZELVANE_PORTAL_ROOT_DEVELOPMENT" ? portal.Root : null);
+        var client = new OnlineAPICaller(BuildEnvironment.Development, new PortalRequestPipeline(new Http(TimeSpan.FromSeconds(5))), config);
+        APICaller.Instance = client;
+        var loggedIn = false;
+        client.TherapistLogin(PortalPractice.Email, LoopbackPassword, () => loggedIn = true);
+        StepUntilReal(() => loggedIn);
+        var practiced = false;
+        client.PracticeLogin(User.Current!.Practices![0].ID, () => practiced = true);
+        StepUntilReal(() => practiced);
+        User.Current.CurrentPractice = User.Current.Practices[0];
+        return (portal, practice);
+    }
+
+    /// <summary>A new patient stored on the loopback portal.</summary>
+    protected PatientRecord NewPatient(string firstName, string email = "sam@example.org")
+    {
+        var patient = new PatientRecord(0)
+        {
+            FirstName = firstName,
+            LastName = "Lindqvist",
+            Email = email,
+            DateOfBirth = new DateTime(1970, 5, 6),
+            HomeAddress = new PatientRecord.Address("Kade", "1", "1011 AA", "Amsterdam", "nl"),
+        };
+        int? id = null;
+        APICaller.Instance!.CreatePatient(patient, created => id = created, (code, error) => Assert.Fail($"(err. {code}) {error}"));
+        StepUntilReal(() => id is not null);
+        patient.ID = id!.Value;
+        return patient;
+    }
+
+    /// <summary>Steps frames (sleeping a little between them, as answers come over the network) until the condition holds.</summary>
+    protected void StepUntilReal(Func<bool> condition, string what = "the portal's answer")
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                Assert.Fail($"Gave up waiting for {what}.");
+            }
+
+            Driver.Step();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>A demo patient found by name, with the treatments loaded.</summary>
