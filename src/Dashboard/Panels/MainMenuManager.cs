@@ -15,6 +15,7 @@ using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
+using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
 namespace Zelvane.Dashboard.Panels;
 
@@ -43,7 +44,7 @@ public sealed class MainMenuManager : PanelSwitcher
     public event Action? OnLogIn;
 
     /// <summary>The patient details asked to start a session with these records.</summary>
-    public event Action<Data.Patient, Treatment, Session>? OnRequestStartSession;
+    public event Action<PatientRecord, Treatment, Session>? OnRequestStartSession;
 
     /// <summary>The main tab bar.</summary>
     public TabsMenu? TabsMenu { get; set; }
@@ -233,7 +234,7 @@ public sealed class MainMenuManager : PanelSwitcher
     }
 
     /// <summary>Stops the treatment on the portal behind its request panel, with Cancel allowed and no limit on Retry.</summary>
-    public void DisplayStopTreatment(Data.Patient patient, Treatment treatment, Action onConfirm)
+    public void DisplayStopTreatment(PatientRecord patient, Treatment treatment, Action onConfirm)
     {
         ArgumentNullException.ThrowIfNull(patient);
         ArgumentNullException.ThrowIfNull(treatment);
@@ -258,7 +259,7 @@ public sealed class MainMenuManager : PanelSwitcher
     public void HandleLogout() => OnRequestLogOut?.Invoke();
 
     /// <summary>What the patient details' start does: asks whoever listens to start the session.</summary>
-    internal void RequestStartSession(Data.Patient patient, Treatment treatment, Session session) =>
+    internal void RequestStartSession(PatientRecord patient, Treatment treatment, Session session) =>
         OnRequestStartSession?.Invoke(patient, treatment, session);
 
     protected override void Start()

@@ -4,6 +4,7 @@ using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Localization;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Logging;
+using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
@@ -66,7 +67,7 @@ public class BaseDataPanel : Panel
     /// <summary>The last request failed and its error popup waits for Retry or Cancel.</summary>
     public bool IsError { get; private set; }
 
-    public Dashboard.Data.Patient? Patient { get; set; }
+    public PatientRecord? Patient { get; set; }
 
     public Treatment? Treatment { get; set; }
 

@@ -10,7 +10,7 @@ public class CreateSessionPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Dashboard.Data.Patient patient = Required(Patient, "patient");
+        var patient = Required(Patient, "patient");
         Treatment treatment = Required(Treatment, "treatment");
         Caller.CreateSession(
             patient,

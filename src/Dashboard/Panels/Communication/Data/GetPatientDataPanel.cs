@@ -1,6 +1,6 @@
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
-/// <summary>Loads the patient's treatments into <see cref="Dashboard.Data.Patient.Treatments"/>.</summary>
+/// <summary>Loads the patient's treatments into <see cref="Zelvane.Dashboard.Data.Patient.Treatments"/>.</summary>
 public class GetPatientDataPanel : BaseDataPanel
 {
     public override string Name => "patientdata";
@@ -8,7 +8,7 @@ public class GetPatientDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Dashboard.Data.Patient patient = Required(Patient, "patient");
+        var patient = Required(Patient, "patient");
         Caller.GetPatientData(patient.ID, treatments => Succeed(request, () => patient.Treatments = treatments), Fail(request));
     }
 }

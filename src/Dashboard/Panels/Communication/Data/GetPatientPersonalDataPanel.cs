@@ -26,7 +26,7 @@ public class GetPatientPersonalDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Dashboard.Data.Patient patient = Required(Patient, "patient");
+        var patient = Required(Patient, "patient");
         Caller.GetPatientPersonalData(
             patient.ID,
             (headsets, pins, plans) => Succeed(request, () =>

@@ -1,6 +1,6 @@
 namespace Zelvane.Dashboard.Panels.Communication.Data;
 
-/// <summary>Loads the patient's home sittings into <see cref="Dashboard.Data.Patient.PersonalSittings"/>.</summary>
+/// <summary>Loads the patient's home sittings into <see cref="Zelvane.Dashboard.Data.Patient.PersonalSittings"/>.</summary>
 public class GetPatientPersonalSittingsDataPanel : BaseDataPanel
 {
     public override string Name => "personalsittingsdata";
@@ -8,7 +8,7 @@ public class GetPatientPersonalSittingsDataPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Dashboard.Data.Patient patient = Required(Patient, "patient");
+        var patient = Required(Patient, "patient");
         Caller.GetPatientPersonalSittings(patient.ID, sittings => Succeed(request, () => patient.PersonalSittings = sittings), Fail(request));
     }
 }

@@ -10,7 +10,7 @@ public class StopSessionPanel : BaseDataPanel
     protected override void HandleAPICall()
     {
         int request = CurrentRequest;
-        Dashboard.Data.Patient patient = Required(Patient, "patient");
+        var patient = Required(Patient, "patient");
         Session session = Required(Session, "session");
         Caller.StopSession(patient, session, () => Succeed(request, () => patient.Treatments = null), Fail(request));
     }
