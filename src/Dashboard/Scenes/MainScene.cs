@@ -88,6 +88,7 @@ public static class MainScene
         sceneManager.EventsManager = events;
         sceneManager.ExerciseSettingsManager = settings;
         sceneManager.StartUpSceneReference = DashboardScenes.MainReference;
+        sceneManager.SessionSceneReference = DashboardScenes.SessionReference;
         sceneManager.ExerciseLoadTimeoutMilliseconds = config.ExerciseLoadTimeoutMilliseconds;
         var headsetSettings = managers.AddComponent<HeadsetSettings>();
         headsetSettings.EventsManager = events;
