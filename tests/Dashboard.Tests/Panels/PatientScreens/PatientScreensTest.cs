@@ -11,6 +11,7 @@ using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
+using Zelvane.Platform.Testing;
 using Zelvane.Platform.UI;
 using Zelvane.TestSupport.Globalization;
 using Zelvane.Dashboard.Configuration;
@@ -203,7 +204,8 @@ public abstract class PatientScreensTest : HeadlessUITest
     protected void ChooseOption(string term)
     {
         Assert.Contains(term, PopupButtons.Select(button => button.Term));
-        Driver.Click(Localizer.Translate(term));
+        var options = (OptionsPopup)Popup.ActivePopup!;
+        Driver.ClickAt(UIDriver.CenterOf(options.PopupButtons.First(button => button.Node.ActiveInHierarchy && button.LocalizedName?.Term == term).Node));
         Driver.Step();
     }
 

@@ -122,6 +122,7 @@ public sealed class PersonalSittingsPanelTests : PatientScreensTest
         Assert.Contains("Exercises done at home on " + _today.AddDays(-1).ToString("dd-MM-yyyy", System.Globalization.CultureInfo.InvariantCulture),
             Driver.ReadText("personalsittingsinfo/Card/Title"), StringComparison.Ordinal);
         Assert.True(Logged.Contains(LogLevel.Warning, "no-such-exercise"));
+        StepUntilReal(() => _practice.Actions.Count > 0, "the user action's report");
         Assert.Contains(_practice.Actions, action => action.Action == "personal_list_exercises" && action.Metadata!.Contains(PlanID.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         Assert.NotEmpty(TouchTargets.AssertLargeEnough(_dialog.Node));
     }

@@ -1,6 +1,8 @@
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.Patient.Sessions;
 using Zelvane.Dashboard.ROM;
+using Zelvane.Dashboard.Sessions.Notes;
+using Zelvane.Platform.UI.Controls;
 using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
@@ -21,7 +23,11 @@ public sealed class SessionInfoPanelTests : PatientScreensTest
         _anna = DemoPatient("Anna");
         _treatment = _anna.Treatments![0];
         LoadFirstPage(_treatment);
-        LoadScreens(canvas => _panel = SessionInfoPanelBuilder.Build(canvas));
+        LoadScreens(canvas =>
+        {
+            _panel = SessionInfoPanelBuilder.Build(canvas);
+            AddNotePanelBuilder.Build(canvas, 4500);
+        });
     }
 
     public override void Dispose()
@@ -134,11 +140,38 @@ public sealed class SessionInfoPanelTests : PatientScreensTest
         Assert.Equal(3, _panel.Notes.Count);
         var third = _panel.Notes[2];
 
-        _panel.NoteEntries[1].RaiseNoteDeleted();
+        Driver.Scroll("sessioninfo/Scroll/Viewport/Content/Summary", -30f);
+        Driver.Step(30);
+        Driver.Click(_panel.NoteEntries[1].EditButton!.Node.Path);
+        Driver.Step(2);
+        Driver.Click("NoteDialog/Card/Footer/Delete");
+        Driver.Step();
+        ChooseOption("Notes.Confirm");
+        SettleAll();
 
         Assert.Equal([note, third], _panel.Notes);
         Assert.Equal(["1/2 - ", "2/2 - "], _panel.NoteEntries.Where(entry => entry.Node.ActiveSelf).Select(entry => entry.TitleText!.Value[..6]));
         Assert.Equal(third.Content, _panel.NoteEntries[1].ContentText!.Value);
+    }
+
+    [Fact]
+    public void Editing_a_note_in_the_note_dialog_updates_its_row()
+    {
+        Open(Sessions[^1]);
+        var row = _panel.NoteEntries[0];
+
+        Driver.Scroll("sessioninfo/Scroll/Viewport/Content/Summary", -30f);
+        Driver.Step(30);
+        Driver.Click(row.EditButton!.Node.Path);
+        Driver.Step(2);
+        Driver.Find<InputField>("NoteDialog/Card/Content").Text = string.Empty;
+        Driver.Click("NoteDialog/Card/Content");
+        Driver.Type("Turning left is easier today.");
+        Driver.Click("NoteDialog/Card/Footer/Confirm");
+        SettleAll();
+
+        Assert.Equal("Turning left is easier today.", row.ContentText!.Value);
+        Assert.StartsWith("1/2 - ", row.TitleText!.Value, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ namespace Zelvane.Dashboard.Panels.Patient.Sessions;
 /// measured at its start and at its stop, and its notes with their pain scores. Previous and next walk the sessions of
 /// the treatment's loaded page. ROM records and notes are fetched once and kept for the screen's life.
 /// </summary>
-public sealed class SessionInfoPanel : ButtonsPanel
+public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPatientPanel
 {
     public const string PanelName = "sessioninfo";
     public const string LoadPopupTitleTerm = "SessionInfo.Load.Title";
@@ -42,7 +42,7 @@ public sealed class SessionInfoPanel : ButtonsPanel
     private Treatment? _treatment;
     private Session? _session;
 
-    /// <summary>Raised after previous or next showed another session, so the breadcrumb takes its name.</summary>
+    /// <summary>Raised after previous or next showed another session, once its crumb took the session's name.</summary>
     public event Action<SessionInfoPanel>? OnSessionChanged;
 
     public override string Name => PanelName;
@@ -185,6 +185,11 @@ public sealed class SessionInfoPanel : ButtonsPanel
         {
             if (await LoadSessionDataAsync(session, _cancellationTokenSource.Token))
             {
+                foreach (var breadcrumbs in SceneManager.FindAll<Breadcrumbs>())
+                {
+                    breadcrumbs.Rename(this);
+                }
+
                 OnSessionChanged?.Invoke(this);
             }
         }
@@ -382,6 +387,7 @@ public sealed class SessionInfoPanel : ButtonsPanel
                     return;
                 }
 
+                made.Node.Name = $"Note{_noteEntries.Count + 1}";
                 made.NoteDeleted += HandleNoteDeleted;
                 _noteEntries.Add(made);
             }

@@ -1,6 +1,8 @@
 using Zelvane.Core.Utils;
 using Zelvane.Dashboard.Data;
+using Zelvane.Dashboard.Sessions.Notes;
 using Zelvane.Dashboard.UI;
+using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -19,6 +21,7 @@ public sealed class SessionNoteEntry : Behaviour
     private int _totalNotes;
     private PatientRecord? _patient;
     private Session? _session;
+    private AddNotePanel? _dialog;
 
     /// <summary>Raised with this row when the note dialog deleted its note.</summary>
     public event Action<SessionNoteEntry>? NoteDeleted;
@@ -58,6 +61,7 @@ public sealed class SessionNoteEntry : Behaviour
     {
         base.OnDestroy();
         _edit.Unbind();
+        Unsubscribe();
     }
 
     private void Show()
@@ -84,13 +88,48 @@ public sealed class SessionNoteEntry : Behaviour
         }
     }
 
-    private void Edit()
+    /// <summary>Opens the note dialog on this note and follows what it does to it until it closes.</summary>
+    public void Edit()
     {
-        // The note dialog comes with the session screen's editing; until then the button only shows.
+        if (Note is not { } note || _session is null)
+        {
+            return;
+        }
+
+        if (global::Panel.Find<AddNotePanel>() is not { } dialog)
+        {
+            Log.Error("No note dialog is loaded, so the note cannot be edited.");
+            return;
+        }
+
+        Unsubscribe();
+        dialog.Type = AddNotePanel.Types.Edit;
+        dialog.Note = note;
+        dialog.Session = _session;
+        dialog.Patient = _patient;
+        dialog.NoteAddedOrUpdated += HandleNoteUpdated;
+        dialog.NoteDeleted += HandleNoteDeleted;
+        dialog.OnDeactivated += HandleDialogClosed;
+        _dialog = dialog;
+        dialog.Activate();
     }
 
-    /// <summary>The note dialog deleted this row's note.</summary>
-    internal void RaiseNoteDeleted() => NoteDeleted?.Invoke(this);
+    private void HandleNoteUpdated(Note note) => Show();
+
+    private void HandleNoteDeleted(Note note) => NoteDeleted?.Invoke(this);
+
+    private void HandleDialogClosed(global::Panel panel) => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (_dialog is { } dialog)
+        {
+            dialog.NoteAddedOrUpdated -= HandleNoteUpdated;
+            dialog.NoteDeleted -= HandleNoteDeleted;
+            dialog.OnDeactivated -= HandleDialogClosed;
+            _dialog = null;
+        }
+    }
 
     /// <summary>One pain-score slot of a note row: the score's selector, shown with its header only for a score.</summary>
     public sealed class VASScore

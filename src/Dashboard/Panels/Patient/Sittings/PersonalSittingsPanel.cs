@@ -12,7 +12,7 @@ namespace Zelvane.Dashboard.Panels.Patient.Sittings;
 /// number of exercises; touching one opens the sitting's exercises, loading them when they are not known yet or the
 /// sitting is of today (when more may still come).
 /// </summary>
-public sealed class PersonalSittingsPanel : ButtonsPanel
+public sealed class PersonalSittingsPanel : ButtonsPanel, IBreadcrumbNameHandler, IPatientPanel
 {
     public const string PanelName = "personalsittings";
     public const string BreadcrumbTerm = "PersonalSittings.Labels.Header";
