@@ -121,6 +121,9 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
         throw new NotSupportedException($"The session screen is shown with {nameof(ActivateAsync)}, for a session.");
     }
 
+    /// <summary>Back steps back through the patient's screens.</summary>
+    public override void HandleBack() => PatientScreenCrumbs.GoBack(this);
+
     public override void Deactivate()
     {
         base.Deactivate();
@@ -185,11 +188,7 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
         {
             if (await LoadSessionDataAsync(session, _cancellationTokenSource.Token))
             {
-                foreach (var breadcrumbs in SceneManager.FindAll<Breadcrumbs>())
-                {
-                    breadcrumbs.Rename(this);
-                }
-
+                PatientScreenCrumbs.Rename(this);
                 OnSessionChanged?.Invoke(this);
             }
         }

@@ -63,6 +63,9 @@ public sealed class PersonalSittingsPanel : ButtonsPanel, IBreadcrumbNameHandler
         ScrollRect?.VerticalNormalizedPosition = 1f;
     }
 
+    /// <summary>Back steps back through the patient's screens.</summary>
+    public override void HandleBack() => PatientScreenCrumbs.GoBack(this);
+
     /// <summary>Opens the sitting: at once for a past sitting whose exercises are known, else after loading them.</summary>
     public void OpenSitting(PersonalSitting sitting)
     {
