@@ -15,6 +15,7 @@ using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
+using PatientDetails = Zelvane.Dashboard.Panels.Patient.Info.PatientInfoPanel;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
 namespace Zelvane.Dashboard.Panels;
@@ -258,7 +259,7 @@ public sealed class MainMenuManager : PanelSwitcher
     /// <summary>The therapist menu's log-out: forwarded to whoever listens.</summary>
     public void HandleLogout() => OnRequestLogOut?.Invoke();
 
-    /// <summary>What the patient details' start does: asks whoever listens to start the session.</summary>
+    /// <summary>The patient details' session start: asks whoever listens to start the session.</summary>
     internal void RequestStartSession(PatientRecord patient, Treatment treatment, Session session) =>
         OnRequestStartSession?.Invoke(patient, treatment, session);
 
@@ -319,6 +320,20 @@ public sealed class MainMenuManager : PanelSwitcher
             {
                 settings.OnActivated -= SetCurrentPanel;
                 settings.OnDeactivated -= HandleCloseSettings;
+            }
+        }
+
+        if (PatientInfoPanel is PatientDetails details)
+        {
+            if (on)
+            {
+                details.OnSessionStart += RequestStartSession;
+                details.OnSelectHeadset += HandleSelectHeadset;
+            }
+            else
+            {
+                details.OnSessionStart -= RequestStartSession;
+                details.OnSelectHeadset -= HandleSelectHeadset;
             }
         }
 

@@ -17,6 +17,7 @@ using Zelvane.Dashboard.Panels;
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Connection;
 using Zelvane.Dashboard.Panels.Login;
+using Zelvane.Dashboard.Panels.Patient;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.Popups;
@@ -142,6 +143,10 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
+        var patients = PatientScreensBuilder.Build(screens, network, menu.DeviceConnectionPanel);
+        menu.PatientSelectionPanel = patients.Selection;
+        menu.PatientOverviewPanel = patients.Overview;
+        menu.PatientInfoPanel = patients.Info;
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);

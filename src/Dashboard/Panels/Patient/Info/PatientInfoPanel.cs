@@ -46,6 +46,9 @@ public sealed class PatientInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
 
     public PatientRecord? Patient { get; set; }
 
+    /// <summary>The breadcrumbs of the overview this screen is in; Back goes through them.</summary>
+    public Breadcrumbs? Breadcrumbs { get; set; }
+
     public VRKeyValueLabels? FullNameRow { get; set; }
 
     public VRKeyValueLabels? MaleRow { get; set; }
@@ -135,6 +138,13 @@ public sealed class PatientInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
     {
         base.Activate();
         ShowPatient();
+    }
+
+    /// <summary>Back steps back through the patient's screens, from here out of the overview.</summary>
+    public override void HandleBack()
+    {
+        base.HandleBack();
+        Breadcrumbs?.GoBack();
     }
 
     public override void Deactivate()
