@@ -93,6 +93,42 @@ public abstract class PatientScreensTest : HeadlessUITest
         Driver.Step();
     }
 
+    /// <summary>Loads the application's patient screens as the main scene places them, with the popups.</summary>
+    protected Dashboard.Panels.Patient.PatientScreens LoadPatientScreens()
+    {
+        Dashboard.Panels.Patient.PatientScreens? screens = null;
+        LoadScreens(canvas =>
+        {
+            var link = new Node("Link", canvas);
+            screens = Dashboard.Panels.Patient.PatientScreensBuilder.Build(canvas, link.AddComponent<TestSupport.Link.TestNetworkManager>(), null);
+        });
+        return screens!;
+    }
+
+    /// <summary>Opens the patient overview on the patient's details, as the patient search does.</summary>
+    protected void OpenPatient(Dashboard.Panels.Patient.PatientScreens screens, PatientRecord patient)
+    {
+        screens.Selection.Activate();
+        Driver.Step(3);
+        screens.Overview.Patient = patient;
+        screens.Overview.Activate();
+        Driver.Step(3);
+    }
+
+    /// <summary>Runs a portal operation of the current client and steps until it answered.</summary>
+    protected T Await<T>(Action<Action<T>, APIErrorDelegate> call)
+    {
+        var done = false;
+        T result = default!;
+        call(value =>
+        {
+            result = value;
+            done = true;
+        }, (code, error) => Assert.Fail($"(err. {code}) {error}"));
+        StepUntilReal(() => done);
+        return result;
+    }
+
     /// <summary>The offline back end with its demo practice, logged in to its first practice.</summary>
     protected OfflineAPICaller LogInOffline()
     {

@@ -5,6 +5,7 @@ using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Localization;
 using Zelvane.Dashboard.Panels.General;
 using Zelvane.Dashboard.Popups;
+using Zelvane.Dashboard.Sessions.Notes;
 using Zelvane.Dashboard.UI.Pagination;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Logging;
@@ -83,6 +84,9 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
     internal ScrollRect? ScrollRect { get; set; }
 
     internal LocalizationParameters? SessionTitleParameters { get; set; }
+
+    /// <summary>The note dialog the note rows open; set by the builder, else the rows find one.</summary>
+    internal AddNotePanel? NoteDialog { get; set; }
 
     /// <summary>The note rows made so far, in order; rows past the notes shown are hidden.</summary>
     internal IReadOnlyList<SessionNoteEntry> NoteEntries => _noteEntries;
@@ -387,6 +391,7 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
                 }
 
                 made.Node.Name = $"Note{_noteEntries.Count + 1}";
+                made.NoteDialog = NoteDialog;
                 made.NoteDeleted += HandleNoteDeleted;
                 _noteEntries.Add(made);
             }

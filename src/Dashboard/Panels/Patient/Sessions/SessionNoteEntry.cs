@@ -35,6 +35,9 @@ public sealed class SessionNoteEntry : Behaviour
 
     public Button? EditButton { get; set; }
 
+    /// <summary>The note dialog the edit button opens; set by the session screen, else found when needed.</summary>
+    public AddNotePanel? NoteDialog { get; set; }
+
     /// <summary>The note shown.</summary>
     public Note? Note { get; private set; }
 
@@ -96,7 +99,7 @@ public sealed class SessionNoteEntry : Behaviour
             return;
         }
 
-        if (global::Panel.Find<AddNotePanel>() is not { } dialog)
+        if ((NoteDialog ??= global::Panel.Find<AddNotePanel>()) is not { } dialog)
         {
             Log.Error("No note dialog is loaded, so the note cannot be edited.");
             return;

@@ -37,6 +37,9 @@ public sealed class PersonalSittingsPanel : ButtonsPanel, IBreadcrumbNameHandler
     /// <summary>The sitting screen; set by the builder, else found when first needed.</summary>
     internal PersonalSittingInfoPanel? InfoPanel { get; set; }
 
+    /// <summary>The request panel that loads a sitting's exercises; set by the builder, else found when needed.</summary>
+    internal GetPatientPersonalSittingExercisesDataPanel? ExercisesDataPanel { get; set; }
+
     internal IReadOnlyList<PersonalSittingsEntry> Rows => _rows;
 
     public string GetBreadcrumbName(out bool isLocalized)
@@ -77,7 +80,7 @@ public sealed class PersonalSittingsPanel : ButtonsPanel, IBreadcrumbNameHandler
             return;
         }
 
-        if (Panel.Find<GetPatientPersonalSittingExercisesDataPanel>() is not { } request)
+        if ((ExercisesDataPanel ??= Panel.Find<GetPatientPersonalSittingExercisesDataPanel>()) is not { } request)
         {
             throw new InvalidOperationException("No request panel loads a sitting's exercises.");
         }

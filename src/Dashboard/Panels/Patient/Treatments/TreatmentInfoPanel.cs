@@ -45,6 +45,7 @@ public sealed class TreatmentInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, I
     private readonly Dictionary<int, int> _loadedPages = [];
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private EditTreatmentPanel? _form;
+    private EditTreatmentPanel? _subscribedForm;
     private PaginationController? _subscribedPages;
     private int _lastTreatmentID;
 
@@ -199,6 +200,7 @@ public sealed class TreatmentInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, I
         {
             form.TreatmentAddedOrUpdated += HandleTreatmentAddedOrUpdated;
             form.TreatmentArchived += HandleTreatmentArchived;
+            _subscribedForm = form;
         }
     }
 
@@ -230,7 +232,7 @@ public sealed class TreatmentInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, I
             pages.OnSelect -= SelectPage;
         }
 
-        if (_form is { } form)
+        if (_subscribedForm is { } form)
         {
             form.TreatmentAddedOrUpdated -= HandleTreatmentAddedOrUpdated;
             form.TreatmentArchived -= HandleTreatmentArchived;
@@ -240,7 +242,15 @@ public sealed class TreatmentInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, I
         base.OnDestroy();
     }
 
-    private EditTreatmentPanel? Form => _form ??= Panel.Find<EditTreatmentPanel>();
+    /// <summary>The treatment form; set by the builder, else found when first needed.</summary>
+    internal EditTreatmentPanel? Form
+    {
+        get => _form ??= Panel.Find<EditTreatmentPanel>();
+        set => _form = value;
+    }
+
+    /// <summary>The request panel that stops a treatment; set by the builder, else found when needed.</summary>
+    internal StopTreatmentPanel? StopTreatmentPanel { get; set; }
 
     private async Task OpenSessionAsync(Session session)
     {
@@ -292,7 +302,7 @@ public sealed class TreatmentInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, I
 
     private void ConfirmStop()
     {
-        if (Panel.Find<StopTreatmentPanel>() is not { } request || Treatment is not { } treatment)
+        if ((StopTreatmentPanel ??= Panel.Find<StopTreatmentPanel>()) is not { } request || Treatment is not { } treatment)
         {
             Log.Error("No request panel stops a treatment.");
             return;

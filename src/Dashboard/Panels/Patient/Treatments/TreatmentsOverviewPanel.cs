@@ -24,6 +24,7 @@ public sealed class TreatmentsOverviewPanel : ButtonsPanel, IBreadcrumbNameHandl
     private readonly List<TreatmentEntry> _activeRows = [];
     private readonly List<TreatmentEntry> _stoppedRows = [];
     private EditTreatmentPanel? _form;
+    private EditTreatmentPanel? _subscribedForm;
 
     public override string Name => PanelName;
 
@@ -124,7 +125,7 @@ public sealed class TreatmentsOverviewPanel : ButtonsPanel, IBreadcrumbNameHandl
             return;
         }
 
-        var request = Panel.Find<GetTreatmentDataPanel>() ?? throw new InvalidOperationException("No request panel loads a treatment's sessions.");
+        var request = (TreatmentDataPanel ??= Panel.Find<GetTreatmentDataPanel>()) ?? throw new InvalidOperationException("No request panel loads a treatment's sessions.");
         request.Patient = patient;
         request.Treatment = treatment;
         request.Offset = 0;
@@ -152,6 +153,7 @@ public sealed class TreatmentsOverviewPanel : ButtonsPanel, IBreadcrumbNameHandl
         if (Form is { } form)
         {
             form.TreatmentAddedOrUpdated += HandleTreatmentAddedOrUpdated;
+            _subscribedForm = form;
         }
     }
 
@@ -162,7 +164,7 @@ public sealed class TreatmentsOverviewPanel : ButtonsPanel, IBreadcrumbNameHandl
             add.OnClick -= CreateTreatment;
         }
 
-        if (_form is { } form)
+        if (_subscribedForm is { } form)
         {
             form.TreatmentAddedOrUpdated -= HandleTreatmentAddedOrUpdated;
         }
@@ -171,7 +173,15 @@ public sealed class TreatmentsOverviewPanel : ButtonsPanel, IBreadcrumbNameHandl
         base.OnDestroy();
     }
 
-    private EditTreatmentPanel? Form => _form ??= Panel.Find<EditTreatmentPanel>();
+    /// <summary>The treatment form; set by the builder, else found when first needed.</summary>
+    internal EditTreatmentPanel? Form
+    {
+        get => _form ??= Panel.Find<EditTreatmentPanel>();
+        set => _form = value;
+    }
+
+    /// <summary>The request panel that loads a treatment's first page; set by the builder, else found when needed.</summary>
+    internal GetTreatmentDataPanel? TreatmentDataPanel { get; set; }
 
     private void HandleTreatmentAddedOrUpdated(Treatment treatment)
     {
