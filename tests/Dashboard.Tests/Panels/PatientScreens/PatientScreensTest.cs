@@ -119,13 +119,19 @@ public abstract class PatientScreensTest : HeadlessUITest
     protected T Await<T>(Action<Action<T>, APIErrorDelegate> call)
     {
         var done = false;
+        string? failure = null;
         T result = default!;
         call(value =>
         {
             result = value;
             done = true;
-        }, (code, error) => Assert.Fail($"(err. {code}) {error}"));
+        }, (code, error) =>
+        {
+            failure = $"(err. {code}) {error}";
+            done = true;
+        });
         StepUntilReal(() => done);
+        Assert.True(failure is null, failure);
         return result;
     }
 
@@ -155,7 +161,11 @@ public abstract class PatientScreensTest : HeadlessUITest
         var practice = new PortalPractice(LoopbackPassword, "918273");
         practice.Install(portal);
         var config = DashboardConfig.Load(Assets.Shared, name => name == "ZELVANE_PORTAL_ROOT_DEVELOPMENT" ? portal.Root : null);
-        var client = new OnlineAPICaller(BuildEnvironment.Development, new PortalRequestPipeline(new Http(TimeSpan.FromSeconds(5))), config);
+        var client = new OnlineAPICaller(BuildEnvironment.Development, new PortalRequestPipeline(new Http(TimeSpan.FromSeconds(5))), config)
+        {
+            // Sessions the test stops carry a measured range, as a running session's would.
+            CurrentLiveROM = () => new Dashboard.ROM.ROMCollection(Pose.Default.NeutralRotations),
+        };
         APICaller.Instance = client;
         var loggedIn = false;
         client.TherapistLogin(PortalPractice.Email, LoopbackPassword, () => loggedIn = true);
