@@ -1,5 +1,6 @@
 using Zelvane.Platform.Runtime;
 using Zelvane.SessionViewsFixture.Screens;
+using Zelvane.SessionViewsFixture.Screens.Exercises;
 
 namespace Zelvane.SessionViewsFixture;
 
@@ -23,6 +24,8 @@ public static class SessionViewsScreens
         new CalibrationScreen(),
         new PeripheralSidebarScreen(),
         new PeripheralButtonScreen(),
+        new SessionExercisesScreen(),
+        new PersonalExercisesScreen(),
     ];
 
     public static ISessionViewsScreen? Find(string name) =>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Configuration;
+using Zelvane.Dashboard.Exercises.Picker;
+using Zelvane.Dashboard.Exercises.Queue;
+using Zelvane.Dashboard.Exercises.Window;
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Peripherals.UI;
 using Zelvane.Dashboard.ROM;
@@ -28,8 +31,9 @@ public static class SessionScene
     public const int SortOrder = 1000;
     public const int NoteDialogSortOrder = 1500;
     public const float Margin = 16f;
-    public const float QueueWidth = 272f;
-    public const float LiveWidth = 468f;
+    public const float QueueWidth = 248f;
+    // The exercise window between them keeps the settings rows' full width.
+    public const float LiveWidth = 388f;
     public const float LiveViewHeight = LiveWidth * 9f / 16f;
 
     public static void Build(Scene scene) =>
@@ -73,8 +77,13 @@ public static class SessionScene
         SessionViewParts.Inset(romArea, 0f, 0f, 0f, LiveViewHeight + Margin);
         var tabs = SessionROMTabsBuilder.Build(romArea.Node, rom, () => manager.Treatment?.ROMHistory);
 
+        // Beside the queue, so that a click on an entry closes it and selects the entry.
         var picker = new Node("Picker", screen).RectTransform;
-        SessionViewParts.Inset(picker, 0f, 0f, 0f, SessionTopBarBuilder.Height);
+        SessionViewParts.Inset(picker, Margin + QueueWidth + Margin / 2f, 0f, 0f, SessionTopBarBuilder.Height);
+
+        var pickerPanel = ExerciseAddPanelBuilder.Build(picker.Node, checkBodyRequirements: false);
+        var queueContainer = ExerciseQueueBuilder.Build(queue, pickerPanel);
+        manager.ExercisePanel = SessionExercisePanelBuilder.Build(window, queueContainer, topBar.StopButton);
 
         var overlays = new Node("Overlays", screen);
         overlays.RectTransform.FillParent();

@@ -89,6 +89,9 @@ public abstract class DashboardTest : UIWorldTest
     /// <summary>The session controller of the session scene loaded last; none before.</summary>
     protected StandInSessionManager? SessionController { get; private set; }
 
+    /// <summary>The real session scene loaded last (<see cref="SessionSceneSetup.Real"/>); none before.</summary>
+    protected SessionSceneLayout? SessionScreen { get; private set; }
+
     /// <summary>The view stream of the session scene loaded last; none before.</summary>
     protected StreamingManager? Stream { get; private set; }
 
@@ -130,6 +133,11 @@ public abstract class DashboardTest : UIWorldTest
 
     /// <summary>Lets frame time pass, 1/60 s a frame.</summary>
     protected void Pass(float seconds) => Driver.StepSeconds(seconds);
+
+    /// <summary>Changes the real session scene after it was built, before it wakes; nothing here.</summary>
+    protected virtual void AdjustSessionScreen(SessionSceneLayout layout)
+    {
+    }
 
     /// <summary>Logs in with the offline demo account and its practice, as the login screen does, and waits for the link server and the practice's headsets.</summary>
     protected User LogIn(string email = Email)
@@ -240,6 +248,15 @@ public abstract class DashboardTest : UIWorldTest
 
     private void BuildSessionScene(Scene scene)
     {
+        if (SessionSetup.UseSessionScene)
+        {
+            SessionController = null;
+            SessionScreen = SessionScene.Compose(scene, SessionSceneServices.FromLoadedScenes(StreamingOptions));
+            Stream = SessionScreen.Stream;
+            AdjustSessionScreen(SessionScreen);
+            return;
+        }
+
         var root = new Node("SessionScreen");
         root.AddComponent<Canvas>();
         SessionController = null;

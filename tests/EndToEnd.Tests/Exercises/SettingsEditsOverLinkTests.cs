@@ -35,7 +35,7 @@ public class SettingsEditsOverLinkTests
         // The number field writes its value and then the value it reads back: the headset gets each write.
         var gainWrites = new List<object?>();
         running.OnChangeParameterValue += (index, value) => gainWrites.Add(index == Index("gain") ? value : null);
-        driver.Click("Current/Movement gain/Plus");
+        driver.Click("Current/Arm movement scale (×)/Plus");
 
         // The link keeps order: once a later message is logged, every change before it has been too.
         world.World.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.25f), sendToSelf: false);
@@ -80,12 +80,12 @@ public class SettingsEditsOverLinkTests
         world.Simulator!.Command("visible gain off");
         world.Simulator.Command("interactable speed off");
         world.UntilLogged("[Simulator] Command done: interactable speed off");
-        Pump.Until(world.World.Host, () => !world.Driver.IsShown("Current/Movement gain") && !speed.Interactable,
+        Pump.Until(world.World.Host, () => !world.Driver.IsShown("Current/Arm movement scale (×)") && !speed.Interactable,
             "the rows to follow the headset", EditorWorld.ProcessLimit);
 
         world.Simulator.Command("visible gain on");
         world.UntilLogged("[Simulator] Command done: visible gain on");
-        Pump.Until(world.World.Host, () => world.Driver.IsShown("Current/Movement gain"), "the row to show again",
+        Pump.Until(world.World.Host, () => world.Driver.IsShown("Current/Arm movement scale (×)"), "the row to show again",
             EditorWorld.ProcessLimit);
         Assert.False(speed.Interactable);
         Assert.IsType<GenericSlider>(speed);

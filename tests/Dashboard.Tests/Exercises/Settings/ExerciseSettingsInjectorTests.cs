@@ -76,9 +76,9 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
         speed.Interactable = false;
         Assert.False(row.InputElement.Interactable);
         speed.Visible = false;
-        Assert.False(Driver.IsShown("Rows/Movement gain"));
+        Assert.False(Driver.IsShown("Rows/Arm movement scale (×)"));
         speed.Visible = true;
-        Assert.True(Driver.IsShown("Rows/Movement gain"));
+        Assert.True(Driver.IsShown("Rows/Arm movement scale (×)"));
         Assert.Empty(_writes);
     }
 
@@ -146,7 +146,7 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
 
     [Theory]
     [InlineData("reach", "mirror", "Exercises.Common.On", "Exercises.Common.Off")]
-    [InlineData("rom", "guide", "Exercises.Common.Left", "Exercises.Common.Right")]
+    [InlineData(CaptionlessExercise, "guide", "Exercises.Common.Left", "Exercises.Common.Right")]
     public void A_toggle_shows_its_own_terms_and_the_rows_terms_when_it_has_none(string exercise, string key,
         string onTerm, string offTerm)
     {
@@ -159,7 +159,8 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
         var canvas = NewCanvas();
         row.SetParent(canvas, false);
         Show(canvas);
-        var settings = ExerciseCatalogue.Load(Assets.Shared, new Numbering()).Single(s => s.Key == exercise).Copy(1);
+        var settings = (exercise == CaptionlessExercise ? CaptionlessCatalogue() : ExerciseCatalogue.Load(Assets.Shared, new Numbering()))
+            .Single(s => s.Key == exercise).Copy(1);
         Assert.IsType<ToggleSettings>(settings.GetParameter(key));
 
         injector.Setup(settings, (byte)settings.GetParameterIndex(key), true);
@@ -279,7 +280,7 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
 
     public static TheoryData<string, object?, string, string> WrongKinds => new()
     {
-        { "gain", "fast", "Rows/Movement gain/Field", "0.5" },
+        { "gain", "fast", "Rows/Arm movement scale (×)/Field", "0.5" },
         { "mode", 7, "Rows/Target order/Button", "Invalid" },
         { "mode", "fast", "Rows/Target order/Button", "Random" },
     };
@@ -296,7 +297,7 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
         Assert.Equal(stored, editor.Settings[IndexOf(editor, key)]);
         Assert.Equal(text, Driver.ReadText(shown));
         Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Warning
-            && (entry.Message.Contains("Target order", StringComparison.Ordinal) || entry.Message.Contains("Movement gain", StringComparison.Ordinal)));
+            && (entry.Message.Contains("Target order", StringComparison.Ordinal) || entry.Message.Contains("Arm movement scale (×)", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -336,5 +337,27 @@ public sealed class ExerciseSettingsInjectorTests : WidgetTest
     private sealed class Numbering : IExerciseSettingsNumbering
     {
         public int LastID { get; set; }
+    }
+
+    /// <summary>A shipped toggle always names its captions; a test-only exercise has one that names none.</summary>
+    private const string CaptionlessExercise = "captionless";
+
+    private static IReadOnlyList<ExerciseSettings> CaptionlessCatalogue()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "zelvane-captionless-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(root, "Exercises", "Definitions");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, CaptionlessExercise + ".json"), """
+                { "key": "captionless", "title": "Test.Captionless", "scene": "Test/Captionless",
+                  "parameters": [ { "kind": "Toggle", "key": "guide", "label": "Guide", "default": true } ] }
+                """);
+            return ExerciseCatalogue.Load(new Assets(root), new Numbering());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Zelvane.Core.UI.Input.Generic;
 /// A line icon drawn with strokes across its rectangle (plus, minus, check mark, cross, a chevron pointing down, a
 /// download arrow), so small icon buttons and marks need no pictures and tint their icon for their state.
 /// </summary>
-internal sealed class StrokeIcon : Graphic
+public sealed class StrokeIcon : Graphic
 {
     public StrokeIcon() => RaycastTarget = false;
 
