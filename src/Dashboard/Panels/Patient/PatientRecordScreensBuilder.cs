@@ -1,5 +1,6 @@
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Patient.Info;
+using Zelvane.Dashboard.Panels.Patient.Personal;
 using Zelvane.Dashboard.Panels.Patient.Sessions;
 using Zelvane.Dashboard.Panels.Patient.Sittings;
 using Zelvane.Dashboard.Panels.Patient.Treatments;
@@ -9,7 +10,7 @@ using Zelvane.Platform.Runtime;
 namespace Zelvane.Dashboard.Panels.Patient;
 
 /// <summary>
-/// Builds the screens of a patient's record behind the details (treatments, treatment, session, home sittings) into
+/// Builds the screens of a patient's record behind the details (treatments, treatment, session, personal link, plan, home sittings) into
 /// the overview's group in crumb order, the dialogs they open over the screens, and the request panels they use, and
 /// hands the details the screens they open.
 /// </summary>
@@ -31,7 +32,10 @@ public static class PatientRecordScreensBuilder
         var treatments = TreatmentsOverviewPanelBuilder.Build(area);
         var treatment = TreatmentInfoPanelBuilder.Build(area);
         var session = SessionInfoPanelBuilder.Build(area);
+        var link = PersonalLinkPanelBuilder.Build(area);
+        var plan = PersonalPlanPanelBuilder.Build(area);
         var sittings = PersonalSittingsPanelBuilder.Build(area);
+        var planForm = EditPersonalPlanPanelBuilder.Build(dialogs);
         var sittingDialog = PersonalSittingsPanelBuilder.BuildDialog(dialogs);
         session.NoteDialog = AddNotePanelBuilder.Build(dialogs, NoteDialogSortOrder);
 
@@ -44,8 +48,14 @@ public static class PatientRecordScreensBuilder
         sittings.InfoPanel = sittingDialog;
         sittings.ExercisesDataPanel = Request<GetPatientPersonalSittingExercisesDataPanel>(requests, "SittingExercises");
 
-        group.Panels.AddRange([treatments, treatment, session, sittings]);
+        link.PlanScreen = plan;
+        link.PlanForm = planForm;
+        link.PlanDataPanel = Request<GetPatientPersonalPlanDataPanel>(requests, "PlanExercises");
+        plan.PlanForm = planForm;
+
+        group.Panels.AddRange([treatments, treatment, session, link, plan, sittings]);
         details.TreatmentsOverview = treatments;
+        details.PersonalLinkPanel = link;
         details.PersonalSittingsPanel = sittings;
     }
 
