@@ -257,6 +257,12 @@ public abstract class PatientScreensTest : HeadlessUITest
 
     protected static string? ErrorCode => Localizer.GlobalParameters.TryGet("error-code", out var code) ? code.Value : null;
 
+    /// <summary>The values of a user action's metadata as the portal got them (JSON compared parsed); none gives none.</summary>
+    protected static IReadOnlyDictionary<string, string> MetadataOf(string? metadata) =>
+        string.IsNullOrEmpty(metadata) || System.Text.Json.Nodes.JsonNode.Parse(metadata) is not System.Text.Json.Nodes.JsonObject json
+            ? new Dictionary<string, string>()
+            : json.ToDictionary(member => member.Key, member => member.Value?.ToString() ?? string.Empty);
+
     /// <summary>Steps frames until no popup shows.</summary>
     protected void SettleAll() => Driver.StepUntil(() => Popup.ActivePopup is null && Popup.Queue.Count == 0);
 }

@@ -84,7 +84,7 @@ public sealed class PersonalLinkPanelTests : PatientScreensTest
         Assert.False(Driver.IsShown(Path("Pin/NoPin")));
         Assert.True(Link.EmailPinButton!.Interactable);
         StepUntilReal(() => _practice.Actions.Any(action => action.Action == "personal_create_pin"), "the report");
-        Assert.Null(_practice.Actions.Single(action => action.Action == "personal_create_pin").Metadata is { Length: > 2 } ? "metadata" : null);
+        Assert.Empty(MetadataOf(_practice.Actions.Single(action => action.Action == "personal_create_pin").Metadata));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Dashboard.Exercises.Picker;
 using Zelvane.Dashboard.Exercises.Queue;
 using Zelvane.Dashboard.Exercises.Window;
@@ -13,14 +14,13 @@ namespace Zelvane.Dashboard.Panels.Patient.Personal;
 
 /// <summary>
 /// Builds the plan screen: a bar with the plan's name and validity, the exercise count, Edit, Revert and Save with
-/// the saved note; under it the plan's exercise list at the left, the exercise window in the middle and the picker
-/// at the right.
+/// the saved note; under it the plan's exercise list at the left and the exercise window beside it, over which the
+/// picker opens.
 /// </summary>
 public static class PersonalPlanPanelBuilder
 {
     public const float BarHeight = 72f;
     public const float ListWidth = 300f;
-    public const float PickerWidth = 360f;
     public const float Gap = 16f;
 
     /// <summary>A hidden plan screen over the whole of <paramref name="parent"/>.</summary>
@@ -36,10 +36,10 @@ public static class PersonalPlanPanelBuilder
 
         var bar = new Node("Bar", screen);
         SessionViewParts.Inset(bar.RectTransform, ScreenPadding, 0f, ScreenPadding, ScreenPadding);
-        bar.RectTransform.AnchorMin = new System.Numerics.Vector2(0f, 1f);
-        bar.RectTransform.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        bar.RectTransform.SizeDelta = new System.Numerics.Vector2(-2f * ScreenPadding, BarHeight);
-        bar.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0f, -ScreenPadding / 2f);
+        bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        bar.RectTransform.SizeDelta = new Vector2(-2f * ScreenPadding, BarHeight);
+        bar.RectTransform.AnchoredPosition = new Vector2(0f, -ScreenPadding / 2f);
         SessionViewParts.Card(bar);
         var row = bar.AddComponent<HorizontalLayoutGroup>();
         row.Padding = new RectOffset(20f, 12f, 12f, 12f);
@@ -63,26 +63,21 @@ public static class PersonalPlanPanelBuilder
         panel.SaveButton = Button(bar, "Save", "PersonalPlan.Buttons.Save", 120f);
 
         float top = ScreenPadding + BarHeight + Gap;
-        var list = Column(screen, "List", ScreenPadding, top, ListWidth, fromRight: false);
-        var picker = Column(screen, "Picker", ScreenPadding, top, PickerWidth, fromRight: true);
+        var list = new Node("List", screen).RectTransform;
+        list.AnchorMin = Vector2.Zero;
+        list.AnchorMax = new Vector2(0f, 1f);
+        list.Pivot = new Vector2(0f, 0.5f);
+        list.SizeDelta = new Vector2(ListWidth, -(top + ScreenPadding));
+        list.AnchoredPosition = new Vector2(ScreenPadding, (ScreenPadding - top) / 2f);
         var window = new Node("Window", screen).RectTransform;
-        SessionViewParts.Inset(window, ScreenPadding + ListWidth + Gap, ScreenPadding, ScreenPadding + PickerWidth + Gap, top);
+        SessionViewParts.Inset(window, ScreenPadding + ListWidth + Gap, ScreenPadding, ScreenPadding, top);
+        var picker = new Node("Picker", screen).RectTransform;
+        SessionViewParts.Inset(picker, ScreenPadding + ListWidth + Gap / 2f, ScreenPadding / 2f, ScreenPadding / 2f, top - Gap / 2f);
 
-        var pickerPanel = ExerciseAddPanelBuilder.Build(picker, checkBodyRequirements: false);
-        var queue = ExerciseQueueBuilder.Build<PersonalPlanExerciseQueueContainer>(list, pickerPanel);
+        var pickerPanel = ExerciseAddPanelBuilder.Build(picker.Node, checkBodyRequirements: false);
+        var queue = ExerciseQueueBuilder.Build<PersonalPlanExerciseQueueContainer>(list.Node, pickerPanel);
         panel.QueueContainer = queue;
         panel.ExerciseWindow = PersonalExercisePanelBuilder.Build(window.Node, queue);
         return panel;
-    }
-
-    private static Node Column(Node screen, string name, float margin, float top, float width, bool fromRight)
-    {
-        var rect = new Node(name, screen).RectTransform;
-        rect.AnchorMin = new System.Numerics.Vector2(fromRight ? 1f : 0f, 0f);
-        rect.AnchorMax = new System.Numerics.Vector2(fromRight ? 1f : 0f, 1f);
-        rect.Pivot = new System.Numerics.Vector2(fromRight ? 1f : 0f, 0.5f);
-        rect.SizeDelta = new System.Numerics.Vector2(width, -(top + margin));
-        rect.AnchoredPosition = new System.Numerics.Vector2(fromRight ? -margin : margin, (margin - top) / 2f);
-        return rect.Node;
     }
 }
