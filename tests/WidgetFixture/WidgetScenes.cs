@@ -26,6 +26,7 @@ public static class WidgetScenes
         new SettingsEditorScene(),
         new RequestsScene(),
         new SessionPopupsScene(),
+        new Scenes.PatientRecords.PatientRecordsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

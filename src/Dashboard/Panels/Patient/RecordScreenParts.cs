@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Sessions.UI;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
@@ -209,6 +210,44 @@ internal static class RecordScreenParts
         var value = SessionViewParts.Sized(SessionViewParts.Label(fact, "Value", string.Empty, 19f, "TextPrimary", FontWeight.Bold), 28f);
         value.Overflow = TextOverflow.Ellipsis;
         return value;
+    }
+
+    /// <summary>The chevron at a pressable row's end that says the row opens a screen.</summary>
+    public static void OpenChevron(Node row)
+    {
+        var holder = new Node("Open", row);
+        holder.AddComponent<LayoutElement>().PreferredWidth = 24f;
+        Chevron(holder, 90f, "TextSecondary");
+    }
+
+    /// <summary>A small round marker of the colour in a cell of its own, centred in the row's height.</summary>
+    public static Node RowDot(Node row, string name, string colorKey)
+    {
+        var holder = new Node(name, row);
+        holder.AddComponent<LayoutElement>().PreferredWidth = 12f;
+        SessionViewParts.Dot(holder, "Dot", 12f, colorKey);
+        return holder;
+    }
+
+    /// <summary>
+    /// Makes the node a round button of the size with a chevron, turned from pointing down by the angle (90 points to
+    /// the right, -90 to the left), in the accent on a light accent face.
+    /// </summary>
+    public static Button ChevronButton(Node node, float size, float turn)
+    {
+        var button = OverlayParts.RoundGlyphButton(node, size, "AccentLight", ("Chevron", string.Empty), 1f, FontWeight.Bold, "Accent");
+        Chevron(node, turn, "Accent");
+        return button;
+    }
+
+    private static void Chevron(Node parent, float turn, string colorKey)
+    {
+        var mark = new Node("Mark", parent).AddComponent<ChevronGraphic>();
+        mark.RectTransform.AnchorMin = mark.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        mark.RectTransform.SizeDelta = new Vector2(18f, 10f);
+        mark.RectTransform.LocalRotation = turn;
+        mark.Thickness = 2.5f;
+        mark.Color = ColorScheme.GetColor(colorKey);
     }
 
     /// <summary>A rounded badge with a term, in a colour of the scheme.</summary>

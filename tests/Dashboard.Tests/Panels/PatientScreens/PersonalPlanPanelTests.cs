@@ -373,6 +373,25 @@ public sealed class PersonalPlanPanelTests : PatientScreensTest
     }
 
     [Fact]
+    public void The_picker_opens_with_the_plan_and_closes_with_its_close_button_or_an_entry_shown()
+    {
+        AddPlan("Mornings", 3);
+        OpenLink();
+        OpenPlan();
+        Assert.True(Picker.IsActivated);
+
+        Driver.Click("personalplan/Picker/ExercisePicker/Card/Header/Close");
+        Driver.Step(3);
+
+        Assert.False(Picker.IsActivated);
+        Assert.False(Driver.IsShown("personalplan/Picker/ExercisePicker"));
+        Driver.ClickAt(UIDriver.CenterOf(PlanScreen.QueueContainer!.Buttons[1].Node));
+        Driver.Step(3);
+        Assert.False(Driver.IsShown("personalplan/Picker/ExercisePicker"));
+        Assert.Same(PlanScreen.Copy![1].Settings, PlanScreen.ExerciseWindow!.CurrentSettings);
+    }
+
+    [Fact]
     public void Every_control_of_the_plan_screen_is_large_enough_to_touch()
     {
         AddPlan("Mornings", 3);

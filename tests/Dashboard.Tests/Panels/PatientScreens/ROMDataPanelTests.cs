@@ -30,8 +30,8 @@ public sealed class ROMDataPanelTests : PatientScreensTest
 
         Assert.Equal("Session of " + session.StartDate.ToString("dd-MM-yyyy HH:mm", System.Globalization.CultureInfo.InvariantCulture),
             Driver.ReadText("romdata/Scroll/Viewport/Content/Title"));
-        Assert.Equal(ROMAxisLabelsUI.Format(start.Pitch.Max), Driver.ReadText("romdata/Scroll/Viewport/Content/ROM/StartROM/Axes/Pitch/Angles/Max"));
-        Assert.Equal(ROMAxisLabelsUI.Format(stop.Yaw.Max), Driver.ReadText("romdata/Scroll/Viewport/Content/ROM/StopROM/Axes/Yaw/Angles/Max"));
+        Assert.Equal(ROMAxisLabelsUI.Format(start.Pitch.Max), Driver.ReadText("romdata/Scroll/Viewport/Content/ROM/StartROM/Axes/Pitch/Stage/MaxPivot/Max"));
+        Assert.Equal(ROMAxisLabelsUI.Format(stop.Yaw.Max), Driver.ReadText("romdata/Scroll/Viewport/Content/ROM/StopROM/Axes/Yaw/Stage/MaxPivot/Max"));
         Assert.Same(stop.Sphere, ((StaticROMSphereDataSource)panel.ROMStop.FullRange!).Sphere);
     }
 }

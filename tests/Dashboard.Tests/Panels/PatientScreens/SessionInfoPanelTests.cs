@@ -67,8 +67,8 @@ public sealed class SessionInfoPanelTests : PatientScreensTest
 
         var startPitch = (StaticROMDataSource)_panel.StartROM.X!;
         var stopPitch = (StaticROMDataSource)_panel.StopROM.X!;
-        Assert.NotEqual(string.Empty, Text("ROM/StartROM/Axes/Pitch/Angles/Min"));
-        Assert.NotEqual(string.Empty, Text("ROM/StopROM/Axes/Pitch/Angles/Max"));
+        Assert.NotEqual(string.Empty, Text("ROM/StartROM/Axes/Pitch/Stage/MinPivot/Min"));
+        Assert.NotEqual(string.Empty, Text("ROM/StopROM/Axes/Pitch/Stage/MaxPivot/Max"));
         Assert.NotNull(_panel.StopROM.FullRange!.Sphere);
         Assert.NotNull(_panel.StartROM.FullRange!.StartSphere);
         Assert.Equal(startPitch.Type, stopPitch.Type);
@@ -98,7 +98,7 @@ public sealed class SessionInfoPanelTests : PatientScreensTest
 
         Assert.False(LoadingShows);
         Driver.StepUntil(() => shown.IsCompleted);
-        Assert.Equal("0°", Text("ROM/StopROM/Axes/Pitch/Angles/Max"));
+        Assert.Equal("0°", Text("ROM/StopROM/Axes/Pitch/Stage/MaxPivot/Max"));
         Assert.True(Driver.IsShown("sessioninfo/Scroll/Viewport/Content/Summary/TitleBar/NotStopped"));
         Assert.Equal("-", Text("Summary/Facts/Duration/Value"));
         Assert.True(Driver.IsShown("sessioninfo/Scroll/Viewport/Content/Notes/NoNotes"));

@@ -28,11 +28,16 @@ public sealed class PersonalPlanExerciseQueueContainer : ExerciseQueueContainer
         _list = list;
     }
 
-    /// <summary>Builds the list and opens the picker beside it.</summary>
+    /// <summary>Builds the list and opens the picker over the window; a later call, which the base ignores, opens nothing.</summary>
     public override void Initialize()
     {
+        // The exercise window initialises the list again whenever it shows an entry; the picker must not reopen then.
+        bool building = Buttons.Count == 0;
         base.Initialize();
-        AddExercisePanel?.Activate();
+        if (building)
+        {
+            AddExercisePanel?.Activate();
+        }
     }
 
     /// <summary>Adds the exercise at the end of the list; a full list refuses it with the limit popup.</summary>

@@ -20,6 +20,9 @@ public static class ROMViewsBuilder
     public const float DiscDiameter = 112f;
     public const float SphereDiameter = 150f;
 
+    private const float LabelGap = 26f;
+    private const float LabelRadius = (DiscDiameter / 2f) + 16f;
+
     private static readonly (QuatEulerAxis Axis, string Name, string Term)[] s_axes =
     [
         (QuatEulerAxis.X, "Pitch", "Session.Axis.Pitch"),
@@ -37,14 +40,18 @@ public static class ROMViewsBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(references);
         var card = SessionViewParts.CardColumn(parent, name);
-        card.AddComponent<LayoutElement>().FlexibleWidth = 1f;
+        var size = card.AddComponent<LayoutElement>();
+        size.FlexibleWidth = 1f;
+
+        // Side by side the start and the stop card share the width evenly, whatever their contents ask.
+        size.PreferredWidth = 100f;
         var title = SessionViewParts.Row(card, "Header", 10f, 28f);
         var dot = SessionViewParts.Dot(title, "Dot", 14f, isStart ? "ROMStart" : "ROMCurrent");
         var dotSize = dot.Node.AddComponent<LayoutElement>();
         dotSize.PreferredWidth = dotSize.PreferredHeight = 14f;
         SessionViewParts.Term(title, "Title", titleTerm, 20f, "TextPrimary", FontWeight.Bold);
 
-        var axes = SessionViewParts.Row(card, "Axes", 8f, DiscDiameter + 64f, TextAnchor.UpperCenter);
+        var axes = SessionViewParts.Row(card, "Axes", 8f, DiscDiameter + (2f * LabelGap) + 26f, TextAnchor.UpperCenter);
         var sources = new StaticROMDataSource[s_axes.Length];
         for (int i = 0; i < s_axes.Length; i++)
         {
@@ -54,7 +61,7 @@ public static class ROMViewsBuilder
         references.X = sources[0];
         references.Y = sources[1];
         references.Z = sources[2];
-        references.FullRange = Sphere(card);
+        references.FullRange = Sphere(card, showFigure: !isStart);
         return references;
     }
 
@@ -65,7 +72,7 @@ public static class ROMViewsBuilder
         SessionViewParts.Column(column, RectOffset.Uniform(0f), 4f);
         column.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         SessionViewParts.Sized(SessionViewParts.Term(column, "Name", term, 15f, "TextSecondary", FontWeight.Regular, TextAnchor.MiddleCenter), 22f);
-        var stage = SessionViewParts.Stage(column, "Stage", DiscDiameter + 12f);
+        var stage = SessionViewParts.Stage(column, "Stage", DiscDiameter + 2f * LabelGap);
         var source = column.AddComponent<StaticROMDataSource>();
         source.Type = BodyPart.Head;
         source.Axis = axis;
@@ -75,22 +82,20 @@ public static class ROMViewsBuilder
         view.DataSource = source;
         view.ROMDiscs = discs;
 
-        var angles = SessionViewParts.Row(column, "Angles", 12f, 24f, TextAnchor.MiddleCenter);
+        // The range's angles sit on the rim at its two ends, as the session's own discs show them.
         var labels = column.AddComponent<ROMAxisLabelsUI>();
         labels.ROMKind = isStart ? ROMKind.Start : ROMKind.Current;
         labels.DataSource = source;
-        labels.MinROM = SessionViewParts.Label(angles, "Min", string.Empty, 16f, "TextPrimary", FontWeight.Bold, TextAnchor.MiddleCenter);
-        labels.MaxROM = SessionViewParts.Label(angles, "Max", string.Empty, 16f, "TextPrimary", FontWeight.Bold, TextAnchor.MiddleCenter);
-        foreach (var text in new[] { labels.MinROM, labels.MaxROM })
-        {
-            text.Node.AddComponent<LayoutElement>().PreferredWidth = 48f;
-        }
-
+        labels.FlipAngles = true;
+        labels.MinROMPivot = SessionViewParts.Pivot(stage, "MinPivot");
+        labels.MaxROMPivot = SessionViewParts.Pivot(stage, "MaxPivot");
+        labels.MinROM = SessionViewParts.OnRim(labels.MinROMPivot, "Min", LabelRadius, 14f, "TextPrimary");
+        labels.MaxROM = SessionViewParts.OnRim(labels.MaxROMPivot, "Max", LabelRadius, 14f, "TextPrimary");
         return source;
     }
 
-    /// <summary>The circumduction sphere over a grey face, with its figure beside it.</summary>
-    private static StaticROMSphereDataSource Sphere(Node card)
+    /// <summary>The circumduction sphere over a grey face, with the figure of the stop's beside it.</summary>
+    private static StaticROMSphereDataSource Sphere(Node card, bool showFigure)
     {
         var row = SessionViewParts.Row(card, "Circumduction", 20f, SphereDiameter + 8f, TextAnchor.MiddleCenter);
         var stage = new Node("Stage", row);
@@ -107,6 +112,7 @@ public static class ROMViewsBuilder
         marker.Node.SetActive(false);
 
         var figure = new Node("Figure", row);
+        figure.SetActive(showFigure);
         SessionViewParts.Column(figure, RectOffset.Uniform(0f), 2f);
         figure.AddComponent<LayoutElement>().PreferredWidth = 150f;
         SessionViewParts.Sized(SessionViewParts.Term(figure, "Caption", "Session.ROM.Circumduction", 15f, "TextSecondary"), 22f);

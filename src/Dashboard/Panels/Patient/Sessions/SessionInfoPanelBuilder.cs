@@ -28,12 +28,12 @@ public static class SessionInfoPanelBuilder
 
         var summary = Card(column, "Summary");
         var bar = SessionViewParts.Row(summary, "TitleBar", 12f, StepButtonSize);
-        panel.PreviousSessionButton = StepButton(bar, "Previous", "\u2039");
+        panel.PreviousSessionButton = StepButton(bar, "Previous", -90f);
         var title = SessionViewParts.Term(bar, "Title", TitleTerm, 24f, "TextPrimary", FontWeight.Bold);
         title.Node.AddComponent<LayoutElement>().FlexibleWidth = 1f;
         panel.SessionTitleParameters = title.Node.AddComponent<LocalizationParameters>();
         panel.NotStoppedContainer = Badge(bar, "NotStopped", "SessionInfo.Labels.NotStopped", "Warning", 150f);
-        panel.NextSessionButton = StepButton(bar, "Next", "\u203A");
+        panel.NextSessionButton = StepButton(bar, "Next", 90f);
 
         var facts = SessionViewParts.Row(summary, "Facts", 24f, 52f);
         panel.NumberText = Fact(facts, "Number", "SessionInfo.Labels.Number", 120f);
@@ -58,12 +58,12 @@ public static class SessionInfoPanelBuilder
     }
 
     /// <summary>A round previous- or next-session button with an arrow.</summary>
-    private static PaginationButton StepButton(Node bar, string name, string arrow)
+    private static PaginationButton StepButton(Node bar, string name, float turn)
     {
         var node = new Node(name, bar);
         var size = node.AddComponent<LayoutElement>();
         size.MinWidth = size.PreferredWidth = size.MinHeight = size.PreferredHeight = StepButtonSize;
-        var button = OverlayParts.RoundGlyphButton(node, StepButtonSize, "AccentLight", ("Arrow", arrow), 32f, FontWeight.Bold, "Accent");
+        var button = ChevronButton(node, StepButtonSize, turn);
         var step = node.AddComponent<PaginationButton>();
         step.Button = button;
         step.Image = node.GetComponent<Image>();
@@ -96,7 +96,12 @@ public static class SessionInfoPanelBuilder
             var container = new Node($"Score{i + 1}", row);
             SessionViewParts.Sized(container, VASScoreLayout.EntrySize);
             var score = VASScoreLayout.Create(container, "Pain");
-            score.Interactable = false;
+
+            // Shown in full colour at the row's start; the row only shows the score, the note dialog changes it.
+            var place = score.Node.RectTransform;
+            place.AnchorMin = place.AnchorMax = place.Pivot = new System.Numerics.Vector2(0f, 0.5f);
+            place.AnchoredPosition = System.Numerics.Vector2.Zero;
+            container.AddComponent<CanvasGroup>().BlocksRaycasts = false;
             slots.Add(new SessionNoteEntry.VASScore { ScoreUI = score, Header = header.Node, Container = container });
         }
 

@@ -79,19 +79,18 @@ public static class TreatmentInfoPanelBuilder
         rect.SizeDelta = new Vector2(0f, TreatmentInfoPanel.PageBarRoom);
         var row = node.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 12f;
-        row.ChildControlWidth = row.ChildControlHeight = false;
+        row.Padding = new RectOffset(0f, 0f, 16f, 16f);
+        row.ChildControlWidth = row.ChildControlHeight = true;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        var previous = StepButton(node, "Previous", "\u2039");
+        var previous = StepButton(node, "Previous", -90f);
         var numbers = new Node("Numbers", node).RectTransform;
         var numbersRow = numbers.Node.AddComponent<HorizontalLayoutGroup>();
         numbersRow.Spacing = 8f;
         numbersRow.ChildControlWidth = numbersRow.ChildControlHeight = true;
         numbersRow.ChildForceExpandWidth = numbersRow.ChildForceExpandHeight = false;
         numbersRow.ChildAlignment = TextAnchor.MiddleCenter;
-        numbers.Node.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        numbers.SizeDelta = new Vector2(0f, PageButtonSize);
-        var next = StepButton(node, "Next", "\u203A");
+        var next = StepButton(node, "Next", 90f);
 
         var bar = node.AddComponent<PaginationController>();
         bar.PrevButton = previous;
@@ -102,11 +101,13 @@ public static class TreatmentInfoPanelBuilder
         return bar;
     }
 
-    private static Button StepButton(Node bar, string name, string arrow)
+    private static Button StepButton(Node bar, string name, float turn)
     {
         var node = new Node(name, bar);
         node.RectTransform.SizeDelta = new Vector2(PageButtonSize, PageButtonSize);
-        return OverlayParts.RoundGlyphButton(node, PageButtonSize, "BG255", ("Arrow", arrow), 30f, FontWeight.Bold, "Accent");
+        var size = node.AddComponent<LayoutElement>();
+        size.MinWidth = size.PreferredWidth = size.MinHeight = size.PreferredHeight = PageButtonSize;
+        return ChevronButton(node, PageButtonSize, turn);
     }
 
     /// <summary>A page number over a light accent disc shown while its page is selected.</summary>
@@ -157,12 +158,8 @@ public static class TreatmentInfoPanelBuilder
         entry.NotStoppedMarker = notStopped;
         entry.NotesCountText = Cell(row, "Notes", 17f, "TextPrimary", NotesWidth);
         entry.TherapistText = Cell(row, "Therapist", 17f, "TextPrimary");
-        var rom = SessionViewParts.Dot(row, "ROMData", 12f, "ROMStart");
-        var romSize = rom.Node.AddComponent<LayoutElement>();
-        romSize.PreferredWidth = 12f;
-        entry.ROMDataActiveMarker = rom.Node;
-        var chevron = SessionViewParts.Label(row, "Open", "\u203A", 28f, "TextSecondary", FontWeight.Regular, TextAnchor.MiddleCenter);
-        chevron.Node.AddComponent<LayoutElement>().PreferredWidth = 24f;
+        entry.ROMDataActiveMarker = RowDot(row, "ROMData", "ROMStart");
+        OpenChevron(row);
         return row;
     }
 }

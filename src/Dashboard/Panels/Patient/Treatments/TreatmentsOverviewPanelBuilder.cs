@@ -1,8 +1,6 @@
-using Zelvane.Dashboard.Sessions.UI;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
 using static Zelvane.Dashboard.Panels.Patient.RecordScreenParts;
 
 namespace Zelvane.Dashboard.Panels.Patient.Treatments;
@@ -62,8 +60,7 @@ public static class TreatmentsOverviewPanelBuilder
         entry.StartDateText = Cell(row, "StartDate", 17f, "TextPrimary", DateWidth);
         entry.EndDateText = Cell(row, "EndDate", 17f, "TextPrimary", DateWidth);
         entry.SessionsCountText = Cell(row, "Sessions", 17f, "TextPrimary", CountWidth);
-        var chevron = SessionViewParts.Label(row, "Open", "\u203A", 28f, "TextSecondary", FontWeight.Regular, TextAnchor.MiddleCenter);
-        chevron.Node.AddComponent<Platform.UI.Layout.LayoutElement>().PreferredWidth = 24f;
+        OpenChevron(row);
         return row;
     }
 }
