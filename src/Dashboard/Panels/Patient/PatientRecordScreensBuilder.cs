@@ -19,6 +19,9 @@ public static class PatientRecordScreensBuilder
     /// <summary>Above the screens, below the popups.</summary>
     public const int NoteDialogSortOrder = 4200;
 
+    /// <summary>The node of the note dialog the session screen opens.</summary>
+    public const string NoteDialogName = "RecordNoteDialog";
+
     /// <summary>Adds the screens to the overview (before it first shows) and the dialogs under <paramref name="dialogs"/>.</summary>
     public static void Build(PatientOverviewPanel overview, PatientInfoPanel details, EditTreatmentPanel treatmentForm, Node dialogs, Node requests)
     {
@@ -37,7 +40,14 @@ public static class PatientRecordScreensBuilder
         var sittings = PersonalSittingsPanelBuilder.Build(area);
         var planForm = EditPersonalPlanPanelBuilder.Build(dialogs);
         var sittingDialog = PersonalSittingsPanelBuilder.BuildDialog(dialogs);
-        session.NoteDialog = AddNotePanelBuilder.Build(dialogs, NoteDialogSortOrder);
+        // Made when a note is first edited: a hidden dialog's "Cancel" would otherwise sit in the main scene
+        // beside the popups' and the session scene's own.
+        session.NoteDialogFactory = () =>
+        {
+            var dialog = AddNotePanelBuilder.Build(dialogs, NoteDialogSortOrder);
+            dialog.Node.Name = NoteDialogName;
+            return dialog;
+        };
 
         treatments.Form = treatmentForm;
         treatments.TreatmentInfo = treatment;

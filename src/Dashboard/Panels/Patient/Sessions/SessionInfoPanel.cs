@@ -42,6 +42,7 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
     private int _loads;
     private Treatment? _treatment;
     private Session? _session;
+    private AddNotePanel? _noteDialog;
 
     /// <summary>Raised after previous or next showed another session, once its crumb took the session's name.</summary>
     public event Action<SessionInfoPanel>? OnSessionChanged;
@@ -85,8 +86,11 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
 
     internal LocalizationParameters? SessionTitleParameters { get; set; }
 
-    /// <summary>The note dialog the note rows open; set by the builder, else the rows find one.</summary>
-    internal AddNotePanel? NoteDialog { get; set; }
+    /// <summary>Makes the note dialog the note rows open, when one is first needed; without it the rows find one.</summary>
+    internal Func<AddNotePanel>? NoteDialogFactory { get; set; }
+
+    /// <summary>The note dialog the note rows open, made on first use.</summary>
+    internal AddNotePanel? NoteDialog => _noteDialog ??= NoteDialogFactory?.Invoke();
 
     /// <summary>The note rows made so far, in order; rows past the notes shown are hidden.</summary>
     internal IReadOnlyList<SessionNoteEntry> NoteEntries => _noteEntries;
@@ -391,7 +395,7 @@ public sealed class SessionInfoPanel : ButtonsPanel, IBreadcrumbNameHandler, IPa
                 }
 
                 made.Node.Name = $"Note{_noteEntries.Count + 1}";
-                made.NoteDialog = NoteDialog;
+                made.NoteDialogSource = () => NoteDialog;
                 made.NoteDeleted += HandleNoteDeleted;
                 _noteEntries.Add(made);
             }

@@ -35,8 +35,8 @@ public sealed class SessionNoteEntry : Behaviour
 
     public Button? EditButton { get; set; }
 
-    /// <summary>The note dialog the edit button opens; set by the session screen, else found when needed.</summary>
-    public AddNotePanel? NoteDialog { get; set; }
+    /// <summary>Gives the note dialog the edit button opens; set by the session screen, else one is found.</summary>
+    public Func<AddNotePanel?>? NoteDialogSource { get; set; }
 
     /// <summary>The note shown.</summary>
     public Note? Note { get; private set; }
@@ -99,7 +99,7 @@ public sealed class SessionNoteEntry : Behaviour
             return;
         }
 
-        if ((NoteDialog ??= global::Panel.Find<AddNotePanel>()) is not { } dialog)
+        if ((NoteDialogSource?.Invoke() ?? global::Panel.Find<AddNotePanel>()) is not { } dialog)
         {
             Log.Error("No note dialog is loaded, so the note cannot be edited.");
             return;
