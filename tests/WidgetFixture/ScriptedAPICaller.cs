@@ -6,8 +6,8 @@ using Zelvane.Dashboard.Data;
 namespace Zelvane.WidgetFixture;
 
 /// <summary>
-/// A portal client whose answers to the login operations, the app messages, the practice's headsets and a headset's
-/// addresses the test or the fixture's scene scripts; each script gets the callbacks and may answer at once, later or
+/// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's
+/// headsets and a headset's addresses the test or the fixture's scene scripts; each script gets the callbacks and may answer at once, later or
 /// never. Any other operation fails.
 /// </summary>
 public sealed class ScriptedAPICaller : APICaller
@@ -27,6 +27,15 @@ public sealed class ScriptedAPICaller : APICaller
 
     /// <summary>The login operations asked for, in order: "CheckVersion", "TherapistLogin", "UpdateTherapist", ...</summary>
     public List<string> LoginRequests { get; } = [];
+
+    /// <summary>Takes the changed settings; by default nothing answers.</summary>
+    public Action<IReadOnlyDictionary<string, string>, APIDefaultDelegate?, APIErrorDelegate?> SettingsUpdates { get; set; } = (_, _, _) => { };
+
+    /// <summary>Answers the country list; by default nothing answers.</summary>
+    public Action<GetCountryListHandler?, APIErrorDelegate?> CountryLists { get; set; } = (_, _) => { };
+
+    /// <summary>A copy of the settings of every update asked for, in order.</summary>
+    public List<Dictionary<string, string>> SettingsRequests { get; } = [];
 
     public Action<GetNotificationsHandler?, APIErrorDelegate?> Notifications { get; set; } = (_, _) => { };
 
@@ -62,9 +71,13 @@ public sealed class ScriptedAPICaller : APICaller
         PasswordResets(email, onSuccess, onError);
     }
 
-    public override void UpdateSettings(IReadOnlyDictionary<string, string> settings, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void UpdateSettings(IReadOnlyDictionary<string, string> settings, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        SettingsRequests.Add(new Dictionary<string, string>(settings, StringComparer.Ordinal));
+        SettingsUpdates(settings, onSuccess, onError);
+    }
 
-    public override void GetCountryList(GetCountryListHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetCountryList(GetCountryListHandler? onSuccess = null, APIErrorDelegate? onError = null) => CountryLists(onSuccess, onError);
 
     public override void CreatePatient(Patient patient, CreatePatientHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 

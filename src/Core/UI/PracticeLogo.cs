@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
@@ -12,13 +13,21 @@ public sealed class PracticeLogo : Behaviour
 {
     internal const string FailedMessage = "Failed downloading practice logo due to exception: ";
 
+    /// <summary>The most a logo may weigh; a larger answer is no logo.</summary>
+    public const int MaxLogoBytes = 4 * 1024 * 1024;
+
+    private static readonly Http s_logoHttp = new(maxResponseBytes: MaxLogoBytes);
+
     private readonly CancellationTokenSource _cancellationTokenSource = new();
 
     /// <summary>The image the logo is drawn in, set by the scene builder.</summary>
     public RawImage? Image { get; set; }
 
-    /// <summary>The download client; the shared one unless a test sets another.</summary>
-    public Http Http { get; set; } = Http.Shared;
+    /// <summary>The box the logo fits in, its shape kept; none leaves the image's size as the builder set it.</summary>
+    public Vector2? MaxSize { get; set; }
+
+    /// <summary>The download client, which refuses answers above <see cref="MaxLogoBytes"/>, unless a test sets another.</summary>
+    public Http Http { get; set; } = s_logoHttp;
 
     /// <summary>Shows or hides the logo.</summary>
     public bool Displayed
@@ -58,7 +67,12 @@ public sealed class PracticeLogo : Behaviour
                 {
                     image.Texture = texture;
                     image.UVRect = new Rect(0f, 0f, 1f, 1f);
-                    image.RectTransform.Pivot = System.Numerics.Vector2.Zero;
+                    image.RectTransform.Pivot = Vector2.Zero;
+                    if (MaxSize is { } box)
+                    {
+                        var scale = MathF.Min(box.X / texture.Width, box.Y / texture.Height);
+                        image.RectTransform.SizeDelta = new Vector2(texture.Width * scale, texture.Height * scale);
+                    }
                 }
 
                 Displayed = true;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Zelvane.Core.Data;
 using Zelvane.Core.Serialization;
+using Zelvane.Platform.Logging;
 
 namespace Zelvane.Dashboard.Data;
 
@@ -20,7 +21,8 @@ public sealed class Practice
 
     /// <summary>
     /// A practice from the portal's form: "practice_id", "name" (null when missing) and "logo", which becomes the
-    /// logo root, the logo's name and ".png", or the empty text when the practice has no logo.
+    /// logo root, the logo's name and ".png", or the empty text when the practice has no logo or when that address
+    /// leads outside the logo root (a name such as "../x"), which is logged.
     /// </summary>
     public Practice(JsonElement json, string logoRoot)
     {
@@ -28,10 +30,25 @@ public sealed class Practice
         ID = PortalJsonReader.GetInt(json, "practice_id");
         Name = PortalJsonReader.FindText(json, "name");
         string logo = PortalJsonReader.GetText(json, "logo");
-        LogoURL = logo.Length == 0 ? string.Empty : logoRoot + logo + LogoExtension;
+        LogoURL = logo.Length == 0 ? string.Empty : LogoAddress(logoRoot, logo);
     }
 
     public int ID { get; }
+
+    /// <summary>The logo's address under the root, or the empty text when, once parsed, it is not under the root.</summary>
+    internal static string LogoAddress(string logoRoot, string logo)
+    {
+        var address = logoRoot + logo + LogoExtension;
+        if (Uri.TryCreate(logoRoot, UriKind.Absolute, out var root) && Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            && parsed.GetLeftPart(UriPartial.Path).StartsWith(root.GetLeftPart(UriPartial.Path), StringComparison.Ordinal)
+            && parsed.AbsolutePath.Length > root.AbsolutePath.Length)
+        {
+            return address;
+        }
+
+        Log.Warning($"The practice's logo address leads outside {logoRoot}; no logo is shown.");
+        return string.Empty;
+    }
 
     public string? Name { get; }
 

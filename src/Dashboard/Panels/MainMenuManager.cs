@@ -1,6 +1,7 @@
 using Zelvane.Core.Data;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Server;
+using Zelvane.Core.UI;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Input;
@@ -8,7 +9,9 @@ using Zelvane.Dashboard.Localization;
 using Zelvane.Dashboard.Notifications;
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Connection;
+using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Dashboard.Panels.Login;
+using Zelvane.Dashboard.Panels.Settings;
 using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Dashboard.Tutorial;
@@ -23,9 +26,9 @@ namespace Zelvane.Dashboard.Panels;
 /// <summary>
 /// The navigator of the main scene: it knows the practice and patient screens and wires them together, follows which
 /// screen is current and hands it the back key, opens the login screen while nobody is logged in, runs what follows
-/// a login (the link server, the headset selection, the tutorial, the app messages), forwards log-out and start-session requests
-/// to the application controller and shows the session popups it asks for. Screens are set by the scene builder;
-/// each screen that is not in the scene is simply left out.
+/// a login (the link server, the headset selection, the settings, the tutorial, the app messages, the practice logo),
+/// forwards log-out and start-session requests to the application controller and shows the session popups it asks
+/// for. Screens are set by the scene builder; each screen that is not in the scene is simply left out.
 /// </summary>
 public sealed class MainMenuManager : PanelSwitcher
 {
@@ -74,7 +77,13 @@ public sealed class MainMenuManager : PanelSwitcher
 
     public Panel? PatientOverviewPanel { get; set; }
 
-    public Panel? SettingsPanel { get; set; }
+    public SettingsPanel? SettingsPanel { get; set; }
+
+    /// <summary>The therapist's menu in the header, whose log-out the navigator forwards.</summary>
+    public TherapistMenu? TherapistMenu { get; set; }
+
+    /// <summary>The practice's logo in the header, downloaded after each login.</summary>
+    public PracticeLogo? PracticeLogo { get; set; }
 
     public NotificationManager? NotificationManager { get; set; }
 
@@ -297,6 +306,18 @@ public sealed class MainMenuManager : PanelSwitcher
         _wired = on;
         Subscribe(LoginPanel, on);
         Subscribe(LoginOffice, on);
+        if (TherapistMenu is { } therapistMenu)
+        {
+            if (on)
+            {
+                therapistMenu.OnLogout += HandleLogout;
+            }
+            else
+            {
+                therapistMenu.OnLogout -= HandleLogout;
+            }
+        }
+
         if (TabsMenu is { } tabs)
         {
             if (on)
@@ -436,6 +457,7 @@ public sealed class MainMenuManager : PanelSwitcher
         var network = NetworkManager ?? throw new InvalidOperationException("The navigator has no link server.");
         var running = network.StartRunningAsync();
         ActivateAsCurrent(HeadsetSelectionPanel);
+        SettingsPanel?.Init();
         OnLogIn?.Invoke();
         if (User.Current is { } user)
         {
@@ -444,6 +466,10 @@ public sealed class MainMenuManager : PanelSwitcher
 
         try
         {
+            var logoURL = User.Current?.CurrentPractice?.LogoURL ?? string.Empty;
+            var logo = PracticeLogo is { } practiceLogo && logoURL.Length > 0
+                ? practiceLogo.TryDownloadAndDisplayAsync(logoURL, token)
+                : null;
             if (NotificationManager is { } notifications)
             {
                 await notifications.FetchNotificationsAsync(token);
@@ -451,6 +477,11 @@ public sealed class MainMenuManager : PanelSwitcher
                 {
                     NotificationPanel?.Activate();
                 }
+            }
+
+            if (logo is not null)
+            {
+                await logo;
             }
         }
         catch (OperationCanceledException)

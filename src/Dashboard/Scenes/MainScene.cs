@@ -16,6 +16,7 @@ using Zelvane.Dashboard.Notifications;
 using Zelvane.Dashboard.Panels;
 using Zelvane.Dashboard.Panels.Communication.Data;
 using Zelvane.Dashboard.Panels.Connection;
+using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Patient;
 using Zelvane.Dashboard.Panels.Tabs;
@@ -24,6 +25,7 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.Dashboard.Tutorial;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Storage;
 using Zelvane.Platform.UI;
 using SceneManager = Zelvane.Dashboard.SceneManagement.SceneManager;
 
@@ -115,9 +117,11 @@ public static class MainScene
 
         var menu = BuildNavigator(screens, network);
         menu.TabsMenu = tabs;
+        var header = HeaderScreensBuilder.Build(canvas, menu, headsetSettings, network);
         menu.NotificationManager = notifications;
         menu.NotificationPanel = NotificationPanelBuilder.Build(canvas, notifications);
-        menu.TutorialController = TutorialBuilder.Build(canvas, name => FindScreen(screens, name));
+        menu.TutorialController = TutorialBuilder.Build(canvas, name => FindScreen(canvas, name));
+        menu.TutorialController.HelpButtons.Add(header.HelpButton!);
 
         application.ContentManager = content;
         application.EventsManager = events;
@@ -138,8 +142,9 @@ public static class MainScene
         var menu = screens.AddComponent<MainMenuManager>();
         menu.NetworkManager = network;
         menu.PrimaryPanelsContainer = screens;
-        menu.LoginPanel = Screen<LoginPanel>(screens, "Login", shown: true);
-        menu.LoginOffice = Screen<LoginOfficePanel>(screens, "LoginOffice", shown: false);
+        var login = LoginScreensBuilder.Build(screens, KeyValueStore.Shared);
+        menu.LoginPanel = login.Login;
+        menu.LoginOffice = login.Office;
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
@@ -153,9 +158,9 @@ public static class MainScene
         return menu;
     }
 
-    /// <summary>The screen of that panel name among the screens built so far; none for a screen not in the scene.</summary>
-    private static Panel? FindScreen(Node screens, string name) =>
-        screens.GetComponentsInChildren<Panel>(includeInactive: true)
+    /// <summary>The screen or dialog of that panel name among those built so far; none for one not in the scene.</summary>
+    private static Panel? FindScreen(Node canvas, string name) =>
+        canvas.GetComponentsInChildren<Panel>(includeInactive: true)
             .FirstOrDefault(panel => string.Equals(panel.Name, name, StringComparison.OrdinalIgnoreCase));
 
     private static T Screen<T>(Node parent, string name, bool shown)
@@ -170,9 +175,10 @@ public static class MainScene
     private static void AddEnvironmentLabel(Node canvas, EnvironmentHolder environment)
     {
         var rect = new Node("EnvironmentLabel", canvas).RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
+        // The bottom-right corner: the header takes the top edge once somebody is logged in.
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
         rect.SizeDelta = new Vector2(240f, 28f);
-        rect.AnchoredPosition = new Vector2(-20f, -12f);
+        rect.AnchoredPosition = new Vector2(-20f, 12f);
         var text = rect.Node.AddComponent<Text>();
         text.FontSize = 15f;
         text.Weight = FontWeight.Bold;

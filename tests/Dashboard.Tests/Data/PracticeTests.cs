@@ -11,7 +11,11 @@ public class PracticeTests
     [InlineData("""{"practice_id": 3, "name": "Fysio Oost", "logo": "practices/3/logo"}""", "https://portal.example.org/cdn/practices/3/logo.png")]
     [InlineData("""{"practice_id": 3, "name": "Fysio Oost", "logo": ""}""", "")]
     [InlineData("""{"practice_id": 3, "name": "Fysio Oost"}""", "")]
-    public void The_logo_address_is_the_logo_root_the_logo_and_png_or_empty_without_a_logo(string json, string logoURL)
+    [InlineData("""{"practice_id": 3, "logo": "../../admin/secret"}""", "")]
+    [InlineData("""{"practice_id": 3, "logo": "..\\..\\admin"}""", "")]
+    [InlineData("""{"practice_id": 3, "logo": "practices/../../x"}""", "")]
+    [InlineData("""{"practice_id": 3, "logo": "practices/../3/logo"}""", "https://portal.example.org/cdn/practices/../3/logo.png")]
+    public void The_logo_address_is_the_logo_root_the_logo_and_png_or_empty_without_a_logo_or_outside_the_root(string json, string logoURL)
     {
         Assert.Equal(logoURL, PortalJson.Read(json, element => new Practice(element, LogoRoot)).LogoURL);
     }

@@ -242,7 +242,7 @@ public abstract class DashboardTest : UIWorldTest
         menu.PatientOverviewPanel = PatientOverview = Screen("PatientOverview");
         menu.PatientInfoPanel = PatientInfo = Screen("PatientInfo");
         menu.HeadsetInfoPanel = HeadsetInfo = Screen("HeadsetInfo");
-        menu.SettingsPanel = Settings = Screen("Settings");
+        Settings = menu.SettingsPanel!;
         App = app;
     }
 

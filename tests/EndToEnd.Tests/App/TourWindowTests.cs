@@ -1,41 +1,177 @@
+using System.Text.Json.Nodes;
+using Zelvane.TestPortal;
 using Zelvane.TestSupport.Windows;
 
 namespace Zelvane.EndToEnd.Tests.App;
 
-/// <summary>Tours of the dashboard in its real window, each a file of a person's steps (in Tours/, copied beside the tests).</summary>
+/// <summary>
+/// Tours of the dashboard in its real window, each a file of a person's steps (in Tours/, copied beside the tests),
+/// over a data folder of the tour's own: the default build over the offline demo back end, or a copy of it made a
+/// staging build whose portal is the test portal.
+/// </summary>
 public sealed class TourWindowTests
 {
+    private const string Dashboard = "Zelvane.Dashboard.dll";
+    private const string PortalPassword = "harbour-tour";
+
     [WindowFact]
     public void The_dashboard_opens_on_the_splash_and_then_shows_the_login_screen_with_the_environment_label()
     {
         var shots = Run("start.tour", "splash", "login-first-screen");
 
-        // The name sits dark in the middle of the splash; the login screen shows "Offline" at the top right.
-        Assert.True(DarkPixels(shots[0], 400, 340, 880, 460) > 500, "the splash shows no name");
-        Assert.True(DarkPixels(shots[1], 1100, 0, 1280, 60) > 20, "the login screen shows no environment label");
-        Assert.Equal(0, DarkPixels(shots[1], 400, 340, 880, 460));
+        // The name sits dark in the middle of the splash; the login screen shows its white card there and "Offline"
+        // at the bottom right.
+        Assert.True(DarkPixels(shots["splash"], 400, 340, 880, 460) > 500, "the splash shows no name");
+        Assert.True(IsWhite(shots["login-first-screen"], 640, 130), "the login screen shows no card");
+        Assert.True(DarkPixels(shots["login-first-screen"], 1100, 740, 1280, 800) > 20, "the login screen shows no environment label");
     }
 
-    /// <summary>Takes the tour in the window and gives its screenshots, checked to be 1280 x 800.</summary>
-    private static Screenshot[] Run(string tour, params string[] names)
+    [WindowFact]
+    public void A_therapist_logs_in_offline_opens_the_header_menu_settings_and_about_and_logs_out_to_the_PIN_view()
     {
-        var file = Path.Combine(AppContext.BaseDirectory, tour);
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        foreach (var name in names)
+        var byName = Run("login.tour", "login-password", "login-empty-fields", "login-error", "forgot-password",
+            "create-pin-error", "header", "header-menu-open", "settings", "about", "header-help", "login-pin-view");
+
+        Assert.False(IsWhite(byName["login-password"], 100, 36), "the header shows over the login screen");
+        Assert.True(RedPixels(byName["login-error"], 440, 625, 840, 670) > 50, "the failed login shows no error");
+        Assert.True(IsWhite(byName["header"], 100, 36), "no header after the login");
+        Assert.True(DarkPixels(byName["header"], 600, 16, 760, 56) > 50, "the header shows no time");
+        Assert.True(IsWhite(byName["header-menu-open"], 1120, 180), "the therapist's menu did not open");
+        Assert.False(IsWhite(byName["header"], 1120, 180), "the therapist's menu shows while closed");
+        Assert.True(IsWhite(byName["settings"], 640, 200) && Brightness(byName["settings"], 100, 400) < 600, "no settings dialog over a dimmed screen");
+        Assert.True(IsWhite(byName["about"], 640, 210) && Brightness(byName["about"], 100, 400) < 600, "no about dialog over a dimmed screen");
+        Assert.True(IsWhite(byName["header-help"], 640, 100), "the help button opened no tutorial");
+        Assert.False(IsWhite(byName["login-pin-view"], 100, 36), "the header still shows after the log-out");
+        Assert.True(DarkPixels(byName["login-pin-view"], 440, 250, 840, 280) > 50, "the PIN view shows no remembered name");
+    }
+
+    [WindowFact]
+    public void An_online_build_shows_the_update_popup_a_refused_login_the_practice_choice_and_the_settings_saving_and_failing()
+    {
+        using var portal = new LoopbackPortal();
+        new PortalPractice(PortalPassword, "482913").Install(portal);
+        var staging = StagingCopy();
+        try
         {
-            File.Delete(Path.Combine(folder, name + ".png"));
+            portal.Script("system/check-api-version", PortalAnswer.Json(new JsonObject { ["status"] = "UPDATE_REQUIRED" }));
+            var update = RunIn(staging, portal.Root, "online-update.tour", "login-update-required");
+            Assert.True(IsWhite(update["login-update-required"], 640, 400) && Brightness(update["login-update-required"], 100, 400) < 600,
+                "no update popup over the locked login screen");
+
+            portal.Script("therapist/login", PortalAnswer.Status(200, "Login incorrect"), TwoPractices());
+            portal.Script("therapist/update-settings", PortalAnswer.Ok().After(TimeSpan.FromSeconds(3)), PortalAnswer.Status(7, "Not saved"));
+            var shots = RunIn(staging, portal.Root, "online.tour", "login-portal-error", "forgot-password-sent", "practice-choice",
+                "settings-saving", "settings-save-error");
+
+            Assert.True(RedPixels(shots["login-portal-error"], 440, 625, 840, 670) > 50, "the refused login shows no error");
+            Assert.True(DarkPixels(shots["forgot-password-sent"], 440, 300, 840, 420) > 100, "the sent text does not show");
+            Assert.True(IsWhite(shots["practice-choice"], 640, 300), "no practice choice");
+            Assert.True(Brightness(shots["settings-saving"], 100, 400) < 500, "the saving settings show no loading popup");
+            Assert.True(IsWhite(shots["settings-save-error"], 640, 400), "no save error popup");
+            Assert.Equal("0.50", portal.Requests.Where(request => request.Path.EndsWith("update-settings", StringComparison.Ordinal))
+                .Select(request => JsonNode.Parse(request.Field("settings")!)!["hmd_volume"]?.ToString()).First());
+        }
+        finally
+        {
+            Directory.Delete(staging, recursive: true);
+        }
+    }
+
+    /// <summary>The portal's therapist as a therapist of two practices, the portal's own first.</summary>
+    private static PortalAnswer TwoPractices() => PortalAnswer.Json(new JsonObject
+    {
+        ["status"] = 100,
+        ["user"] = new JsonObject
+        {
+            ["user_id"] = PortalPractice.TherapistID,
+            ["firstname"] = PortalPractice.FirstName,
+            ["middlename"] = "",
+            ["lastname"] = PortalPractice.LastName,
+            ["gdpr_consent"] = 1,
+            ["practices"] = new JsonArray(
+                new JsonObject { ["practice_id"] = PortalPractice.PracticeID, ["name"] = PortalPractice.PracticeName, ["logo"] = "" },
+                new JsonObject { ["practice_id"] = PortalPractice.PracticeID + 1, ["name"] = "Riverside Rehab", ["logo"] = "" }),
+            ["settings"] = new JsonObject { ["language"] = "en-US" },
+        },
+    });
+
+    /// <summary>A copy of the dashboard beside the tests, made a staging build (the environment is a shipped asset).</summary>
+    private static string StagingCopy()
+    {
+        var copy = Directory.CreateTempSubdirectory("staging-dashboard").FullName;
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
+            if (relative.StartsWith("screenshots", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var target = Path.Combine(copy, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
         }
 
-        var (exitCode, output) = WindowDisplay.RunDotnetProgram(Path.Combine(AppContext.BaseDirectory, "Zelvane.Dashboard.dll"), ["--tour", file]);
+        File.WriteAllText(Path.Combine(copy, "Content", "EnvironmentHolder.json"), "{ \"environment\": \"Staging\" }");
+        return copy;
+    }
 
-        Assert.True(exitCode == 0, $"the tour failed ({exitCode}):\n{output}");
-        var shots = names.Select(name => Screenshot.Load(Path.Combine(folder, name + ".png"))).ToArray();
-        Assert.All(shots, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
+    /// <summary>Takes the tour in the window with the default build and gives its screenshots by name, checked to be 1280 x 800.</summary>
+    private static Dictionary<string, Screenshot> Run(string tour, params string[] names) =>
+        RunIn(AppContext.BaseDirectory, portalRoot: null, tour, names);
+
+    /// <summary>
+    /// Takes the tour in the window with the dashboard in <paramref name="folder"/>, its staging portal at
+    /// <paramref name="portalRoot"/> when one is given, and gives its screenshots by name, checked to be 1280 x 800.
+    /// </summary>
+    private static Dictionary<string, Screenshot> RunIn(string folder, string? portalRoot, string tour, params string[] names)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, tour);
+        var shotsFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(shotsFolder);
+        foreach (var name in names)
+        {
+            File.Delete(Path.Combine(shotsFolder, name + ".png"));
+        }
+
+        var data = Directory.CreateTempSubdirectory("tour-data").FullName;
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
+        if (portalRoot is not null)
+        {
+            environment["ZELVANE_PORTAL_ROOT_STAGING"] = portalRoot;
+        }
+
+        try
+        {
+            var (exitCode, output) = WindowDisplay.RunDotnetProgram(Path.Combine(folder, Dashboard), ["--tour", file], environment);
+
+            Assert.True(exitCode == 0, $"the tour failed ({exitCode}):\n{output}");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        var shots = names.ToDictionary(name => name, name => Screenshot.Load(Path.Combine(shotsFolder, name + ".png")));
+        Assert.All(shots.Values, shot => Assert.Equal((1280, 800), (shot.Width, shot.Height)));
         return shots;
     }
 
-    private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom)
+    private static int Brightness(Screenshot shot, int x, int y)
+    {
+        var (r, g, b) = shot.Pixel(x, y);
+        return r + g + b;
+    }
+
+    private static bool IsWhite(Screenshot shot, int x, int y) => Brightness(shot, x, y) >= 3 * 250;
+
+    private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom) =>
+        Count(shot, left, top, right, bottom, (r, g, b) => r + g + b < 450);
+
+    private static int RedPixels(Screenshot shot, int left, int top, int right, int bottom) =>
+        Count(shot, left, top, right, bottom, (r, g, b) => r > 150 && g < 120 && b < 120);
+
+    private static int Count(Screenshot shot, int left, int top, int right, int bottom, Func<int, int, int, bool> holds)
     {
         var count = 0;
         for (var y = top; y < bottom; y++)
@@ -43,7 +179,7 @@ public sealed class TourWindowTests
             for (var x = left; x < right; x++)
             {
                 var (r, g, b) = shot.Pixel(x, y);
-                if (r + g + b < 450)
+                if (holds(r, g, b))
                 {
                     count++;
                 }

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
-using Zelvane.Platform.Tests.TestSupport;
+using Zelvane.TestSupport.Net;
 
 namespace Zelvane.Platform.Tests.Net;
 

@@ -46,9 +46,21 @@ public static class WindowDisplay
     /// Runs a .NET program (its dll) where it can open a window and waits for it, failing the test if it is still
     /// running after two minutes.
     /// </summary>
-    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments)
+    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments) =>
+        RunDotnetProgram(dll, arguments, new Dictionary<string, string>());
+
+    /// <summary>As <see cref="RunDotnetProgram(string, IEnumerable{string})"/>, with these environment variables set for the program.</summary>
+    public static (int ExitCode, string Output) RunDotnetProgram(string dll, IEnumerable<string> arguments,
+        IReadOnlyDictionary<string, string> environment)
     {
-        using var process = Process.Start(StartInfo(DotnetHost(), [dll, .. arguments]))!;
+        ArgumentNullException.ThrowIfNull(environment);
+        var info = StartInfo(DotnetHost(), [dll, .. arguments]);
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))

@@ -103,7 +103,7 @@ public sealed class LoginScene : IWidgetScene
         driver.MovePointer(driver.CenterOf("forgotpass/Card/Title"));
         driver.Step(2);
         shots.Save("forgot-password");
-        driver.Click("forgotpass/Card/SendButton");
+        driver.Click("forgotpass/Card/Buttons/SendButton");
         driver.Step(3);
         shots.Save("forgot-password-sent");
     }

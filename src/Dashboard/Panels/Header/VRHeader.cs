@@ -1,12 +1,14 @@
 using System.Numerics;
 using Zelvane.Core.Singleton;
+using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Dashboard.Panels.Header;
 
 /// <summary>
 /// The strip at the top of the main screens. Showing it moves the top edge of the screens' container down by the
-/// header's height; hiding it gives the screens the whole height again.
+/// header's height; hiding it gives the screens the whole height again. It is built hidden, as nobody is logged in.
 /// </summary>
 public sealed class VRHeader : ProtectedComponentSingleton<VRHeader>
 {
@@ -16,10 +18,13 @@ public sealed class VRHeader : ProtectedComponentSingleton<VRHeader>
     /// <summary>The rectangle that holds the screens, set by the scene builder.</summary>
     public RectTransform? PanelContainer { get; set; }
 
-    /// <summary>Shows or hides the header of the scene, when there is one.</summary>
+    /// <summary>The button that opens the tutorial at the screen in view, set by the scene builder.</summary>
+    public Button? HelpButton { get; set; }
+
+    /// <summary>Shows or hides the header of the loaded scenes, when there is one; a header never shown yet is found too.</summary>
     public static void SetActive(bool enabled)
     {
-        if (Instance is not { IsAlive: true } header)
+        if ((Instance ?? SceneManager.FindAll<VRHeader>(includeInactive: true).FirstOrDefault()) is not { IsAlive: true } header)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Storage;
 
@@ -5,7 +6,8 @@ namespace Zelvane.Dashboard.Panels.Login;
 
 /// <summary>
 /// Builds the login screen, the practice choice, the forgot-password screen and the create-PIN dialog under one
-/// parent, in drawing order (the dialog last, over the login screen), and wires them to each other.
+/// parent, in drawing order (the dialog last, over the login screen), and wires them to each other. The header
+/// hides while any of the three screens shows: nobody is logged in yet.
 /// </summary>
 public static class LoginScreensBuilder
 {
@@ -21,6 +23,13 @@ public static class LoginScreensBuilder
         login.CreateLoginPinCodePanel = createPin;
         office.LoginPanel = login;
         forgot.LoginPanel = login;
+        foreach (var screen in new Panel[] { login, office, forgot })
+        {
+            var toggler = screen.Node.AddComponent<VRHeaderToggler>();
+            toggler.Panel = screen;
+            toggler.Show = false;
+        }
+
         return new LoginScreens(login, office, createPin, forgot);
     }
 }

@@ -2,6 +2,7 @@ using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
+using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.Dashboard.Panels.Login;
 
@@ -34,8 +35,15 @@ public static class VRForgotPasswordPanelBuilder
         username.Node.RectTransform.PlaceFromLowerLeft(X, 186f, W, FormFieldLayout.Height);
         username.Setup(LoginTerms.Username, string.Empty, ContentType.EmailAddress);
         var error = LoginCard.Error(card, "GeneralError", VRForgotPasswordPanel.GenericTerm, 160f);
-        var back = LoginCard.Button(card, "BackButton", LoginTerms.Back, X, 80f, (W - 16f) / 2f, primary: false);
-        var send = LoginCard.Button(card, "SendButton", VRForgotPasswordPanel.SendTerm, X + (W + 16f) / 2f, 80f, (W - 16f) / 2f);
+        // A row that shares its width: once the request is sent, Back alone spans it.
+        var buttons = new Node("Buttons", card);
+        buttons.RectTransform.PlaceFromLowerLeft(X, 80f, W, DefaultControls.ControlHeight);
+        var row = buttons.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 16f;
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        var back = LoginCard.Button(buttons, "BackButton", LoginTerms.Back, 0f, 0f, (W - 16f) / 2f, primary: false);
+        var send = LoginCard.Button(buttons, "SendButton", VRForgotPasswordPanel.SendTerm, 0f, 0f, (W - 16f) / 2f);
         username.Validation.Next = send;
 
         var panel = screen.AddComponent<VRForgotPasswordPanel>();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zelvane.Core.Coloring;
 using Zelvane.Core.UI;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.Header;
@@ -6,6 +7,9 @@ using Zelvane.Dashboard.Tests.Support;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.TestSupport.Images;
+using Zelvane.TestSupport.Link;
+using Zelvane.TestSupport.Net;
 using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.Panels.Header;
@@ -29,6 +33,9 @@ public sealed class VRHeaderTests : HeadlessUITest
         _screen = new Node("Patients", _screens.Node).AddComponent<Panel>();
         _header = VRHeaderBuilder.Build(Root, _screens);
         Menu.OnLogout += () => _logouts++;
+
+        // Built hidden, as before a login; shown as a login shows it.
+        VRHeader.SetActive(true);
         Driver.Step();
     }
 
@@ -38,6 +45,22 @@ public sealed class VRHeaderTests : HeadlessUITest
     {
         User.Current = null;
         base.Dispose();
+    }
+
+    [Fact]
+    public void A_header_is_built_hidden_and_first_shows_with_its_menu_closed()
+    {
+        _header.Node.Destroy();
+        Driver.Step();
+
+        var header = VRHeaderBuilder.Build(Root, _screens);
+        Assert.False(header.Node.ActiveSelf);
+        VRHeader.SetActive(true);
+
+        Assert.True(header.Node.ActiveSelf);
+        Assert.False(header.Node.Find("Content")!.ActiveSelf);
+        Assert.False(header.Node.Find("ClickCatcher")!.ActiveSelf);
+        Assert.Equal(800f - VRHeaderBuilder.Height, _screens.Size.Y, 0.01f);
     }
 
     [Theory]
@@ -64,16 +87,21 @@ public sealed class VRHeaderTests : HeadlessUITest
     }
 
     [Fact]
-    public void The_menu_opens_with_the_therapists_name_and_a_click_outside_closes_it()
+    public void The_menu_opens_with_the_therapists_name_in_the_accent_and_a_click_outside_closes_it()
     {
+        var name = Driver.Find<Text>("Header/MenuButton/Label");
+        Assert.Equal(ColorScheme.GetColor("TextPrimary"), name.Color);
+
         Driver.Click("Header/MenuButton");
         Assert.True(Menu.Opened);
         Assert.Equal("Ada Lind", Driver.ReadText("Header/MenuButton"));
+        Assert.Equal(ColorScheme.GetColor("Accent"), name.Color);
 
         Driver.ClickAt(new System.Numerics.Vector2(200f, 500f));
 
         Assert.False(Menu.Opened);
         Assert.False(Driver.IsShown("Header/ClickCatcher"));
+        Assert.Equal(ColorScheme.GetColor("TextPrimary"), name.Color);
     }
 
     [Theory]
@@ -138,5 +166,66 @@ public sealed class VRHeaderTests : HeadlessUITest
         Host.StepUntil(() => download.IsCompleted);
 
         Assert.True(download.IsCanceled);
+    }
+
+    [Fact]
+    public void A_logo_from_the_portal_shows_in_the_header_its_shape_kept()
+    {
+        var (shown, logo) = DownloadLogo(200, TestImages.Png(8, 4, TestImages.Gradient(8, 4)));
+
+        Assert.True(shown);
+        Assert.True(Driver.IsShown("Header/Logo"));
+        Assert.Equal((8, 4), (logo.Image!.Texture!.Width, logo.Image.Texture.Height));
+        Assert.Equal(new System.Numerics.Vector2(96f, 48f), logo.Image.RectTransform.SizeDelta);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("oversized")]
+    [InlineData("not a picture")]
+    public void A_missing_oversized_or_undecodable_logo_leaves_it_hidden_with_the_warning(string answer)
+    {
+        using var log = Log.Capture();
+        var (status, body) = answer switch
+        {
+            "missing" => (404, TestImages.Png(2, 2, new byte[16])),
+            "oversized" => (200, new byte[PracticeLogo.MaxLogoBytes + 1]),
+            _ => (200, "<html>not a picture</html>"u8.ToArray()),
+        };
+
+        var (shown, _) = DownloadLogo(status, body);
+
+        Assert.False(shown);
+        Assert.False(Driver.IsShown("Header/Logo"));
+        Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("Failed downloading practice logo due to exception: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_help_button_sits_left_of_the_menu_button_as_a_touch_target()
+    {
+        var help = _header.HelpButton!.Node;
+        TouchTargets.AssertLargeEnough(help);
+
+        Assert.True(Driver.CenterOf("Header/Help").X < Driver.CenterOf("Header/MenuButton").X - 100f);
+        Assert.True(Driver.IsShown("Header/Help"));
+    }
+
+    /// <summary>The header's logo downloads from a loopback server that answers with the status and body.</summary>
+    private (bool Shown, PracticeLogo Logo) DownloadLogo(int status, byte[] body)
+    {
+        var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Respond(status, status == 200 ? "OK" : "Not Found", body, "image/png"));
+        try
+        {
+            var logo = _header.GetComponent<PracticeLogo>()!;
+            var download = logo.TryDownloadAndDisplayAsync(server.Url("/cdn/riverside.png"), CancellationToken.None);
+            Pump.Until(Host, () => download.IsCompleted, "the logo download");
+            Driver.Step();
+            return (download.Result, logo);
+        }
+        finally
+        {
+            // Off the main thread: the server's stop awaits, and this thread's context only runs when frames are stepped.
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
     }
 }

@@ -30,7 +30,7 @@ public sealed class VRForgotPasswordPanelTests : LoginTest
     [Fact]
     public void An_empty_name_is_marked_and_only_the_version_check_is_sent()
     {
-        Driver.Click("forgotpass/Card/SendButton");
+        Driver.Click("forgotpass/Card/Buttons/SendButton");
 
         Assert.Equal(VRForgotPasswordPanel.UsernameEmptyTerm, ShownTerm(ForgotPassword.GeneralErrorText!));
         Assert.Equal(["CheckVersion"], Portal.LoginRequests);
@@ -50,7 +50,7 @@ public sealed class VRForgotPasswordPanelTests : LoginTest
 
         Assert.Equal([Email], _resets);
         Assert.False(FormShown);
-        Assert.False(Driver.IsShown("forgotpass/Card/SendButton"));
+        Assert.False(Driver.IsShown("forgotpass/Card/Buttons/SendButton"));
         Assert.False(Driver.IsShown("forgotpass/Card/Header"));
         Assert.True(Driver.IsShown("forgotpass/Card/Status"));
     }
@@ -73,7 +73,7 @@ public sealed class VRForgotPasswordPanelTests : LoginTest
         }
 
         TypeInto(Field, Email);
-        Driver.Click("forgotpass/Card/SendButton");
+        Driver.Click("forgotpass/Card/Buttons/SendButton");
 
         Assert.Equal(term, ShownTerm(ForgotPassword.GeneralErrorText!));
         Assert.Equal(shownCode, ErrorCode);

@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Zelvane.Platform.Tests.TestSupport;
+namespace Zelvane.TestSupport.Net;
 
 /// <summary>
 /// A tiny HTTP server on a loopback port for client tests: it records each request and writes back what the
 /// test's answer function gives, or holds the connection open without a word when told to stall.
 /// </summary>
-internal sealed class LoopbackHttpServer : IAsyncDisposable
+public sealed class LoopbackHttpServer : IAsyncDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<ReceivedRequest, Answer> _answer;

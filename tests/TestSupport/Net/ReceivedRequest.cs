@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zelvane.Platform.Tests.TestSupport;
+namespace Zelvane.TestSupport.Net;
 
 /// <summary>One HTTP request as the loopback server read it.</summary>
-internal sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body)
+public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body)
 {
     public string BodyText => Encoding.UTF8.GetString(Body);
 
