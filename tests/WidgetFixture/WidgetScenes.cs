@@ -26,6 +26,8 @@ public static class WidgetScenes
         new SettingsEditorScene(),
         new RequestsScene(),
         new SessionPopupsScene(),
+        new Scenes.Patients.PatientsScene(),
+        new Scenes.Patients.PatientsPortalScene(),
         new Scenes.PatientRecords.PatientRecordsScene(),
     ];
 

@@ -148,13 +148,13 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
+        var group = screens.AddComponent<PanelGroup>();
+        group.Panels.Add(menu.LoginPanel);
+        group.Panels.Add(menu.LoginOffice);
         var patients = PatientScreensBuilder.Build(screens, network, menu.DeviceConnectionPanel);
         menu.PatientSelectionPanel = patients.Selection;
         menu.PatientOverviewPanel = patients.Overview;
         menu.PatientInfoPanel = patients.Info;
-        var group = screens.AddComponent<PanelGroup>();
-        group.Panels.Add(menu.LoginPanel);
-        group.Panels.Add(menu.LoginOffice);
         return menu;
     }
 

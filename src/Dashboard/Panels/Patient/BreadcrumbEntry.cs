@@ -54,6 +54,9 @@ public sealed class BreadcrumbEntry : Behaviour
     /// <summary>Units added to the name's width for the crumb's wanted width (its insets and separator).</summary>
     public int ExtraWidth { get; set; }
 
+    /// <summary>The widest the crumb is laid out, however long its name; 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>The group member's position this crumb stands for.</summary>
     public int Index { get; private set; }
 
@@ -116,7 +119,7 @@ public sealed class BreadcrumbEntry : Behaviour
         PreferredWidth = text.PreferredWidth + ExtraWidth;
         if (LayoutElement is { IsAlive: true } element)
         {
-            element.PreferredWidth = PreferredWidth;
+            element.PreferredWidth = MaxWidth > 0f ? MathF.Min(PreferredWidth, MaxWidth) : PreferredWidth;
         }
 
         _textWidth = text.PreferredWidth;
@@ -135,7 +138,7 @@ public sealed class BreadcrumbEntry : Behaviour
 
     protected override void Update()
     {
-        if (!_checkSize || !IsEnabledState || Text is not { IsAlive: true } text)
+        if (!_checkSize || Text is not { IsAlive: true } text)
         {
             return;
         }

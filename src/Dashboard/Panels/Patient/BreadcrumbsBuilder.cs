@@ -19,7 +19,7 @@ public static class BreadcrumbsBuilder
     public const float Height = 52f;
     public const int TruncationThreshold = 2;
     public const int CrumbExtraWidth = 48;
-    public const float MaxCrumbWidth = 320f;
+    public const float MaxCrumbWidth = 420f;
 
     private const string EnabledState = "Enabled";
     private const string DisabledState = "Disabled";
@@ -45,9 +45,11 @@ public static class BreadcrumbsBuilder
         backButton.Colors = UIStyle.Current.SurfaceStates;
         var arrow = new Node("Arrow", back).RectTransform;
         arrow.AnchorMin = arrow.AnchorMax = arrow.Pivot = new Vector2(0.5f, 0.5f);
-        arrow.SizeDelta = new Vector2(8f, 14f);
-        arrow.LocalRotation = 90f;
-        arrow.Node.AddComponent<ChevronGraphic>().Color = ColorScheme.GetColor("TextPrimary");
+        arrow.SizeDelta = new Vector2(16f, 9f);
+        arrow.LocalRotation = -90f;
+        var chevron = arrow.Node.AddComponent<ChevronGraphic>();
+        chevron.Color = ColorScheme.GetColor("TextPrimary");
+        chevron.Thickness = 2.5f;
 
         var crumbs = new Node("Crumbs", bar);
         PatientScreenKit.Row(crumbs, 0f).ChildAlignment = TextAnchor.MiddleLeft;
@@ -84,17 +86,25 @@ public static class BreadcrumbsBuilder
         separator.AnchorMin = separator.AnchorMax = new Vector2(0f, 0.5f);
         separator.Pivot = new Vector2(0f, 0.5f);
         separator.AnchoredPosition = new Vector2(6f, 0f);
-        separator.SizeDelta = new Vector2(7f, 12f);
-        separator.LocalRotation = -90f;
+        separator.SizeDelta = new Vector2(12f, 7f);
+        separator.LocalRotation = 90f;
         separator.Node.AddComponent<ChevronGraphic>().Color = ColorScheme.GetColor("BG170");
 
-        var label = PatientScreenKit.Label(node, "Label", null, 17f, "TextPrimary");
+        // The name is clipped by its area; the truncation mark after it says there is more.
+        var area = new Node("TextArea", node).RectTransform;
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.Pivot = new Vector2(0f, 0.5f);
+        area.SizeDelta = new Vector2(-(CrumbExtraWidth - 4f), 0f);
+        area.AnchoredPosition = new Vector2(24f, 0f);
+        area.Node.AddComponent<RectMask>();
+        var label = PatientScreenKit.Label(area.Node, "Label", null, 17f, "TextPrimary");
+        label.Overflow = Platform.UI.Typography.TextOverflow.Overflow;
         var labelRect = label.RectTransform;
         labelRect.AnchorMin = Vector2.Zero;
-        labelRect.AnchorMax = Vector2.One;
+        labelRect.AnchorMax = new Vector2(0f, 1f);
         labelRect.Pivot = new Vector2(0f, 0.5f);
-        labelRect.SizeDelta = new Vector2(-(CrumbExtraWidth - 8f), 0f);
-        labelRect.AnchoredPosition = new Vector2(24f, 0f);
+        labelRect.SizeDelta = new Vector2(4000f, 0f);
         var localizer = label.Node.AddComponent<LocalizedLabel>();
         Colorize(label.Node, states, "TextPrimary", "TextSecondary");
 
@@ -126,6 +136,7 @@ public static class BreadcrumbsBuilder
         entry.LayoutElement = element;
         entry.TruncationThreshold = TruncationThreshold;
         entry.ExtraWidth = CrumbExtraWidth;
+        entry.MaxWidth = MaxCrumbWidth;
         return node;
     }
 

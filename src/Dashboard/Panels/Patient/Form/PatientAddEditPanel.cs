@@ -360,10 +360,15 @@ public sealed class PatientAddEditPanel : ButtonsPanel
                 if (on)
                 {
                     part.Field.OnValueChanged += HandleDateTyped;
+                    (part.GetComponent<EnterKeyAction>() ?? part.Node.AddComponent<EnterKeyAction>()).Entered += Confirm;
                 }
                 else
                 {
                     part.Field.OnValueChanged -= HandleDateTyped;
+                    if (part.GetComponent<EnterKeyAction>() is { } enter)
+                    {
+                        enter.Entered -= Confirm;
+                    }
                 }
             }
 
@@ -448,6 +453,7 @@ public sealed class PatientAddEditPanel : ButtonsPanel
         field.Validation.SetValidationToNormal();
         var input = field.Validation.Field;
         input.OnValueChanged += _ => HandleTyped(field);
+        input.Node.AddComponent<EnterKeyAction>().Entered += Confirm;
         return field;
     }
 

@@ -39,6 +39,7 @@ public static class PatientAddEditPanelBuilder
         var scroll = DefaultControls.CreateScrollView(card, "Scroll");
         scroll.Node.RectTransform.PlaceFromLowerLeft(8f, ButtonsHeight, CardWidth - 16f, CardHeight - ButtonsHeight - TitleHeight);
         scroll.Node.GetComponent<Image>()!.Color = ColorScheme.GetColor("BG255");
+        scroll.Node.Find("Outline")?.SetActive(false);
         var content = scroll.Content!.Node;
         var column = content.GetComponent<VerticalLayoutGroup>()!;
         column.Spacing = 6f;

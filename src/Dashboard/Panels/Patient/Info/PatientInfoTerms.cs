@@ -30,7 +30,7 @@ public static class PatientInfoTerms
     public const string NoHeadsetMessage = "Clients.Info.NoHeadset.Message";
     public const string SelectHeadset = "Clients.Info.NoHeadset.SelectHeadset";
     public const string Back = "Buttons.Back";
-    public const string SessionCreateErrorTitle = "MainMenu.SessionCreateError.Title";
-    public const string SessionCreateErrorMessage = "MainMenu.SessionCreateError.Message";
-    public const string Close = "MainMenu.Close";
+    public const string SessionCreateErrorTitle = "Clients.Info.SessionCreateError.Title";
+    public const string SessionCreateErrorMessage = "Clients.Info.SessionCreateError.Message";
+    public const string Close = "Clients.Info.SessionCreateError.Close";
 }

@@ -48,9 +48,16 @@ public static class PatientSelectionPanelBuilder
         var search = PatientScreenKit.Button(listNode, "SearchButton", PatientSelectionTerms.SearchButton);
         FromTopRight(search.Node.RectTransform, 32f, 26f, SearchWidth, DefaultControls.ControlHeight);
 
-        Caption(listNode, "NameCaption", PatientSelectionTerms.NameColumn, 0f);
-        Caption(listNode, "DateOfBirthCaption", PatientSelectionTerms.DateOfBirthColumn, 0.55f);
-        Caption(listNode, "GenderCaption", PatientSelectionTerms.GenderColumn, 0.8f);
+        // The captions share the list's width, so each sits over its column.
+        var captions = new Node("Captions", listNode).RectTransform;
+        captions.AnchorMin = new Vector2(0f, 1f);
+        captions.AnchorMax = Vector2.One;
+        captions.Pivot = new Vector2(0.5f, 1f);
+        captions.SizeDelta = new Vector2(-32f, 28f);
+        captions.AnchoredPosition = new Vector2(0f, -ListTop + 32f);
+        Caption(captions.Node, "NameCaption", PatientSelectionTerms.NameColumn, 0f, 24f);
+        Caption(captions.Node, "DateOfBirthCaption", PatientSelectionTerms.DateOfBirthColumn, 0.55f, 0f);
+        Caption(captions.Node, "GenderCaption", PatientSelectionTerms.GenderColumn, 0.8f, 0f);
 
         var scroll = DefaultControls.CreateScrollView(listNode, "Scroll");
         var scrollRect = scroll.Node.RectTransform;
@@ -60,6 +67,7 @@ public static class PatientSelectionPanelBuilder
         scrollRect.SizeDelta = new Vector2(-32f, -ListTop - 16f);
         scrollRect.AnchoredPosition = new Vector2(0f, -ListTop);
         scroll.Node.GetComponent<Image>()!.Color = ColorScheme.GetColor("BG255");
+        scroll.Node.Find("Outline")?.SetActive(false);
         var rows = scroll.Content!.Node;
         var addRow = AddPatientRow(rows, out var addButton);
 
@@ -103,15 +111,15 @@ public static class PatientSelectionPanelBuilder
         rect.AnchoredPosition = new Vector2(-x, -fromTop);
     }
 
-    private static void Caption(Node list, string name, string term, float start)
+    private static void Caption(Node captions, string name, string term, float start, float inset)
     {
-        var text = PatientScreenKit.Label(list, name, term, 14f, "TextSecondary");
+        var text = PatientScreenKit.Label(captions, name, term, 14f, "TextSecondary");
         var rect = text.RectTransform;
-        rect.AnchorMin = new Vector2(start, 1f);
+        rect.AnchorMin = new Vector2(start, 0f);
         rect.AnchorMax = new Vector2(start, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(240f, 24f);
-        rect.AnchoredPosition = new Vector2(start == 0f ? 40f : 16f, -ListTop + 30f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(240f, 0f);
+        rect.AnchoredPosition = new Vector2(inset, 0f);
     }
 
     private static Node AddPatientRow(Node rows, out Button button)
@@ -135,7 +143,6 @@ public static class PatientSelectionPanelBuilder
         label.RectTransform.FillParent();
         label.RectTransform.SizeDelta = new Vector2(-88f, 0f);
         label.RectTransform.AnchoredPosition = new Vector2(36f, 0f);
-        node.SetActive(false);
         return node;
     }
 
@@ -145,8 +152,9 @@ public static class PatientSelectionPanelBuilder
         PatientScreenKit.Sized(node, RowHeight);
         var face = node.AddComponent<Image>();
         face.Color = ColorScheme.GetColor("RowEven");
+
+        // No target graphic: the row keeps its even or odd colour instead of the button's tint.
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = face;
         var name = Cell(node, "FullName", 0f, 0.55f, 24f, bold: true);
         var date = Cell(node, "DateOfBirth", 0.55f, 0.8f, 0f);
         var icon = new Node("Gender", node).RectTransform;

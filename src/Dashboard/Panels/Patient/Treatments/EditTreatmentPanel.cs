@@ -84,6 +84,12 @@ public sealed class EditTreatmentPanel : ButtonsPanel
     {
         ArgumentNullException.ThrowIfNull(patient);
         ArgumentNullException.ThrowIfNull(treatment);
+        var add = Type == Types.Add;
+        if (!add && Type != Types.Edit)
+        {
+            throw new ArgumentOutOfRangeException(nameof(Type), Type, "The treatment form adds or edits.");
+        }
+
         base.Activate();
         Patient = patient;
         Treatment = treatment;
@@ -93,12 +99,6 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             Description = treatment.Description,
             CurrentStatus = treatment.CurrentStatus,
         };
-
-        var add = Type == Types.Add;
-        if (!add && Type != Types.Edit)
-        {
-            throw new ArgumentOutOfRangeException(nameof(Type), Type, "The treatment form adds or edits.");
-        }
 
         SetTerm(TitleLocalize, add ? EditTreatmentTerms.AddHeader : EditTreatmentTerms.EditHeader);
         SetTerm(CancelLabel, EditTreatmentTerms.Cancel);
@@ -271,10 +271,15 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             if (on)
             {
                 input.OnValueChanged += HandleTyped;
+                (input.GetComponent<EnterKeyAction>() ?? input.Node.AddComponent<EnterKeyAction>()).Entered += Confirm;
             }
             else
             {
                 input.OnValueChanged -= HandleTyped;
+                if (input.GetComponent<EnterKeyAction>() is { } enter)
+                {
+                    enter.Entered -= Confirm;
+                }
             }
         }
     }

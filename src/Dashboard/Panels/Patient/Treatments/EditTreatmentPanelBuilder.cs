@@ -15,7 +15,7 @@ namespace Zelvane.Dashboard.Panels.Patient.Treatments;
 public static class EditTreatmentPanelBuilder
 {
     private const float CardWidth = 560f;
-    private const float CardHeight = 470f;
+    private const float CardHeight = 400f;
     private const float Padding = 40f;
 
     /// <summary>Builds the form, hidden, under <paramref name="parent"/>.</summary>
@@ -56,7 +56,7 @@ public static class EditTreatmentPanelBuilder
         var cancel = PatientScreenKit.Button(buttons, "CancelButton", EditTreatmentTerms.Cancel, primary: false);
         PatientScreenKit.Sized(cancel.Node, DefaultControls.ControlHeight, 136f);
         var confirm = PatientScreenKit.Button(buttons, "ConfirmButton", EditTreatmentTerms.AddConfirm);
-        PatientScreenKit.Sized(confirm.Node, DefaultControls.ControlHeight, 136f);
+        PatientScreenKit.Sized(confirm.Node, DefaultControls.ControlHeight, 180f);
 
         var panel = screen.AddComponent<EditTreatmentPanel>();
         panel.TitleLocalize = title.Node.GetComponent<LocalizedLabel>();
