@@ -8,9 +8,9 @@ using Zelvane.Platform.Tasks;
 namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
-/// The simulated headset's side of a therapy session: it answers the tablet's prepare, start and stop requests as
-/// its options say (at once, late or never), logging each choice, and remembers the id of the session it runs from
-/// the start until the stop.
+/// The simulated headset's side of a therapy session: it answers the tablet's prepare, start, stop and reconnect
+/// requests as its options say (at once, late or never), logging each choice, and remembers the id of the session it
+/// runs from the start until the stop or a restart; a dropped link keeps it.
 /// </summary>
 internal sealed class SimulatedSession : Behaviour
 {
@@ -38,7 +38,11 @@ internal sealed class SimulatedSession : Behaviour
             SessionID = 0;
             Reply("stop", Options.Stop, new StopSessionResponse());
         });
+        events.AddListener<ReconnectRequest>(_ => Reply("reconnect", Options.Reconnect, new ReconnectResponse(SessionID)));
     }
+
+    /// <summary>The headset restarts: it forgets the session it ran.</summary>
+    public void Forget() => SessionID = 0;
 
     protected override void OnDestroy()
     {

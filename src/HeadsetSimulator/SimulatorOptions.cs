@@ -42,6 +42,10 @@ internal sealed record SimulatorOptions
           --start answer|silent    answer the tablet's session start, or leave it unanswered; the session's id is
                                    kept until its stop either way (default: answer)
           --stop answer|silent     answer the tablet's session stop, or leave it unanswered (default: answer)
+          --reconnect answer|silent
+                                   answer the tablet's session check after a reconnect with the id of the session
+                                   it runs (0 before any start and after a restart), or leave it unanswered
+                                   (default: answer)
           --load <answer>          how exercise loads are answered: answer, wrong-key, late:<milliseconds> or
                                    silent (default: answer)
           --volume <0 to 1>        the audio volume it reports on every link (default: 0.5)
@@ -93,6 +97,9 @@ internal sealed record SimulatorOptions
 
     /// <summary>How the session stop is answered.</summary>
     public SessionAnswer Stop { get; init; } = SessionAnswer.Now;
+
+    /// <summary>How the session check after a reconnect is answered.</summary>
+    public SessionAnswer Reconnect { get; init; } = SessionAnswer.Now;
 
     /// <summary>How the headset answers exercise loads.</summary>
     public ExerciseLoadAnswer Load { get; init; } = ExerciseLoadAnswer.Answer;
@@ -217,6 +224,10 @@ internal sealed record SimulatorOptions
                 return SessionAnswer.Parse(value, allowLate: false) is { } stop
                     ? (options with { Stop = stop }, null)
                     : (options, $"--stop takes answer or silent, not '{value}'.");
+            case "--reconnect":
+                return SessionAnswer.Parse(value, allowLate: false) is { } reconnect
+                    ? (options with { Reconnect = reconnect }, null)
+                    : (options, $"--reconnect takes answer or silent, not '{value}'.");
             case "--load":
                 return TryParseLoad(value, out var load, out int delay)
                     ? (options with { Load = load, LoadDelayMilliseconds = delay }, null)

@@ -6,9 +6,9 @@ using Zelvane.Dashboard.Data;
 namespace Zelvane.WidgetFixture;
 
 /// <summary>
-/// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's
-/// headsets and a headset's addresses the test or the fixture's scene scripts; each script gets the callbacks and may answer at once, later or
-/// never. Any other operation fails.
+/// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's headsets, a headset's
+/// addresses, the session's stop and the note operations the test or the fixture's scene scripts; each script gets the
+/// callbacks and may answer at once, later or never. User actions are kept. Any other operation fails.
 /// </summary>
 public sealed class ScriptedAPICaller : APICaller
 {
@@ -46,6 +46,19 @@ public sealed class ScriptedAPICaller : APICaller
 
     /// <summary>Every headset id whose addresses were asked for, in order.</summary>
     public List<int> AddressRequests { get; } = [];
+
+    public Action<Patient, Session, APIDefaultDelegate?, APIErrorDelegate?> SessionStops { get; set; } = (_, _, _, _) => { };
+
+    public int SessionStopRequests { get; private set; }
+
+    /// <summary>Takes the operation's name ("CreateNote", "UpdateNote" or "DeleteNote"), the note and the callbacks.</summary>
+    public Action<string, Note, APIDefaultDelegate?, APIErrorDelegate?> NoteChanges { get; set; } = (_, _, _, _) => { };
+
+    /// <summary>The note operations asked for, in order, with the note's text and scores as they were sent.</summary>
+    public List<(string Operation, string Content, int[] Scores)> NoteRequests { get; } = [];
+
+    /// <summary>The user actions reported, in order.</summary>
+    public List<(int? PatientID, string Action, IReadOnlyDictionary<string, string>? Metadata)> UserActions { get; } = [];
 
     public override void TherapistLogin(string email, string password, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
     {
@@ -138,19 +151,27 @@ public sealed class ScriptedAPICaller : APICaller
 
     public override void CreateSession(Patient patient, Treatment treatment, CreateSessionHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void StopSession(Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void StopSession(Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        SessionStopRequests++;
+        SessionStops(patient, session, onSuccess, onError);
+    }
 
     public override void GetHeadROMData(ROMPartCollection rom, Patient patient, GetHeadROMDataHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void CreateNote(Note note, Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void CreateNote(Note note, Patient patient, Session session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
+        ChangeNote(nameof(CreateNote), note, onSuccess, onError);
 
-    public override void UpdateNote(Note note, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void UpdateNote(Note note, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
+        ChangeNote(nameof(UpdateNote), note, onSuccess, onError);
 
-    public override void DeleteNote(Note note, Session? session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void DeleteNote(Note note, Session? session, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
+        ChangeNote(nameof(DeleteNote), note, onSuccess, onError);
 
     public override void GetNotes(int[] noteIDs, GetNotesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void LogUserAction(int? patientID, string action, IReadOnlyDictionary<string, string>? metadata, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void LogUserAction(int? patientID, string action, IReadOnlyDictionary<string, string>? metadata, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) =>
+        UserActions.Add((patientID, action, metadata));
 
     public override void GetNotifications(GetNotificationsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
         Notifications(onSuccess, onError);
@@ -159,6 +180,12 @@ public sealed class ScriptedAPICaller : APICaller
     {
         LoginRequests.Add(nameof(CheckVersion));
         VersionCheck(onSuccess, onError);
+    }
+
+    private void ChangeNote(string operation, Note note, APIDefaultDelegate? onSuccess, APIErrorDelegate? onError)
+    {
+        NoteRequests.Add((operation, note.Content, [.. note.VASScores]));
+        NoteChanges(operation, note, onSuccess, onError);
     }
 
     private static NotSupportedException Unused() => new("This portal operation is not scripted.");

@@ -131,7 +131,7 @@ public partial class SessionManager
         }
     }
 
-    private void ProcessError(ConnectionResult result)
+    internal void ProcessError(ConnectionResult result)
     {
         if (_stopBegan || _linkQuestionOpen || _token.IsCancellationRequested)
         {
@@ -154,7 +154,7 @@ public partial class SessionManager
     /// Asks the relinked headset which session it runs. No answer within the session time-out counts as another
     /// session, since a restarted headset may not answer at all; a newer reconnect and the stop end the check.
     /// </summary>
-    private async Task CheckSessionIDAsync()
+    internal async Task CheckSessionIDAsync()
     {
         if (Session is not { } session || _stopBegan)
         {

@@ -13,9 +13,19 @@ public class PoseTests
 
         Assert.Equal("Sitting", pose.Name);
         Assert.Same(pose, Pose.Default);
+        // Seated: hips and knees bent at a right angle, elbows slightly bent, everything else upright.
+        var bent = new Dictionary<BodyPart, Vector3>
+        {
+            [BodyPart.RightUpperLeg] = new(90, 0, 0),
+            [BodyPart.LeftUpperLeg] = new(90, 0, 0),
+            [BodyPart.RightLowerLeg] = new(90, 0, 0),
+            [BodyPart.LeftLowerLeg] = new(90, 0, 0),
+            [BodyPart.RightLowerArm] = new(20, 0, 0),
+            [BodyPart.LeftLowerArm] = new(20, 0, 0),
+        };
         Assert.All(BodyPartExtensions.RealBodyParts, part =>
         {
-            Assert.Equal(Vector3.Zero, pose.NeutralRotations[part]);
+            Assert.Equal(bent.GetValueOrDefault(part, Vector3.Zero), pose.NeutralRotations[part]);
             Assert.Equal(Vector3.Zero, pose.UIRotations[part]);
         });
     }

@@ -1,4 +1,5 @@
 using Zelvane.Dashboard.Exercises.Window;
+using Zelvane.Platform.Content;
 using Zelvane.SessionViewsFixture.Screens.Exercises;
 
 namespace Zelvane.Dashboard.Tests.Exercises;
@@ -8,8 +9,8 @@ public abstract class SessionExerciseScreenTest : ExerciseScreenTest
 {
     private readonly SessionExercisesScreen _screen;
 
-    protected SessionExerciseScreenTest(bool checkBodyRequirements = false)
-        : this(new SessionExercisesScreen { CheckBodyRequirements = checkBodyRequirements })
+    protected SessionExerciseScreenTest(bool checkBodyRequirements = false, Assets? catalogue = null)
+        : this(new SessionExercisesScreen { CheckBodyRequirements = checkBodyRequirements, Catalogue = catalogue })
     {
     }
 

@@ -183,7 +183,12 @@ public abstract class DashboardTest : UIWorldTest
         UntilWithTime(() => treatments is not null, "the treatments");
         var treatment = treatments!.First(treatment => treatment.CurrentStatus == Treatment.Status.Active);
         Session? session = null;
-        Portal.CreateSession(patient, treatment, (created, _) => session = created);
+        Portal.CreateSession(patient, treatment, (created, queue) =>
+        {
+            // As the session creation's request panel does: the session takes the answered queue.
+            created.ExerciseQueue = queue;
+            session = created;
+        });
         UntilWithTime(() => session is not null, "the new session");
         return (patient, treatment, session!);
     }

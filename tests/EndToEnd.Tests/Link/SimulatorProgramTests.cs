@@ -1,4 +1,7 @@
+using Zelvane.Core.Networking.Events.Exercise;
+using Zelvane.Core.Networking.Events.SceneManagement;
 using Zelvane.Core.Networking.Events.System;
+using Zelvane.Core.Serialization;
 using Zelvane.TestSupport.Link;
 
 namespace Zelvane.EndToEnd.Tests.Link;
@@ -14,7 +17,7 @@ public class SimulatorProgramTests
         using var simulator = SimulatorProcess.Start("--help");
 
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
-        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "--load", "--volume", "--peripheral-delay", "visible <key> on|off", "interactable <key> on|off", "lose <address>" })
+        foreach (string option in new[] { "--guid", "--name", "--version", "--address", "--discovery-port", "--link-port", "--measurements", "--stream", "--stream-port", "--stream-fps", "--stream-max-fps", "--prepare", "--start", "--stop", "--content", "--content-fail", "--load", "--volume", "--peripheral-delay", "visible <key> on|off", "interactable <key> on|off", "set <index> <value>", "lose <address>" })
         {
             Assert.True(simulator.Logged(option), $"The help does not mention {option}.");
         }
@@ -83,5 +86,38 @@ public class SimulatorProgramTests
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
         Assert.True(simulator.Logged("[Simulator] Stopped."));
         Pump.Until(world.Host, () => world.Disconnects.Count == 1, "the tablet to see the link close", s_processLimit);
+    }
+
+    [Fact]
+    public void Set_changes_a_setting_of_the_last_loaded_exercise_typed_like_its_loaded_value_and_refuses_what_does_not_fit()
+    {
+        using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
+        world.StartListening();
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-8", s_processLimit, "--measurements", "off");
+        var changes = new List<ExerciseSettingsChangeEvent>();
+        world.Connects[0].AddListener<ExerciseSettingsChangeEvent>(changes.Add);
+
+        // A message received shows the simulator's own end of the link is up, so commands are not refused for it.
+        world.Tablet.BroadcastEvent(new ChangeVolumeEvent(0.5f), sendToSelf: false);
+        Pump.Until(world.Host, () => simulator.Logged("Received ChangeVolumeEvent"), "the simulator to be linked", s_processLimit);
+        simulator.Command("set 1 4");
+        simulator.WaitForLog("[Simulator] Skipped command 'set 1 4': no exercise was loaded yet.", s_processLimit);
+        world.Tablet.BroadcastEvent(new LoadExerciseRequest("headturns",
+            [new SerializedParameterValue(1, 3), new SerializedParameterValue(2, 0.5f), new SerializedParameterValue(3, true)]),
+            sendToSelf: false);
+        Pump.Until(world.Host, () => simulator.Logged("Received LoadExerciseRequest"), "the load to arrive", s_processLimit);
+
+        simulator.Command("set 1 4");
+        simulator.Command("set 2 0.75");
+        simulator.Command("set 3 off");
+        simulator.Command("set 2 fast");
+        simulator.Command("set 9 1");
+        Pump.Until(world.Host, () => changes.Count == 3, "the three changes", s_processLimit);
+        simulator.WaitForLog("[Simulator] Skipped command 'set 9 1': the exercise 'headturns' has no setting at 9.", s_processLimit);
+
+        Assert.Equal([(1, (object)4), (2, 0.75f), (3, false)], changes.Select(change => (change.Index, change.Data)));
+        Assert.True(simulator.Logged("[Simulator] Skipped command 'set 2 fast': 'fast' is not a value of the setting at 2 (Single)."));
+        simulator.Interrupt();
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }
 }

@@ -23,7 +23,7 @@ public static class ExerciseAddPanelBuilder
     public const float TagHeight = 44f;
 
     /// <summary>The size of one exercise card; the grid fits as many columns as the picker is wide.</summary>
-    public static readonly Vector2 CardSize = new(454f, 166f);
+    public static readonly Vector2 CardSize = new(448f, 166f);
 
     private const float Margin = 16f;
     private const float Padding = 12f;
@@ -126,8 +126,9 @@ public static class ExerciseAddPanelBuilder
         var label = Label(node, "Label", string.Empty, 16f, "TextPrimary");
 
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = background;
+        // No state colours: the chip's colours are the selection's.
         button.Colors = null;
+        button.TargetGraphic = background;
         var tag = node.AddComponent<ExerciseTagButton>();
         tag.Button = button;
         tag.Label = label;

@@ -190,8 +190,9 @@ public static class ExerciseQueueBuilder
         check.Color = ColorScheme.GetColor("Success");
 
         var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
+        // No state colours: the background's colour is the entry's state.
         button.Colors = null;
+        button.TargetGraphic = image;
         var queueButton = node.AddComponent<QueueButton>();
         queueButton.HoldTime = HoldTime;
         queueButton.Title = title;

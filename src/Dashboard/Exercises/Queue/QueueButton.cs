@@ -14,7 +14,7 @@ namespace Zelvane.Dashboard.Exercises.Queue;
 /// One entry of the exercise queue: its title and icon, the look of its play state (future, current, finished) and
 /// of the selection mark; a held press drags it through the queue's list, a plain click selects it.
 /// </summary>
-public sealed partial class QueueButton : VRDraggableListObject
+public sealed partial class QueueButton : VRDraggableListObject, ISelectHandler
 {
     private const float DragScale = 1.2f;
     private const float DragScaleDuration = 0.075f;
@@ -22,7 +22,7 @@ public sealed partial class QueueButton : VRDraggableListObject
     private ExerciseEntry? _exercise;
     private bool _active;
     private Image? _backgroundImage;
-    // A click from the keyboard needs no press; a drag forbids the click until the next press.
+    // A click from the keyboard needs no press; a drag forbids the click until the button is pressed or focused again.
     private bool _clickAllowed = true;
     private SceneManager? _followedClock;
 
@@ -111,6 +111,9 @@ public sealed partial class QueueButton : VRDraggableListObject
         base.OnPointerDown(eventData);
         _clickAllowed = true;
     }
+
+    /// <summary>Focus (from the keyboard or a press) allows the next click.</summary>
+    public void OnSelect() => _clickAllowed = true;
 
     public override void OnBeginDragging()
     {

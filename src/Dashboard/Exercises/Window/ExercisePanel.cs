@@ -25,7 +25,6 @@ public class ExercisePanel : Behaviour
     public const string ExerciseTitleParameter = "exercise title";
 
     private readonly List<ExerciseSettingsInjector> _rows = [];
-    private CancellationTokenSource? _cancellationTokenSource = new();
     private ExerciseSettings? _currentSettings;
 
     /// <summary>Raised with the settings and the parameter index of every change made in the shown settings.</summary>
@@ -93,9 +92,6 @@ public class ExercisePanel : Behaviour
     /// <summary>The shown entry.</summary>
     public ExerciseEntry? CurrentExercise { get; protected set; }
 
-    /// <summary>Cancelled when the window is destroyed.</summary>
-    protected CancellationToken DestroyToken => _cancellationTokenSource?.Token ?? new CancellationToken(canceled: true);
-
     /// <summary>Shows an entry of the queue; none shows nothing.</summary>
     public virtual void UpdateSettings(ExerciseSettings? settings, ExerciseEntry? entry)
     {
@@ -144,13 +140,6 @@ public class ExercisePanel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_cancellationTokenSource is { } source)
-        {
-            _cancellationTokenSource = null;
-            source.Cancel();
-            source.Dispose();
-        }
-
         if (_currentSettings is not null)
         {
             _currentSettings.OnChangeParameterValue -= HandleParameterValueChanged;
@@ -180,6 +169,8 @@ public class ExercisePanel : Behaviour
         {
             var parameter = settings.GetParameter(i)!;
             var node = TemplateFor(parameter).Instantiate(container.Node);
+            // Named after its caption, as the settings editor names its rows.
+            node.Name = parameter.Label ?? parameter.Key ?? node.Name;
             node.SetActive(true);
             var row = node.GetComponentInChildren<ExerciseSettingsInjector>(includeInactive: true)
                 ?? throw new InvalidOperationException($"The row template of {parameter.GetType().Name} makes no settings row.");

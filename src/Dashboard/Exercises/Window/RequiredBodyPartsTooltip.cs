@@ -1,6 +1,7 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.UI.Body;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.UI.Events;
 
@@ -17,6 +18,12 @@ public sealed class RequiredBodyPartsTooltip : Panels.UIObject.UIObject, IPointe
 
     public MissingBodyPartsLabel? Label { get; set; }
 
+    /// <summary>
+    /// The room the notice takes in its window's column, shown exactly while the notice is: the notice itself lies
+    /// outside the window's exercise group, whose locking would also stop the pointer reaching it.
+    /// </summary>
+    public Node? Space { get; set; }
+
     /// <summary>Only the overload with the body parts can show the notice.</summary>
     public override Task ShowAsync() => throw new NotImplementedException("Pass body part types to show method");
 
@@ -31,10 +38,17 @@ public sealed class RequiredBodyPartsTooltip : Panels.UIObject.UIObject, IPointe
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Space?.SetActive(true);
+    }
+
     /// <summary>A notice hidden under the pointer gets no pointer exit: its pop-out goes with it.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
+        Space?.SetActive(false);
         if (Tooltip is { IsAlive: true } tooltip)
         {
             tooltip.HideInstant();

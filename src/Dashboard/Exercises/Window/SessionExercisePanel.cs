@@ -17,6 +17,9 @@ namespace Zelvane.Dashboard.Exercises.Window;
 /// </summary>
 public sealed class SessionExercisePanel : ExercisePanel
 {
+    /// <summary>The opacity of the exercise group while its sensors are missing.</summary>
+    public const float LockedAlpha = 0.55f;
+
     private bool _paused;
     private bool _performedROM;
     private bool _updatingTime;
@@ -281,6 +284,8 @@ public sealed class SessionExercisePanel : ExercisePanel
         if (ExerciseContainer is { IsAlive: true } group)
         {
             group.Interactable = interactable;
+            // Dimmed while locked, so the rows do not look editable; the sensors notice lies outside and stays clear.
+            group.Alpha = interactable ? 1f : LockedAlpha;
         }
     }
 

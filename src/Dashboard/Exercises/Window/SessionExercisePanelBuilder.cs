@@ -60,8 +60,11 @@ public static class SessionExercisePanelBuilder
         timeLabel.MinutesTerm = ExerciseTerms.WindowMinutes;
 
         var playPause = PlayPause(header);
-        var tooltip = Notice(exercise);
+        var space = Part(exercise, "NoticeSpace", NoticeHeight);
         var (title, rows) = SettingsList(exercise);
+        var tooltip = Notice(root);
+        tooltip.Space = space;
+        space.SetActive(false);
         tooltip.Tooltip = Help(root);
         var overlay = LoadingOverlay(root);
 
@@ -111,12 +114,18 @@ public static class SessionExercisePanelBuilder
         return playPause;
     }
 
-    /// <summary>The amber notice under the header naming the sensors still missing.</summary>
-    private static RequiredBodyPartsTooltip Notice(Node stack)
+    /// <summary>The amber notice under the header naming the sensors still missing, over its room in the column.</summary>
+    private static RequiredBodyPartsTooltip Notice(Node root)
     {
-        var part = Part(stack, "RequiredBodyParts", NoticeHeight);
+        var part = new Node("RequiredBodyParts", root);
+        var rect = part.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-2f * Padding, NoticeHeight);
+        rect.AnchoredPosition = new Vector2(0f, -(8f + HeaderHeight + 8f));
         var box = new Node("Box", part).RectTransform;
-        Inset(box, Padding - 4f, 0f, Padding - 4f, 0f);
+        box.FillParent();
         Rounded(box.Node.AddComponent<Image>(), 10f, "BG255");
         var tint = new Node("Tint", box.Node).RectTransform.FillParent();
         var tintImage = Rounded(tint.Node.AddComponent<Image>(), 10f, "Warning");
@@ -156,7 +165,7 @@ public static class SessionExercisePanelBuilder
         help.AnchorMax = Vector2.One;
         help.Pivot = new Vector2(0.5f, 1f);
         help.SizeDelta = new Vector2(-2f * (Padding + 8f), 56f);
-        help.AnchoredPosition = new Vector2(0f, -(8f + HeaderHeight + 8f + NoticeHeight + 4f));
+        help.AnchoredPosition = new Vector2(0f, -(8f + HeaderHeight + 8f + NoticeHeight + 6f));
         Rounded(help.Node.AddComponent<Image>(), 10f, "BG40").RaycastTarget = false;
         var helpText = Term(help.Node, "Label", ExerciseTerms.WindowSensorsHelp, 14f, "TextOnAccent");
         helpText.Wrap = true;

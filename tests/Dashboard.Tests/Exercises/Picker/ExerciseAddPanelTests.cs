@@ -1,5 +1,6 @@
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Platform.Fonts;
+using Zelvane.TestSupport.UI;
 
 namespace Zelvane.Dashboard.Tests.Exercises.Picker;
 
@@ -98,5 +99,13 @@ public sealed class ExerciseAddPanelTests : SessionExerciseScreenTest
         Assert.Equal(0f, card.AddedCheck.LocalScale.X, 2);
         Click(card.AddButton.Node);
         Assert.Equal(["headturns", "headturns"], added);
+    }
+
+    [Fact]
+    public void Every_control_of_the_queue_the_picker_and_the_window_is_a_full_touch_target()
+    {
+        Click(Picker.TagButtons[0].Node);
+
+        Assert.NotEmpty(TouchTargets.AssertLargeEnough(Layout.Canvas));
     }
 }

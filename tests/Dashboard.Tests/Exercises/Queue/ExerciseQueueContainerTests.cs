@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Exercises.Queue;
+using Zelvane.Platform.Input;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI.Events;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Dashboard.Tests.Exercises.Queue;
@@ -295,6 +297,22 @@ public sealed class ExerciseQueueContainerTests : SessionExerciseScreenTest
         Assert.Equal(0, selections);
         Assert.True(ButtonOf("rom").Active);
         Assert.Equal("rom,armraise,reach,NewExercise", Order);
+    }
+
+    [Fact]
+    public void An_entry_dragged_before_can_still_be_selected_from_the_keyboard()
+    {
+        QueueOf("armraise", "reach");
+        StartSession();
+        var reach = ButtonOf("reach");
+        DragBy(reach, 0.2f);
+
+        EventSystem.SetSelected(reach.Node);
+        Driver.Press(Key.Enter);
+        Driver.Step();
+
+        Assert.Equal("reach", Window.CurrentSettings?.Key);
+        Assert.True(reach.Active);
     }
 
     private void PressAndHold(QueueButton button)

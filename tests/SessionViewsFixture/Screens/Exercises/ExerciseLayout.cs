@@ -7,6 +7,7 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.Dashboard.Scenes;
 using SceneManager = Zelvane.Dashboard.SceneManagement.SceneManager;
 using Zelvane.Dashboard.Sessions.UI;
+using Zelvane.Platform.Content;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 
@@ -23,7 +24,9 @@ public sealed record ExerciseLayout(Node Canvas, Node WindowColumn, StandInQueue
     public const float Margin = SessionScene.Margin;
 
     /// <summary>Builds the layout into the scene; the window is the caller's, built into <see cref="WindowColumn"/>.</summary>
-    public static ExerciseLayout Build(Scene scene, SessionManagers managers, bool checkBodyRequirements = false)
+    /// <param name="catalogue">The assets the catalogue is read from; the shipped ones when none.</param>
+    public static ExerciseLayout Build(Scene scene, SessionManagers managers, bool checkBodyRequirements = false,
+        Assets? catalogue = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(managers);
@@ -31,6 +34,7 @@ public sealed record ExerciseLayout(Node Canvas, Node WindowColumn, StandInQueue
         var settingsNode = new Node("Exercises");
         var settings = settingsNode.AddComponent<ExerciseSettingsManager>();
         settings.EventsManager = managers.Events;
+        settings.Assets = catalogue ?? Assets.Shared;
         settings.AreBodyPartsPresent = body.AreBodyPartsPresent;
         settings.IsHeartRatePresent = () => body.IsHeartRatePresent;
         // The scene manager's exercise clock, which the running entry's button follows.

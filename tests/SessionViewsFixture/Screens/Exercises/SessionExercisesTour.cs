@@ -48,7 +48,7 @@ public static class SessionExercisesTour
         Rest(driver);
 
         Click(driver, ButtonOf(layout, "armraise").Node);
-        driver.Hover("Exercise/RequiredBodyParts");
+        driver.Hover("ExerciseWindowPanel/RequiredBodyParts");
         driver.StepSeconds(0.3f);
         shots.Save("window-locked");
 
@@ -109,6 +109,7 @@ public static class SessionExercisesTour
         var window = screen.Window!;
         driver.Step(2);
         window.InitializeWindow();
+        driver.Step(2);
         Click(driver, layout.Queue.NewExerciseButton!.Node);
         Rest(driver);
         Click(driver, layout.Picker.ExerciseButtons.First(button => button.Exercise?.Key == "headturns").AddButton!.Node);

@@ -60,7 +60,8 @@ public class ShippedCatalogueTests
         Assert.Contains(definitions, definition => definition is PhasedExerciseSettings { Phases.Length: > 0 });
         Assert.Contains(definitions, definition => definition.RequiredFunctions.HasFlag(PeripheralFunction.BodyMovement) && definition.RequiredBodyParts.Length > 0);
         Assert.Contains(definitions, definition => definition.RequiredFunctions.HasFlag(PeripheralFunction.HeartRate));
-        Assert.Contains(definitions, definition => definition.Tags.Any(tag => tag != tag.ToLowerInvariant()));
+        // The range-of-motion badges compare tags exactly, so the shipped tags are all lower case.
+        Assert.All(definitions, definition => Assert.All(definition.Tags, tag => Assert.Equal(tag.ToLowerInvariant(), tag)));
         foreach (var tag in new[] { "arm", "leg", "head", "trunk", "heartrate" })
         {
             Assert.Contains(definitions, definition => definition.ContainsTag([tag]));
