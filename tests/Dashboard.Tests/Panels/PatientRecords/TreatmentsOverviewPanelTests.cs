@@ -5,10 +5,10 @@ using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 using PatientScreensRecord = Zelvane.Dashboard.Panels.Patient.PatientScreens;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The treatments overview on the offline demo practice, reached from a patient's details as a therapist does.</summary>
-public sealed class TreatmentsOverviewPanelTests : PatientScreensTest
+public sealed class TreatmentsOverviewPanelTests : PatientRecordsTest
 {
     private readonly PatientScreensRecord _screens;
     private readonly PatientRecord _patient;

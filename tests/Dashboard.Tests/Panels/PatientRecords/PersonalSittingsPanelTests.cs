@@ -9,10 +9,10 @@ using Zelvane.TestPortal;
 using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The home-sittings screen and the sitting dialog against the loopback test portal's practice.</summary>
-public sealed class PersonalSittingsPanelTests : PatientScreensTest
+public sealed class PersonalSittingsPanelTests : PatientRecordsTest
 {
     private const int PlanID = 4242;
     private const string ExercisesPath = "patient/get-personal-sitting-exercises";

@@ -3,10 +3,10 @@ using Zelvane.Dashboard.Panels.Patient.Treatments;
 using Zelvane.Dashboard.Popups;
 using PatientScreensRecord = Zelvane.Dashboard.Panels.Patient.PatientScreens;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The home screens on the offline demo back end, which offers no home plans or sittings.</summary>
-public sealed class OfflinePersonalScreensTests : PatientScreensTest
+public sealed class OfflinePersonalScreensTests : PatientRecordsTest
 {
     private readonly PatientScreensRecord _screens;
 

@@ -5,10 +5,10 @@ using Zelvane.Dashboard.Panels.Patient.Sessions;
 using Zelvane.Dashboard.ROM;
 using Zelvane.Dashboard.Sessions.UI;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The plain ROM screen, which no screen opens, activated directly with a demo session's stored ROMs.</summary>
-public sealed class ROMDataPanelTests : PatientScreensTest
+public sealed class ROMDataPanelTests : PatientRecordsTest
 {
     [Fact]
     public void Activated_directly_it_shows_the_sessions_start_and_stop_ROM_under_its_title()

@@ -9,10 +9,10 @@ using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 using PatientScreensRecord = Zelvane.Dashboard.Panels.Patient.PatientScreens;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The personal-link screen against the loopback test portal, reached from the patient's details.</summary>
-public sealed class PersonalLinkPanelTests : PatientScreensTest
+public sealed class PersonalLinkPanelTests : PatientRecordsTest
 {
     private const string PinPath = "patient/create-pin";
     private const string PersonalDataPath = "patient/get-personal-data";

@@ -2,7 +2,7 @@ using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Tests.Support;
 using Zelvane.TestSupport.Windows;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>
 /// Runs the widget fixture's patient records scene in the real window: the treatments, session, personal link, plan

@@ -21,14 +21,14 @@ using Zelvane.TestPortal;
 using BuildEnvironment = Zelvane.Core.Build.Environment;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>
 /// Base of the patient record screens' tests: the screens the test builds on a canvas over the application's popups,
 /// the offline demo back end logged in (its demo practice seeded on 10 March 2025) over a temporary data folder, the
 /// time zone and culture fixed, and the log captured.
 /// </summary>
-public abstract class PatientScreensTest : HeadlessUITest
+public abstract class PatientRecordsTest : HeadlessUITest
 {
     protected const string DemoPassword = "demo-Secret-29";
     protected const string LoopbackPassword = "P4ss-w0rd for the loopback";
@@ -40,7 +40,7 @@ public abstract class PatientScreensTest : HeadlessUITest
     private readonly APICaller? _previousClient = APICaller.Instance;
     private LoopbackPortal? _loopback;
 
-    protected PatientScreensTest()
+    protected PatientRecordsTest()
     {
         Logged = Log.Capture();
         ExerciseCatalogue.Load(Host, BodyPart.Head);

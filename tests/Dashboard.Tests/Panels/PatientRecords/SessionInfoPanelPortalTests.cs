@@ -6,10 +6,10 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.TestPortal;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The session screen against the loopback test portal, scripted with the notes and failures a test needs.</summary>
-public sealed class SessionInfoPanelPortalTests : PatientScreensTest
+public sealed class SessionInfoPanelPortalTests : PatientRecordsTest
 {
     private const string NotesPath = "note/get";
     private const string ROMPath = "rom/get-data";

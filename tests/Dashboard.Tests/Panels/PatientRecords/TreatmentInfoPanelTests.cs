@@ -9,10 +9,10 @@ using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 using PatientScreensRecord = Zelvane.Dashboard.Panels.Patient.PatientScreens;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The treatment screen against the loopback test portal, whose practice holds the test's treatments and sessions.</summary>
-public sealed class TreatmentInfoPanelTests : PatientScreensTest
+public sealed class TreatmentInfoPanelTests : PatientRecordsTest
 {
     private const string PagePath = "treatment/get-data";
 

@@ -7,10 +7,10 @@ using Zelvane.Platform.Logging;
 using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>The session screen on the offline demo practice: a therapist opens sessions of Anna's neck treatment.</summary>
-public sealed class SessionInfoPanelTests : PatientScreensTest
+public sealed class SessionInfoPanelTests : PatientRecordsTest
 {
     private readonly PatientRecord _anna;
     private readonly Treatment _treatment;

@@ -10,10 +10,10 @@ using Zelvane.TestSupport.UI;
 using PatientRecord = Zelvane.Dashboard.Data.Patient;
 using PatientScreensRecord = Zelvane.Dashboard.Panels.Patient.PatientScreens;
 
-namespace Zelvane.Dashboard.Tests.Panels.PatientScreens;
+namespace Zelvane.Dashboard.Tests.Panels.PatientRecords;
 
 /// <summary>Home plans against the loopback test portal: the plan form, opening a plan, and the plan screen's list.</summary>
-public sealed class PersonalPlanPanelTests : PatientScreensTest
+public sealed class PersonalPlanPanelTests : PatientRecordsTest
 {
     private const string ExercisesPath = "personal-plan/get-exercises";
     private const string SavePath = "personal-plan/update-exercises";
