@@ -118,6 +118,28 @@ public sealed class TreatmentInfoPanelTests : PatientRecordsTest
     }
 
     [Fact]
+    public void The_overview_loads_the_first_page_once_reporting_the_view_and_later_openings_ask_nothing()
+    {
+        AddTreatment("Neck", 2);
+
+        OpenTreatment("Neck");
+        Screen.HandleBack();
+        StepUntilReal(() => Overview.IsActivated && !Screen.Node.ActiveSelf, "the treatments overview");
+        Driver.Step(5);
+        Driver.Click(Overview.ActiveRows[0].Node.Path);
+        Driver.Step(5);
+
+        Assert.True(Screen.IsActivated);
+        Assert.Null(Popup.ActivePopup);
+
+        var page = Assert.Single(PageRequests);
+        Assert.Equal(("0", "15"), (page.Field("offset"), page.Field("limit")));
+        StepUntilReal(() => _practice.Actions.Any(action => action.Action == "treatment_view"), "the report");
+        Driver.Step(10);
+        Assert.Single(_practice.Actions, action => action.Action == "treatment_view");
+    }
+
+    [Fact]
     public void A_treatment_without_sessions_or_description_shows_both_placeholders()
     {
         AddTreatment("Balance", 0, description: null);
