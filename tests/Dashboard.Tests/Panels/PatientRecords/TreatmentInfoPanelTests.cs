@@ -250,6 +250,24 @@ public sealed class TreatmentInfoPanelTests : PatientRecordsTest
     }
 
     [Fact]
+    public void A_rename_in_the_form_shows_at_once_on_the_treatment_screen_and_its_crumb()
+    {
+        AddTreatment("Neck", 1);
+        OpenTreatment("Neck");
+
+        Driver.Click("treatmentinfo/Content/Scroll/Viewport/Content/Treatment/TitleBar/Edit");
+        Driver.Step(2);
+        _screens.TreatmentForm.NameField!.Validation.Field.Text = "Neck and shoulders";
+        Driver.Click(_screens.TreatmentForm.ConfirmButton!.Node.Path);
+        StepUntilReal(() => !_screens.TreatmentForm.IsActivated && Popup.ActivePopup is null, "the update");
+        Driver.Step(3);
+
+        Assert.True(Screen.IsActivated);
+        Assert.Equal("Neck and shoulders", Driver.ReadText("treatmentinfo/Content/Scroll/Viewport/Content/Treatment/TitleBar/Title"));
+        Assert.Contains(_screens.Overview.Breadcrumbs!.Crumbs, crumb => crumb.Node.ActiveSelf && crumb.Text!.Value == "Neck and shoulders");
+    }
+
+    [Fact]
     public void A_slow_scroll_comes_to_rest()
     {
         AddTreatment("Neck", 15);
