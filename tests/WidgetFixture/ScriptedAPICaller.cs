@@ -6,9 +6,10 @@ using Zelvane.Dashboard.Data;
 namespace Zelvane.WidgetFixture;
 
 /// <summary>
-/// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's headsets, a headset's
-/// addresses, the session's stop and the note operations the test or the fixture's scene scripts; each script gets the
-/// callbacks and may answer at once, later or never. User actions are kept. Any other operation fails.
+/// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's
+/// headsets, a headset's addresses, the headset models, the pairing, editing and unpairing of a headset, the
+/// session's stop and the note operations the test or the fixture's scene scripts; each script gets the callbacks
+/// and may answer at once, later or never. User actions are kept. Any other operation fails.
 /// </summary>
 public sealed class ScriptedAPICaller : APICaller
 {
@@ -59,6 +60,21 @@ public sealed class ScriptedAPICaller : APICaller
 
     /// <summary>The user actions reported, in order.</summary>
     public List<(int? PatientID, string Action, IReadOnlyDictionary<string, string>? Metadata)> UserActions { get; } = [];
+
+    public Action<GetHeadsetTypesHandler?, APIErrorDelegate?> HeadsetTypes { get; set; } = (_, _) => { };
+
+    /// <summary>Takes the pairing PIN, the new record and the callbacks.</summary>
+    public Action<string, HeadsetData, APIDefaultDelegate?, APIErrorDelegate?> HeadsetAdds { get; set; } = (_, _, _, _) => { };
+
+    public Action<HeadsetData, APIDefaultDelegate?, APIErrorDelegate?> HeadsetUpdates { get; set; } = (_, _, _) => { };
+
+    public Action<HeadsetData, APIDefaultDelegate?, APIErrorDelegate?> HeadsetDeletes { get; set; } = (_, _, _) => { };
+
+    /// <summary>
+    /// The headset operations asked for, in order, each with what it sent: "GetHeadsetTypes", "GetHeadsets",
+    /// "AddHeadset 48213 Bay C7071C", "UpdateHeadset 7 Bay 1E5B9E", "DeleteHeadset 7".
+    /// </summary>
+    public List<string> HeadsetRequests { get; } = [];
 
     public override void TherapistLogin(string email, string password, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
     {
@@ -120,10 +136,17 @@ public sealed class ScriptedAPICaller : APICaller
 
     public override void GetPatientPersonalSittingExercises(PersonalSitting sitting, GetPersonalSittingExercisesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 
-    public override void GetHeadsetTypes(GetHeadsetTypesHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void GetHeadsetTypes(GetHeadsetTypesHandler? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        HeadsetRequests.Add(nameof(GetHeadsetTypes));
+        HeadsetTypes(onSuccess, onError);
+    }
 
-    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null) =>
+    public override void GetHeadsets(GetHeadsetsHandler? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        HeadsetRequests.Add(nameof(GetHeadsets));
         Headsets(onSuccess, onError);
+    }
 
     public override void GetHeadsetIPAddresses(int headsetID, GetHeadsetIPAddressesHandler? onSuccess = null, APIErrorDelegate? onError = null)
     {
@@ -131,11 +154,23 @@ public sealed class ScriptedAPICaller : APICaller
         HeadsetIPAddresses(headsetID, onSuccess, onError);
     }
 
-    public override void AddHeadset(string pin, HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void AddHeadset(string pin, HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        HeadsetRequests.Add($"{nameof(AddHeadset)} {pin} {headset.Name} {headset.HexColor}");
+        HeadsetAdds(pin, headset, onSuccess, onError);
+    }
 
-    public override void UpdateHeadset(HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void UpdateHeadset(HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        HeadsetRequests.Add($"{nameof(UpdateHeadset)} {headset.ID} {headset.Name} {headset.HexColor}");
+        HeadsetUpdates(headset, onSuccess, onError);
+    }
 
-    public override void DeleteHeadset(HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
+    public override void DeleteHeadset(HeadsetData headset, APIDefaultDelegate? onSuccess = null, APIErrorDelegate? onError = null)
+    {
+        HeadsetRequests.Add($"{nameof(DeleteHeadset)} {headset.ID}");
+        HeadsetDeletes(headset, onSuccess, onError);
+    }
 
     public override void CreateTreatment(string name, string? description, Patient patient, GetTreatmentHandler? onSuccess = null, APIErrorDelegate? onError = null) => throw Unused();
 

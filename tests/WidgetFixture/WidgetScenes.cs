@@ -2,6 +2,7 @@ using Zelvane.Platform.Runtime;
 using Zelvane.WidgetFixture.Scenes;
 using Zelvane.WidgetFixture.Scenes.Connection;
 using Zelvane.WidgetFixture.Scenes.Lists;
+using Zelvane.WidgetFixture.Scenes.Pairing;
 using Zelvane.WidgetFixture.Scenes.Requests;
 using Zelvane.WidgetFixture.Scenes.SettingsEditor;
 
@@ -29,6 +30,7 @@ public static class WidgetScenes
         new Scenes.Patients.PatientsScene(),
         new Scenes.Patients.PatientsPortalScene(),
         new Scenes.PatientRecords.PatientRecordsScene(),
+        new PairingScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

@@ -32,6 +32,7 @@ public sealed class HeadsetsManager : PublicComponentSingleton<HeadsetsManager>
         new(StringComparer.Ordinal);
 
     private readonly List<string> _deviceQueue = [];
+    private int _fetches;
     private HeadsetData? _lastConnection;
     private KeyValueStore? _settings;
     private NetworkManager? _listeningTo;
@@ -46,6 +47,9 @@ public sealed class HeadsetsManager : PublicComponentSingleton<HeadsetsManager>
 
     /// <summary>The practice's headset list arrived and was stored.</summary>
     public event Action? OnFetchHeadsets;
+
+    /// <summary>The practice's headset list could not be fetched; told the portal's code and message.</summary>
+    public event APIErrorDelegate? OnFetchHeadsetsFailed;
 
     /// <summary>The link manager whose links are recognised, set by the scene builder.</summary>
     public NetworkManager? NetworkManager { get; set; }
@@ -65,6 +69,9 @@ public sealed class HeadsetsManager : PublicComponentSingleton<HeadsetsManager>
 
     /// <summary>False until the practice's headset list has arrived after login.</summary>
     public bool HasHeadsets { get; private set; }
+
+    /// <summary>True while a request for the practice's headset list is on its way.</summary>
+    public bool IsFetchingHeadsets => _fetches > 0;
 
     /// <summary>The settings key of the logged-in user's last headset: Base64 of the UTF-8 of the prefix and the e-mail.</summary>
     public string LastConnectionKey => KeyOf(User.Current
@@ -137,22 +144,27 @@ public sealed class HeadsetsManager : PublicComponentSingleton<HeadsetsManager>
 
     /// <summary>
     /// Asks the portal for the practice's headsets; on success they are stored and matched and then
-    /// <paramref name="callback"/> runs; on failure the error is logged and then <paramref name="onError"/> runs.
+    /// <paramref name="callback"/> runs; on failure the error is logged, <see cref="OnFetchHeadsetsFailed"/> is raised
+    /// and then <paramref name="onError"/> runs.
     /// </summary>
     public void RefreshHeadsets(Action? callback = null, APIErrorDelegate? onError = null)
     {
         MainThread.VerifyAccess();
         var portal = APICaller.Instance
             ?? throw new InvalidOperationException("There is no portal client to fetch the headsets from.");
+        _fetches++;
         portal.GetHeadsets(
             headsets =>
             {
+                _fetches--;
                 StoreHeadsets(headsets);
                 callback?.Invoke();
             },
             (code, message) =>
             {
+                _fetches--;
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "Failed to fetch headsets! '{0}' ({1})", message, code));
+                OnFetchHeadsetsFailed?.Invoke(code, message);
                 onError?.Invoke(code, message);
             });
     }

@@ -148,6 +148,7 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
+        Panels.HeadsetSelection.HeadsetPairingBuilder.Build(screens, menu, network);
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);

@@ -145,6 +145,25 @@ public sealed class HeadsetsManagerTests
         Assert.Equal([a], user.CurrentPractice!.Headsets!);
     }
 
+    [Fact]
+    public void A_fetch_is_known_to_be_on_its_way_until_it_ends_and_its_failure_is_told_to_every_listener()
+    {
+        using var world = new RecognitionWorld();
+        var failures = new List<string>();
+        world.Headsets.OnFetchHeadsetsFailed += (code, message) => failures.Add($"{code} {message}");
+        Action? answer = null;
+        world.Portal.Headsets = (_, error) => answer = () => error!(7, "Broken");
+        world.LogIn();
+
+        world.Headsets.RefreshHeadsets();
+        Assert.True(world.Headsets.IsFetchingHeadsets);
+        answer!();
+
+        Assert.False(world.Headsets.IsFetchingHeadsets);
+        Assert.Equal(["7 Broken"], failures);
+        Assert.False(world.Headsets.HasHeadsets);
+    }
+
     [Theory]
     [InlineData(true, "disconnect HS-A stored HS-A", "HS-A")]
     [InlineData(false, "disconnect HS-A stored none", null)]

@@ -77,6 +77,48 @@ public sealed class TourWindowTests
         }
     }
 
+    [WindowFact]
+    public void After_an_offline_login_the_demo_headset_is_listed_with_its_details_the_edit_dialog_and_the_unpair_question()
+    {
+        var byName = Run("pairing.tour", "pairing-selection", "pairing-details", "pairing-edit", "pairing-delete-question",
+            "pairing-add-error");
+
+        Assert.True(IsWhite(byName["pairing-selection"], 100, 36), "no header over the headset selection");
+        Assert.True(IsWhite(byName["pairing-selection"], 250, 350), "no headset card");
+        Assert.True(RedPixels(byName["pairing-selection"], 70, 230, 130, 290) > 500, "the demo headset's card shows no red chip");
+        Assert.All(new[] { "pairing-details", "pairing-edit" }, name =>
+            Assert.True(IsWhite(byName[name], 640, 400) && Brightness(byName[name], 100, 700) < 600, $"{name}: no dialog over a dimmed screen"));
+        Assert.True(Brightness(byName["pairing-delete-question"], 640, 560) < 600, "the unpair question does not dim the dialog");
+        Assert.True(RedPixels(byName["pairing-add-error"], 380, 330, 900, 440) > 200, "the missing pairing PIN is not marked");
+    }
+
+    [WindowFact]
+    public void An_online_build_shows_a_headset_list_that_failed_the_empty_list_and_a_pairing_saving_then_refused()
+    {
+        using var portal = new LoopbackPortal();
+        new PortalPractice(PortalPassword, "482913").Install(portal);
+        var staging = StagingCopy();
+        try
+        {
+            // The screen asks for the headset models first, then waits for the list the login fetches, which fails.
+            portal.Script("hmd/get-hmds", PortalAnswer.Status(7, "Broken"));
+            portal.Script("hmd/add-hmd", PortalAnswer.Status(102, "No headset shows this PIN").After(TimeSpan.FromSeconds(2)));
+            var shots = RunIn(staging, portal.Root, "online-pairing.tour", "pairing-retrieve-error", "pairing-empty",
+                "pairing-add-saving", "pairing-add-refused");
+
+            Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
+                "no retrieve error popup");
+            Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
+            Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
+            Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
+            Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));
+        }
+        finally
+        {
+            Directory.Delete(staging, recursive: true);
+        }
+    }
+
     /// <summary>The portal's therapist as a therapist of two practices, the portal's own first.</summary>
     private static PortalAnswer TwoPractices() => PortalAnswer.Json(new JsonObject
     {
