@@ -4,7 +4,6 @@ using Zelvane.Dashboard;
 using Zelvane.Dashboard.API.Offline;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Popups;
-using Zelvane.EndToEnd.Tests.Link;
 using Zelvane.Platform.Logging;
 
 namespace Zelvane.EndToEnd.Tests.App;
@@ -13,17 +12,8 @@ namespace Zelvane.EndToEnd.Tests.App;
 /// Sessions against the simulated headset's own process at 127.0.0.2, paired through the offline demo practice, with
 /// the dashboard in this test's headless host; each flow is read from the simulator's log as well.
 /// </summary>
-public sealed class SimulatorSessionTests : DashboardTest
+public sealed class SimulatorSessionTests : SimulatorDashboardTest
 {
-    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(30);
-    private SimulatorProcess? _simulator;
-
-    public override void Dispose()
-    {
-        _simulator?.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_road_of_one_session_reaches_the_simulator_in_order_and_ends_at_the_patient_overview()
     {
@@ -164,80 +154,5 @@ public sealed class SimulatorSessionTests : DashboardTest
         Until(() => Simulator.Logged("The link closed; waiting for the next rendezvous."), "the link to close", s_limit);
 
         AssertInOrder("Received StopSessionRequest", "The link closed");
-    }
-
-    /// <summary>Steps frames without time passing until the condition holds; fails with both logs' ends.</summary>
-    private void UntilSeen(Func<bool> condition, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > s_limit)
-            {
-                Assert.Fail($"Gave up waiting for {what}. The tablet's log:\n{string.Join('\n', LogLines.Entries.TakeLast(30))}\n" +
-                    $"The simulator's:\n{string.Join('\n', Simulator.Lines.TakeLast(20))}");
-            }
-
-            Host.Step(0f);
-            Thread.Sleep(1);
-        }
-    }
-
-    private SimulatorProcess Simulator => _simulator ?? throw new InvalidOperationException("No simulator runs.");
-
-    private int StreamRequests() => Count("Received StartStreamingRequest");
-
-    private void StopOnThePortal() => Host.StepUntilComplete(SessionController!.StopSessionAsync(CancellationToken.None), maxSeconds: 1f);
-
-    /// <summary>Starts the simulator as the practice's demo headset and links the tablet with it.</summary>
-    private void Connect(params string[] arguments)
-    {
-        _simulator = SimulatorProcess.Start(["--address", HeadsetAddress, "--guid", DemoPractice.HeadsetGUID,
-            "--discovery-port", HeadsetDiscoveryPort.ToString(CultureInfo.InvariantCulture),
-            "--stream-port", StreamingOptions.HeadsetStreamPort.ToString(CultureInfo.InvariantCulture),
-            "--measurements", "off", .. arguments]);
-        Reconnect();
-    }
-
-    /// <summary>
-    /// The tablet runs the rendezvous with the practice's demo headset until it linked back. Frame time passes slowly
-    /// meanwhile, so an attempt refused while the simulator's listener opens is tried again.
-    /// </summary>
-    /// <param name="listening">How many times the simulator has listened by now: once when it starts, again after each closed link.</param>
-    private void Reconnect(int listening = 1)
-    {
-        Until(() => Count("Restarting discovery server") >= listening, "the simulator to listen", s_limit);
-        var record = User.Current!.CurrentPractice!.Headsets!.Single(headset => headset.GUID == DemoPractice.HeadsetGUID);
-        var connecting = Network.ConnectAsync(record);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!(connecting.IsCompleted && App.ConnectedHeadset is not null))
-        {
-            if (watch.Elapsed > s_limit || connecting.IsCompleted && connecting.Result != ConnectionResult.Success)
-            {
-                Assert.Fail($"The tablet did not link with the simulator ({(connecting.IsCompleted ? connecting.Result : "still connecting")}). " +
-                    $"The tablet's log:\n{string.Join('\n', LogLines.Entries.TakeLast(25))}\nThe simulator's:\n{string.Join('\n', Simulator.Lines.TakeLast(15))}");
-            }
-
-            Host.Step(0.01f);
-            Thread.Sleep(1);
-        }
-    }
-
-    private int Count(string fragment) => Simulator.Lines.Count(line => line.Contains(fragment, StringComparison.Ordinal));
-
-    private void AssertInOrder(params string[] fragments)
-    {
-        var lines = Simulator.Lines;
-        var at = 0;
-        foreach (var fragment in fragments)
-        {
-            while (at < lines.Count && !lines[at].Contains(fragment, StringComparison.Ordinal))
-            {
-                at++;
-            }
-
-            Assert.True(at < lines.Count, $"The simulator's log has no \"{fragment}\" in its place:\n{string.Join('\n', lines)}");
-            at++;
-        }
     }
 }

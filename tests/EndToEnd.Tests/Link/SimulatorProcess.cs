@@ -13,7 +13,7 @@ namespace Zelvane.EndToEnd.Tests.Link;
 /// lines are collected as they come, and commands are typed into its standard input; disposing it kills a process
 /// that is still running.
 /// </summary>
-internal sealed class SimulatorProcess : IDisposable
+public sealed class SimulatorProcess : IDisposable
 {
     private const int SigInt = 2;
     private const string ListeningLine = "[Networking] Restarting discovery server at port";
