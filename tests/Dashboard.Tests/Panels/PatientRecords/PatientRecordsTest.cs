@@ -113,6 +113,9 @@ public abstract class PatientRecordsTest : HeadlessUITest
         screens.Overview.Patient = patient;
         screens.Overview.Activate();
         Driver.Step(3);
+
+        // The details may still be fetching the patient's country or home data behind a loading popup.
+        StepUntilReal(() => Popup.ActivePopup is not LoadingPopup, "the patient's details");
     }
 
     /// <summary>Runs a portal operation of the current client and steps until it answered.</summary>
