@@ -103,6 +103,7 @@ public sealed partial class ApplicationManager
         CancelPendingStreamStart();
         using var start = CancellationTokenSource.CreateLinkedTokenSource(token);
         _streamStart = start;
+        var started = false;
         try
         {
             var environment = BuildEnvironment;
@@ -122,6 +123,7 @@ public sealed partial class ApplicationManager
             await initialize;
             await streaming.ConnectAsync(start.Token);
             streaming.StartSpectating();
+            started = true;
             Log.Info("Started spectating.");
         }
         catch (OperationCanceledException) when (!token.IsCancellationRequested)
@@ -139,7 +141,12 @@ public sealed partial class ApplicationManager
                 _streamStart = null;
             }
 
-            start.Cancel();
+            // The running stream's receiver listens on this source's token: cancelling it after a start would stop
+            // the pictures at once. The stop of the session stops the stream itself.
+            if (!started)
+            {
+                start.Cancel();
+            }
         }
     }
 

@@ -50,7 +50,7 @@ internal static class Program
         }
         catch (Exception exception) when (exception is TimeoutException or IOException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"The screen '{screen.Name}' failed: {exception.Message}");
+            Console.Error.WriteLine($"The screen '{screen.Name}' failed: {exception}");
             return 1;
         }
     }

@@ -93,16 +93,23 @@ public sealed class ScriptedHeadset
         return new ScriptedHeadset(tablet);
     }
 
-    /// <summary>Makes the tablet's link server listen on a free loopback port; step frames until it listens.</summary>
+    /// <summary>
+    /// The tablet's link server options: free loopback ports for the link and discovery, so that fixtures running
+    /// side by side never share one. The server takes them when it wakes, so they are set before the scene does.
+    /// </summary>
+    public static LinkServerOptions TabletOptions() => LinkServerOptions.Default with
+    {
+        LinkPort = 0,
+        DiscoveryPort = 0,
+        RemoteDiscoveryPort = Ports.Free(),
+        ListenAddress = Ports.Tablet,
+        AnnouncedAddress = Ports.Tablet,
+    };
+
+    /// <summary>Makes the tablet's link server (set up with <see cref="TabletOptions"/>) listen; step frames until it listens.</summary>
     public static void Listen(NetworkServerManager tablet)
     {
         ArgumentNullException.ThrowIfNull(tablet);
-        tablet.ServerOptions = LinkServerOptions.Default with
-        {
-            LinkPort = 0,
-            ListenAddress = Ports.Tablet,
-            AnnouncedAddress = Ports.Tablet,
-        };
         _ = tablet.StartRunningAsync();
     }
 

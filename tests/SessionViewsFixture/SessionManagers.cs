@@ -35,6 +35,7 @@ public sealed class SessionManagers
         ArgumentNullException.ThrowIfNull(scene);
         var node = new Node("Session");
         Network = node.AddComponent<NetworkServerManager>();
+        Network.ServerOptions = ScriptedHeadset.TabletOptions();
         Events = node.AddComponent<EventsManager>();
         Events.NetworkManager = Network;
         Body = node.AddComponent<BodyManager>();

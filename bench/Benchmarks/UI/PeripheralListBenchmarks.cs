@@ -16,10 +16,12 @@ namespace Zelvane.Benchmarks.UI;
 /// The peripherals tab's device list taking a burst of 100 discovery reports, as the link hands them to the
 /// peripheral manager: into a list that makes 100 new rows; a refresh that clears a list of 100 rows into its pool
 /// and takes them back for the same burst; and the frame that lays the 100 new rows out. The bars are a quarter of a
-/// 60 Hz frame (4.2 ms) for the burst of new rows and 1 ms for the refresh. Measured (AMD EPYC container, .NET 10,
-/// short job): new rows 12.5 ms (1.5 MB), the refresh 2.0 ms (113 KB), the layout 4.2 ms; both bars are missed. Nearly
-/// all of it is the making, waking, showing and hiding of a row's ten parts and the layout marks they raise, not the
-/// list's own work.
+/// 60 Hz frame (4.2 ms) for the burst of new rows and 1 ms for the refresh. Each run is one call, so what is measured is
+/// mostly code not yet fully compiled, as a list first used in the application runs. Measured on a 15-core AMD EPYC
+/// container shared with other builds (load 20 to 30), .NET 10, default job: new rows 2.8 ms (588 KB), the refresh
+/// 0.65 to 0.70 ms (median 0.4 ms, 57 KB), the layout 3 to 4 ms; both bars are met. The short job's three calls give
+/// 2.7 ms and 1.0 to 1.2 ms. Before the platform work (same machine and load): 4.3 to 5.8 ms (1.5 MB) and 0.9 to 1.9 ms
+/// (113 KB). See <see cref="ShowHideBenchmarks"/> for the platform's share alone.
 /// </summary>
 [MemoryDiagnoser]
 public class PeripheralListBenchmarks

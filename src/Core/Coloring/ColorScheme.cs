@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -20,12 +21,20 @@ public sealed class ColorScheme
     private readonly ColorSchemeEntry[] _colors;
     private readonly ColorClass[] _automatedClasses;
 
+    // Every widget part asks for its colours as it is built: keys are matched once, not on every call.
+    private readonly Dictionary<string, Color> _byLowerKey = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Color?> _byRequestedKey = new(StringComparer.Ordinal);
+
     public ColorScheme(IEnumerable<ColorSchemeEntry> colors, IEnumerable<ColorClass> automatedClasses)
     {
         ArgumentNullException.ThrowIfNull(colors);
         ArgumentNullException.ThrowIfNull(automatedClasses);
         _colors = [.. colors];
         _automatedClasses = [.. automatedClasses];
+        foreach (ColorSchemeEntry entry in _colors)
+        {
+            _byLowerKey.TryAdd(entry.Key.ToLower(CultureInfo.InvariantCulture), entry.Color);
+        }
     }
 
     /// <summary>Every entry's key, in entry order.</summary>
@@ -47,16 +56,7 @@ public sealed class ColorScheme
     public static Color GetColor(string key, Color defaultColor)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string wanted = key.ToLower(CultureInfo.InvariantCulture).Trim();
-        foreach (ColorSchemeEntry entry in Instance._colors)
-        {
-            if (string.Equals(entry.Key.ToLower(CultureInfo.InvariantCulture), wanted, StringComparison.Ordinal))
-            {
-                return entry.Color;
-            }
-        }
-
-        return defaultColor;
+        return Instance.Find(key) ?? defaultColor;
     }
 
     /// <summary>Colours a component through the first rule for its class name; nothing happens without one.</summary>
@@ -105,6 +105,9 @@ public sealed class ColorScheme
 
         return new ColorScheme(colors, classes);
     }
+
+    private Color? Find(string key) => _byRequestedKey.GetOrAdd(key, static (requested, scheme) =>
+        scheme._byLowerKey.TryGetValue(requested.ToLower(CultureInfo.InvariantCulture).Trim(), out Color color) ? color : null, this);
 
     private static ColorClass? FindRule(object component)
     {

@@ -18,6 +18,9 @@ public sealed class PeripheralManager : Behaviour
 {
     private readonly List<Peripheral> _connectedPeripherals = [];
     private readonly List<Peripheral> _discoveredPeripherals = [];
+
+    // The discovered list's addresses: a burst of reports is checked against it one look per report.
+    private readonly HashSet<string> _discoveredAddresses = new(StringComparer.Ordinal);
     private readonly List<PeripheralCategory> _connectedCategories = [];
     private IReadOnlyList<PeripheralCategoryInfo> _categoryInfos = [];
     private Discovery? _discovery;
@@ -81,6 +84,7 @@ public sealed class PeripheralManager : Behaviour
         MainThread.VerifyAccess();
         _connectedPeripherals.Clear();
         _discoveredPeripherals.Clear();
+        _discoveredAddresses.Clear();
         _connectedCategories.Clear();
         StopListening();
         CurrentCategory = null;
@@ -122,6 +126,8 @@ public sealed class PeripheralManager : Behaviour
             linked.Token.ThrowIfCancellationRequested();
             Log.Info("Started peripheral discovery.");
             _discoveredPeripherals.RemoveAll(peripheral => peripheral.Info.Category == category);
+            _discoveredAddresses.Clear();
+            _discoveredAddresses.UnionWith(_discoveredPeripherals.Select(peripheral => peripheral.Info.Address));
             await Link.TryExchangeAsync<PeripheralDiscoveryResponse>(new PeripheralDiscoveryRequest(category), TimeoutSeconds,
                 linked.Token);
             Log.Info("Finished peripheral discovery.");
@@ -253,8 +259,19 @@ public sealed class PeripheralManager : Behaviour
     private EventsManager Link => EventsManager
         ?? throw new InvalidOperationException("The peripheral manager has no events manager.");
 
-    private PeripheralCategoryInfo? FindCategoryInfo(PeripheralCategory category) =>
-        _categoryInfos.FirstOrDefault(info => info.Category == category);
+    // Asked once per report, so a plain walk of the few categories.
+    private PeripheralCategoryInfo? FindCategoryInfo(PeripheralCategory category)
+    {
+        for (var i = 0; i < _categoryInfos.Count; i++)
+        {
+            if (_categoryInfos[i].Category == category)
+            {
+                return _categoryInfos[i];
+            }
+        }
+
+        return null;
+    }
 
     private void SendStop() => Link.Send(new StopPeripheralDiscoveryRequest());
 
@@ -278,7 +295,7 @@ public sealed class PeripheralManager : Behaviour
             return;
         }
 
-        if (_discoveredPeripherals.Exists(known => known.Info.Address == info.Address))
+        if (!_discoveredAddresses.Add(info.Address))
         {
             return;
         }
@@ -303,7 +320,7 @@ public sealed class PeripheralManager : Behaviour
             return;
         }
 
-        Log.Warning(_discoveredPeripherals.Exists(peripheral => peripheral.Info.Address == address)
+        Log.Warning(_discoveredAddresses.Contains(address)
             ? "Received disconnect from a peripheral that wasn't connected: " + address
             : "Received disconnect from a peripheral that wasn't even discovered: " + address);
     }
@@ -329,7 +346,11 @@ public sealed class PeripheralManager : Behaviour
     {
         peripheral.Connected = false;
         _connectedPeripherals.Remove(peripheral);
-        _discoveredPeripherals.Remove(peripheral);
+        if (_discoveredPeripherals.Remove(peripheral))
+        {
+            _discoveredAddresses.Remove(peripheral.Info.Address);
+        }
+
         var category = peripheral.Info.Category;
         if (!_connectedPeripherals.Exists(other => other.Info.Category == category))
         {

@@ -87,7 +87,10 @@ public static class SessionScene
 
         var overlays = new Node("Overlays", screen);
         overlays.RectTransform.FillParent();
-        var missing = MissingBodyPartsPanelBuilder.Build(overlays);
+        // The warning drops in below the top bar, so the clock and the session buttons stay in sight.
+        var alerts = new Node("Alerts", overlays).RectTransform;
+        SessionViewParts.Inset(alerts, 0f, 0f, 0f, SessionTopBarBuilder.Height);
+        var missing = MissingBodyPartsPanelBuilder.Build(alerts.Node);
         var calibration = new Node("CalibrationLayer", overlays);
         calibration.RectTransform.FillParent();
         var pose = BluetoothPosePanelBuilder.Build(calibration, services.Body, services.Body.Poses);
@@ -170,8 +173,9 @@ public static class SessionScene
         SessionViewParts.Column(column, RectOffset.Uniform(24f), 6f).ChildAlignment = TextAnchor.MiddleCenter;
         SessionViewParts.Sized(SessionViewParts.Term(column, "Title", "Session.LiveView.NoHeadset.Title", 20f, "TextOnAccent",
             FontWeight.Bold, TextAnchor.MiddleCenter), 28f);
-        SessionViewParts.Sized(SessionViewParts.Term(column, "Body", "Session.LiveView.NoHeadset.Body", 15f, "BG220",
-            alignment: TextAnchor.MiddleCenter), 22f);
+        var body = SessionViewParts.Term(column, "Body", "Session.LiveView.NoHeadset.Body", 15f, "BG220", alignment: TextAnchor.MiddleCenter);
+        body.Wrap = true;
+        SessionViewParts.Sized(body, 44f);
         node.SetActive(false);
         return node;
     }

@@ -1,3 +1,5 @@
+using Zelvane.Platform.Runtime;
+
 namespace Zelvane.Platform.Localization;
 
 /// <summary>
@@ -9,7 +11,14 @@ public sealed class LocalizationParameterSet
 {
     private readonly Dictionary<string, LocalizationParameter> _values = new(StringComparer.Ordinal);
 
-    public event Action? Changed;
+    // Every label shown follows the global set.
+    private readonly ListenerList _listeners = new();
+
+    public event Action? Changed
+    {
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
+    }
 
     public int Count => _values.Count;
 
@@ -24,7 +33,7 @@ public sealed class LocalizationParameterSet
         }
 
         _values[name] = parameter;
-        Changed?.Invoke();
+        _listeners.Raise();
     }
 
     public bool Remove(string name)
@@ -35,7 +44,7 @@ public sealed class LocalizationParameterSet
             return false;
         }
 
-        Changed?.Invoke();
+        _listeners.Raise();
         return true;
     }
 
@@ -47,7 +56,7 @@ public sealed class LocalizationParameterSet
         }
 
         _values.Clear();
-        Changed?.Invoke();
+        _listeners.Raise();
     }
 
     public bool TryGet(string name, out LocalizationParameter parameter)

@@ -53,9 +53,11 @@ public sealed class LocalizedLabel : Behaviour, IParentChangedHandler
             return;
         }
 
-        var text = _term.Length == 0
-            ? string.Empty
-            : Localizer.InsertParameters(Localizer.Translate(_term), CollectScopes());
+        var translation = _term.Length == 0 ? string.Empty : Localizer.Translate(_term);
+        // The scopes above are gathered only for a text that inserts parameters: most show their translation as it is.
+        var text = translation.Contains(Placeholders.Open, StringComparison.Ordinal)
+            ? Localizer.InsertParameters(translation, CollectScopes())
+            : translation;
         if (target.Value != text)
         {
             target.Value = text;

@@ -16,13 +16,20 @@ public static class Localizer
 {
     private static readonly HashSet<(string Language, string Term)> s_reportedMissing = [];
     private static readonly HashSet<string> s_reportedLanguages = new(StringComparer.OrdinalIgnoreCase);
+
+    // Every label shown follows the language, so a screen full of them joins and leaves at once.
+    private static readonly ListenerList s_languageListeners = new();
     private static LocalizationCatalog? s_catalog;
     private static Language? s_current;
 
     static Localizer() => FrameLoop.WorldReset += GlobalParameters.Clear;
 
     /// <summary>Raised after the current language changed.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => s_languageListeners.Add(value);
+        remove => s_languageListeners.Remove(value);
+    }
 
     /// <summary>The parameters every localized text can insert.</summary>
     public static LocalizationParameterSet GlobalParameters { get; } = new();
@@ -186,25 +193,7 @@ public static class Localizer
         }
     }
 
-    private static void RaiseLanguageChanged()
-    {
-        var handlers = LanguageChanged;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        // One failing listener must not keep the others in the old language.
-        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
-        {
-            try
-            {
-                handler();
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, "[Localization] A language-changed listener failed");
-            }
-        }
-    }
+    // One failing listener must not keep the others in the old language.
+    private static void RaiseLanguageChanged() =>
+        s_languageListeners.Raise(static exception => Log.Exception(exception, "[Localization] A language-changed listener failed"));
 }

@@ -145,7 +145,15 @@ public abstract class Behaviour : Component
 
         IsActiveAndEnabled = true;
         Scheduler.Enabled(this);
-        Lifecycle.Call(this, static b => b.OnEnable(), nameof(OnEnable));
+        // Called in place rather than through Lifecycle.Call: a list shown or hidden runs this for every part of it.
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception exception)
+        {
+            Lifecycle.Report(exception, this, nameof(OnEnable));
+        }
     }
 
     internal void Sleep()
@@ -158,7 +166,14 @@ public abstract class Behaviour : Component
         IsActiveAndEnabled = false;
         Scheduler.Disabled(this);
         StopAllRoutines();
-        Lifecycle.Call(this, static b => b.OnDisable(), nameof(OnDisable));
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception exception)
+        {
+            Lifecycle.Report(exception, this, nameof(OnDisable));
+        }
     }
 
     internal void RunStart()

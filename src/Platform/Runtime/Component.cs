@@ -92,7 +92,15 @@ public abstract class Component
         }
 
         IsAwake = true;
-        Lifecycle.Call(this, static c => c.Awake(), nameof(Awake));
+        // Called in place, as the enable callback is: a list made at once wakes every part of every row.
+        try
+        {
+            Awake();
+        }
+        catch (Exception exception)
+        {
+            Lifecycle.Report(exception, this, nameof(Awake));
+        }
     }
 
     internal void DestroySelf()

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Zelvane.Platform.Runtime;
 
@@ -29,7 +29,7 @@ public sealed partial class Node
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component.IsAlive && component is T match)
             {
@@ -60,7 +60,7 @@ public sealed partial class Node
         where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var component in _components)
+        foreach (var component in ComponentSpan)
         {
             if (component.IsAlive && component is T match)
             {
@@ -149,6 +149,12 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>
+    /// The node's components as they stand, dead ones included, for walks that call no component code and so cannot
+    /// see the list change under them.
+    /// </summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
+
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     /// <summary>Tells every running behaviour of this subtree that the application's focus changed.</summary>
@@ -192,6 +198,11 @@ public sealed partial class Node
 
     private void WakeComponents()
     {
+        if (_components.Count == 0)
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count && IsRunning; i++)
         {
@@ -213,6 +224,11 @@ public sealed partial class Node
 
     private void SleepComponents()
     {
+        if (_components.Count == 0)
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count && !IsRunning; i++)
         {
@@ -248,6 +264,12 @@ public sealed partial class Node
     private void Notify<THandler>(Action<THandler> call, string what)
         where THandler : class
     {
+        // Most nodes have no handler: a node built or moved then costs one look at its components, not a copy of them.
+        if (!Has<THandler>())
+        {
+            return;
+        }
+
         var snapshot = SnapshotComponents(out var count);
         for (var i = 0; i < count; i++)
         {
@@ -267,18 +289,26 @@ public sealed partial class Node
         ReturnSnapshot(snapshot, count);
     }
 
+    private bool Has<T>()
+        where T : class
+    {
+        foreach (var component in ComponentSpan)
+        {
+            if (component.IsAlive && component is T)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Callbacks may add or destroy components while a node's list is walked, so walks use a copy.
     private Component[] SnapshotComponents(out int count)
     {
         count = _components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(Math.Max(count, 1));
-        _components.CopyTo(snapshot);
-        return snapshot;
+        return ComponentBuffer.Rent(_components);
     }
 
-    private static void ReturnSnapshot(Component[] snapshot, int count)
-    {
-        Array.Clear(snapshot, 0, count);
-        ArrayPool<Component>.Shared.Return(snapshot);
-    }
+    private static void ReturnSnapshot(Component[] snapshot, int count) => ComponentBuffer.Return(snapshot, count);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zelvane.Platform.Runtime;
 
 /// <summary>
@@ -78,6 +80,12 @@ public sealed partial class Node
             }
 
             var target = Math.Clamp(value, 0, siblings.Count - 1);
+            // A node made under its parent is already last: a list appending rows asks this of every one.
+            if (target == siblings.Count - 1 && siblings[target] == this)
+            {
+                return;
+            }
+
             var current = siblings.IndexOf(this);
             if (current == target)
             {
@@ -96,6 +104,12 @@ public sealed partial class Node
     internal bool IsRunning => _activeInHierarchy && _live && !IsDestroying;
 
     internal bool IsDestroying { get; private set; }
+
+    /// <summary>
+    /// True while this node's components are woken or put to sleep because an ancestor was shown, hidden, attached or
+    /// detached in the same step, which its components may leave to that ancestor's (for a layout mark, say).
+    /// </summary>
+    internal bool ChangesWithParent { get; private set; }
 
     private List<Node>? Siblings => _parent?._children ?? _rootOf?.Roots;
 
@@ -260,8 +274,12 @@ public sealed partial class Node
         var parentLive = _parent?._live ?? _rootOf is { IsLoaded: true };
         var changed = NodeBuffer.Rent();
         Propagate(parentActive, parentLive, changed, force: true);
-        foreach (var node in changed)
+        // Callbacks that change the tree walk buffers of their own, so this one stays as it is.
+        foreach (var node in CollectionsMarshal.AsSpan(changed))
         {
+            // Every changed node below this one changes with its parent (a child's flags follow its parent's).
+            var outer = node.ChangesWithParent;
+            node.ChangesWithParent = node != this;
             if (node.IsRunning)
             {
                 node.WakeComponents();
@@ -270,6 +288,8 @@ public sealed partial class Node
             {
                 node.SleepComponents();
             }
+
+            node.ChangesWithParent = outer;
         }
 
         NodeBuffer.Return(changed);
@@ -297,7 +317,7 @@ public sealed partial class Node
             changed.Add(this);
         }
 
-        foreach (var child in _children)
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
         {
             child.Propagate(active, parentLive, changed, force: false);
         }
@@ -346,7 +366,7 @@ public sealed partial class Node
     private void CollectSubtree(List<Node> into)
     {
         into.Add(this);
-        foreach (var child in _children)
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
         {
             child.CollectSubtree(into);
         }

@@ -25,8 +25,16 @@ internal static class Scheduler
 
     public static void Disabled(Behaviour behaviour)
     {
-        s_updates.Remove(behaviour);
-        s_lateUpdates.Remove(behaviour);
+        // Most behaviours never join a pass; theirs is the common case of a list's parts hiding.
+        if (behaviour.UpdateSlot >= 0)
+        {
+            s_updates.Remove(behaviour);
+        }
+
+        if (behaviour.LateUpdateSlot >= 0)
+        {
+            s_lateUpdates.Remove(behaviour);
+        }
     }
 
     /// <summary>Starts every behaviour enabled since the last pass, including ones enabled by those starts.</summary>

@@ -30,7 +30,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
-            child.GetComponent<RectTransform>()?.RefreshSize(this, notify: false);
+            Of(child)?.RefreshSize(this, notify: false);
         }
     }
 
@@ -176,6 +176,23 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         }
     }
 
+    /// <summary>
+    /// The node's rect transform, if it has one: its first live one, as <see cref="Node.GetComponent{T}"/> finds it. Every
+    /// placement asks for its parent's, so this is looked for by its own class rather than through the generic lookup.
+    /// </summary>
+    internal static RectTransform? Of(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is RectTransform { IsAlive: true } rect)
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>True for the rect transform a canvas drives: the origin of world space.</summary>
     internal bool IsCanvasRoot { get; set; }
 
@@ -217,12 +234,22 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);
 
     /// <summary>Anchors the rect to its parent's corners so it fills the parent, less an inset on each side.</summary>
-    public RectTransform FillParent(float insetX = 0f, float insetY = 0f)
+    public RectTransform FillParent(float insetX = 0f, float insetY = 0f) =>
+        SetPlacement(Vector2.Zero, Vector2.One, _pivot, Vector2.Zero, new Vector2(-2f * insetX, -2f * insetY));
+
+    /// <summary>
+    /// Sets the anchors, pivot, anchored position and size delta together: the size is worked out, and a change told,
+    /// once for all of them rather than once for each, as builder code places every part of a row.
+    /// </summary>
+    public RectTransform SetPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition,
+        Vector2 sizeDelta)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        AnchoredPosition = Vector2.Zero;
-        SizeDelta = new Vector2(-2f * insetX, -2f * insetY);
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        RefreshSize(ParentRect, notify: true);
         return this;
     }
 
@@ -230,13 +257,8 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
     /// Pins the rect to its parent's lower-left corner (anchors and pivot there) and gives it a place measured from that
     /// corner and a fixed size, as builder code lays out the parts of a row.
     /// </summary>
-    public RectTransform PlaceFromLowerLeft(float x, float y, float width, float height)
-    {
-        AnchorMin = AnchorMax = Pivot = Vector2.Zero;
-        AnchoredPosition = new Vector2(x, y);
-        SizeDelta = new Vector2(width, height);
-        return this;
-    }
+    public RectTransform PlaceFromLowerLeft(float x, float y, float width, float height) =>
+        SetPlacement(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
 
     /// <summary>Sets the width or height by changing the size delta, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
@@ -297,7 +319,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         }
 
         // Where the node was, measured through its old parent, before its geometry follows the new one.
-        var oldParentRect = oldParent?.GetComponent<RectTransform>();
+        var oldParentRect = oldParent is null ? null : Of(oldParent);
         var oldWorld = LocalMatrixUnder(oldParentRect) * (oldParentRect?.LocalToWorld ?? Matrix3x2.Identity);
         var worldRotation = (oldParentRect?.Rotation ?? 0f) + _localRotation;
         var worldScale = (oldParentRect?.LossyScale ?? Vector3.One) * _localScale;
@@ -311,9 +333,9 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         Position = new Vector3(oldWorld.Translation, worldZ);
     }
 
-    protected internal override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected internal override void OnEnable() => MarkShownOrHidden(shown: true);
 
-    protected internal override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected internal override void OnDisable() => MarkShownOrHidden(shown: false);
 
     /// <summary>Recomputes the size from the parent; when it changed, tells the node and the children.</summary>
     internal void RefreshSize(RectTransform? parent, bool notify)
@@ -336,7 +358,21 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         for (var i = 0; i < Node.ChildCount; i++)
         {
             var child = Node.GetChild(i);
-            child.GetComponent<RectTransform>()?.RefreshSize(this, notify: true);
+            Of(child)?.RefreshSize(this, notify: true);
+        }
+    }
+
+    /// <summary>
+    /// Marks the layout this rectangle takes part in, now that it shows or hides. A part shown or hidden with its
+    /// parent leaves that to the top of the change: the layout root that marks holds this part, and any layout group in
+    /// between marks itself as it enables. Only a part with its own layout controller still marks as it shows; one that
+    /// hides with its parent has nothing to mark, its layout root being the parent's or lying in the hidden part.
+    /// </summary>
+    private void MarkShownOrHidden(bool shown)
+    {
+        if (!Node.ChangesWithParent || (shown && LayoutRebuilder.HasLayoutController(Node)))
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(this);
         }
     }
 
@@ -361,7 +397,7 @@ public sealed class RectTransform : Behaviour, IParentChangedHandler
         return parentMin + parentSize * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
     }
 
-    private RectTransform? FindParentRect() => Node.Parent?.GetComponent<RectTransform>();
+    private RectTransform? FindParentRect() => Node.Parent is { } parent ? Of(parent) : null;
 
     private void SetGeometry<T>(ref T field, T value)
         where T : IEquatable<T>

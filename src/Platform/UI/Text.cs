@@ -18,8 +18,9 @@ public sealed class Text : Graphic, ILayoutElement
 {
     [ThreadStatic] private static List<GlyphDraw>? s_glyphs;
 
-    private readonly TextLayout _layout = new();
-    private readonly MeshBuilder _underlines = new();
+    // Made when first laid out or drawn: a list makes many labels at once, and a hidden one may never be.
+    private TextLayout? _layout;
+    private MeshBuilder? _underlines;
     private string _value = string.Empty;
     private bool _richText = true;
     private float _fontSize = 16f;
@@ -102,8 +103,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            EnsureLayout();
-            return _layout;
+            return EnsureLayout();
         }
     }
 
@@ -201,7 +201,8 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
 
-        _underlines.Clear();
+        var underlines = _underlines ??= new MeshBuilder();
+        underlines.Clear();
         // At least one screen unit thick, a little below the baseline.
         var thickness = MathF.Max(_fontSize * 0.06f, 1f / MathF.Max(context.Scale, 0.01f));
         for (var i = 0; i < layout.LinkBoxes.Count; i++)
@@ -209,11 +210,11 @@ public sealed class Text : Graphic, ILayoutElement
             var box = layout.LinkBoxes[i];
             var colorSource = ColorOfLink(layout, box.Link);
             var y = rect.YMax - box.Baseline - _fontSize * 0.12f;
-            _underlines.AddQuad(new Rect(rect.XMin + box.Box.X, y - thickness, box.Box.Width, thickness),
+            underlines.AddQuad(new Rect(rect.XMin + box.Box.X, y - thickness, box.Box.Width, thickness),
                 new Rect(0f, 0f, 1f, 1f), colorSource);
         }
 
-        AddMesh(context, _underlines, null, Color.White with { A = alpha });
+        AddMesh(context, underlines, null, Color.White with { A = alpha });
     }
 
     private Color ColorOfLink(TextLayout layout, int link)
@@ -229,20 +230,22 @@ public sealed class Text : Graphic, ILayoutElement
         return LinkColor;
     }
 
-    private void EnsureLayout()
+    private TextLayout EnsureLayout()
     {
         var size = RectTransform.Size;
         var metrics = Fonts.Fonts.Metrics;
-        if (!_layoutDirty && size == _layoutSize && metrics == _layoutMetrics)
+        if (_layout is not null && !_layoutDirty && size == _layoutSize && metrics == _layoutMetrics)
         {
-            return;
+            return _layout;
         }
 
+        _layout ??= new TextLayout();
         _layout.Build(Styled, new TextLayoutSettings(_fontSize, _weight, _alignment, _wrap, _overflow, _lineSpacing),
             size.X, size.Y, metrics);
         _layoutDirty = false;
         _layoutSize = size;
         _layoutMetrics = metrics;
+        return _layout;
     }
 
     private void SetText<T>(ref T field, T value)
@@ -271,6 +274,10 @@ public sealed class Text : Graphic, ILayoutElement
     private void MarkChanged()
     {
         _layoutDirty = true;
-        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        // A label that does not run takes no part in layout; the layout it joins is marked when it shows.
+        if (IsActiveAndEnabled)
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+        }
     }
 }

@@ -8,6 +8,6 @@ public static class UINodeExtensions
     extension(Node node)
     {
         /// <summary>The node's rect transform, added the first time it is asked for.</summary>
-        public RectTransform RectTransform => node.GetComponent<RectTransform>() ?? node.AddComponent<RectTransform>();
+        public RectTransform RectTransform => RectTransform.Of(node) ?? node.AddComponent<RectTransform>();
     }
 }

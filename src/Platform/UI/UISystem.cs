@@ -140,7 +140,7 @@ public static class UISystem
             return;
         }
 
-        if (node.GetComponent<RectTransform>() is { IsCanvasRoot: false } rect)
+        if (RectTransform.Of(node) is { IsCanvasRoot: false } rect)
         {
             context = context with { LocalToScreen = rect.LocalMatrix * context.LocalToScreen };
         }

@@ -39,6 +39,19 @@ public sealed class ColorSchemeTests : IDisposable
     }
 
     [Fact]
+    public void A_scheme_put_in_place_later_answers_with_its_own_colours()
+    {
+        Use([new("primary", s_red)]);
+        Assert.Equal(s_red, GetColor("Primary"));
+        Assert.Equal(s_blue, GetColor("accent", s_blue));
+
+        Use([new("PRIMARY", s_green), new("accent", s_red)]);
+
+        Assert.Equal(s_green, GetColor("Primary"));
+        Assert.Equal(s_red, GetColor("accent", s_blue));
+    }
+
+    [Fact]
     public void Keys_compare_in_lower_case_whatever_the_locale()
     {
         var culture = System.Globalization.CultureInfo.CurrentCulture;

@@ -73,6 +73,46 @@ public class PeripheralManagerTests
         Assert.True(fixture.Log.Contains(LogLevel.Info, "Finished peripheral discovery."));
     }
 
+    [Theory]
+    [InlineData("rediscovered")]
+    [InlineData("lost")]
+    [InlineData("cleared")]
+    public void An_address_the_manager_let_go_of_is_discovered_anew_and_others_stay_known(string how)
+    {
+        using var fixture = new PeripheralFixture();
+        var first = fixture.Report(PeripheralCategory.DOT, First, connected: how == "lost");
+        fixture.Report(PeripheralCategory.HeartRate, Second);
+        switch (how)
+        {
+            case "rediscovered":
+                var rediscovery = fixture.Manager.DiscoverAsync(PeripheralCategory.DOT, CancellationToken.None);
+                fixture.Send(new PeripheralDiscoveryResponse());
+                fixture.Complete(rediscovery, "the rediscovery");
+                break;
+            case "lost":
+                fixture.Send(new PeripheralDisconnectEvent(First));
+                fixture.Until(() => !first.Connected, "the loss");
+                break;
+            default:
+                fixture.Manager.ClearConnectedPeripherals();
+                fixture.Manager.Initialize();
+                break;
+        }
+
+        var discovered = new List<string>();
+        fixture.Manager.OnDiscover += peripheral => discovered.Add(peripheral.Info.Address);
+        fixture.Send(
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "DOT 1", First), false),
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.HeartRate, "Belt", Second), false),
+            new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.DOT, "DOT 3", "end"), false));
+        fixture.Until(() => discovered.Contains("end"), "the reports");
+
+        Assert.Equal(how == "cleared" ? [First, Second, "end"] : [First, "end"], discovered);
+        var mapped = new List<string>();
+        fixture.Manager.MapDiscovered(peripheral => mapped.Add(peripheral.Info.Address));
+        Assert.Equal(how == "cleared" ? [First, Second, "end"] : [Second, First, "end"], mapped);
+    }
+
     [Fact]
     public void A_report_of_a_category_without_an_asset_is_logged_and_dropped()
     {

@@ -47,6 +47,9 @@ public sealed partial class SessionScreenTests : DashboardTest
         Pass(2.05f);
         Assert.Equal("00:02 min", Driver.ReadText("TopBar/SessionClock/Time"));
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
+
+        // The live view's receiver keeps listening once its start has ended.
+        Assert.False(LogLines.Contains(Platform.Logging.LogLevel.Info, "Spectating stopped"));
     }
 
     [Fact]
@@ -197,6 +200,18 @@ public sealed partial class SessionScreenTests : DashboardTest
         Until(() => peer.Has<StopSessionRequest>(), "the headset's stop");
         peer.Send(new StopSessionResponse());
         UntilWithTime(() => Menu.CurrentPanel == PatientOverview && App.CurrentState == ApplicationManager.State.Preparation, "the patient overview");
+    }
+
+    [Fact]
+    public void The_help_button_of_the_top_bar_opens_the_tutorial_on_a_session_page()
+    {
+        Start();
+
+        Driver.Click("TopBar/Tools/Help");
+
+        var tutorial = Menu.TutorialController!;
+        Assert.True(tutorial.IsShown);
+        Assert.True(tutorial.InSession);
     }
 
     [Fact]

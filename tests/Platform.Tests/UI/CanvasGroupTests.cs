@@ -1,6 +1,7 @@
 using Zelvane.Platform.Graphics;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
+using Zelvane.Platform.UI.Controls;
 
 namespace Zelvane.Platform.Tests.UI;
 
@@ -61,6 +62,43 @@ public sealed class CanvasGroupTests : UITest
         group.Enabled = false;
         Assert.True(CanvasGroup.AllowsInteraction(image.Node));
         Assert.True(image.IsRaycastHit(inside));
+    }
+
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("destroyed, then switched on")]
+    [InlineData("switched on")]
+    [InlineData("never woken, destroyed")]
+    public void A_group_that_stops_being_in_the_way_leaves_the_other_groups_that_are(string what)
+    {
+        var canvas = CreateCanvas();
+        var blocked = Box(canvas.Node, "Blocked", 0f, 0f, 100f, 100f);
+        blocked.Node.AddComponent<CanvasGroup>().Interactable = false;
+        var button = new Node("Button", blocked.Node).AddComponent<Button>();
+        var free = new Node("Free", canvas.Node).AddComponent<Button>();
+        var counted = CanvasGroup.NotInteractableCount;
+        var other = what.StartsWith("never", StringComparison.Ordinal)
+            ? new Node("Detached").AddComponent<CanvasGroup>()
+            : Box(canvas.Node, "Other", 0f, 0f, 10f, 10f).Node.AddComponent<CanvasGroup>();
+        other.Interactable = false;
+        Host.Step();
+
+        if (what.Contains("destroyed", StringComparison.Ordinal))
+        {
+            other.Node.Destroy();
+        }
+
+        if (what.Contains("switched on", StringComparison.Ordinal))
+        {
+            other.Interactable = true;
+        }
+
+        Assert.False(button.IsInteractable());
+        Assert.True(free.IsInteractable());
+        Host.Step();
+        Assert.Equal(SelectionState.Disabled, button.State);
+        // Only a group destroyed before it ever woke stays counted, which costs a walk and never lets a control through.
+        Assert.Equal(what.StartsWith("never", StringComparison.Ordinal) ? counted + 1 : counted, CanvasGroup.NotInteractableCount);
     }
 
     [Theory]

@@ -41,6 +41,41 @@ public sealed class RectTransformTests : UITest
         child.AnchoredPosition = anchoredPosition;
         child.SizeDelta = sizeDelta;
 
+        AssertGeometry(child, pivot, size, localPosition, worldMin);
+    }
+
+    [Theory]
+    [MemberData(nameof(Geometry))]
+    public void A_placement_set_at_once_gives_the_same_rect(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+        Vector2 anchoredPosition, Vector2 sizeDelta, Vector2 size, Vector2 localPosition, Vector2 worldMin)
+    {
+        var child = new Node("Child", Parent().Node).RectTransform;
+        var grandchild = Stretched(child.Node, "Grandchild");
+
+        Assert.Same(child, child.SetPlacement(anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta));
+
+        AssertGeometry(child, pivot, size, localPosition, worldMin);
+        AssertClose(size, grandchild.Size);
+        Assert.Equal((anchorMin, anchorMax, anchoredPosition, sizeDelta), (child.AnchorMin, child.AnchorMax, child.AnchoredPosition,
+            child.SizeDelta));
+    }
+
+    [Fact]
+    public void A_placement_set_at_once_tells_a_size_change_once_and_no_change_not_at_all()
+    {
+        var child = Box(Parent().Node, "Child", 0f, 0f, 10f, 10f);
+        var probe = child.Node.AddComponent<SizeProbe>();
+
+        child.SetPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(3f, 4f), new Vector2(-20f, -20f));
+        Assert.Equal(1, probe.Calls);
+        AssertClose(new Vector2(180f, 80f), child.Size);
+
+        child.SetPlacement(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(-20f, -20f));
+        Assert.Equal(1, probe.Calls);
+    }
+
+    private static void AssertGeometry(RectTransform child, Vector2 pivot, Vector2 size, Vector2 localPosition, Vector2 worldMin)
+    {
         Span<Vector2> corners = stackalloc Vector2[4];
         child.GetWorldCorners(corners);
         AssertClose(size, child.Size);

@@ -166,10 +166,39 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             return;
         }
 
-        button.OnSelect += Select;
         button.Initialize(peripheral);
-        button.Node.SetAsLastSibling();
+        if (!OnlyHiddenAfter(button.Node))
+        {
+            button.Node.SetAsLastSibling();
+        }
+
         _buttons[peripheral.Info.Address] = button;
+    }
+
+    // A button shows after every button already shown; one taken back from the pool is often there already, with only
+    // pooled (hidden) buttons after it, as when a pull finds the same devices again.
+    private static bool OnlyHiddenAfter(Node node)
+    {
+        if (node.Parent is not { } parent)
+        {
+            return true;
+        }
+
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var sibling = parent.GetChild(i);
+            if (sibling == node)
+            {
+                return true;
+            }
+
+            if (sibling.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private PeripheralButton? TakeButton()
@@ -197,6 +226,8 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             return null;
         }
 
+        // Followed for the list's lifetime: a pooled button is hidden, so it is never clicked.
+        button.OnSelect += Select;
         _made.Add(button);
         return button;
     }
@@ -211,7 +242,6 @@ public sealed class PeripheralDevicesPanel : NamedPanel
             }
 
             button.Node.SetActive(false);
-            button.OnSelect -= Select;
             _inactiveButtons.Enqueue(button);
         }
 

@@ -104,6 +104,8 @@ public static class PeripheralDevicesPanelBuilder
         var address = Place(Label(node, "Address", 14f, FontWeight.Regular, "TextSecondary"), 72f, top + 24f, width - 72f - 132f, 20f);
         var connected = ConnectedMark(node, "Peripherals.Connected");
         PlaceRight(connected, 12f, (height - 28f) / 2f, 116f, 28f);
+        // Shown by the row for a connected device only: most rows of a burst never wake it.
+        connected.SetActive(false);
 
         var row = node.AddComponent<PeripheralButton>();
         row.Icon = icon;

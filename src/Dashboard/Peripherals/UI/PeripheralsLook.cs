@@ -86,21 +86,14 @@ internal static class PeripheralsLook
     /// <summary>Stretches a part over its parent, leaving the given margins.</summary>
     public static Node Stretch(Node node, float left, float top, float right, float bottom)
     {
-        var rect = node.RectTransform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(-(left + right), -(top + bottom));
-        rect.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        node.RectTransform.SetPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f),
+            new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(top + bottom)));
         return node;
     }
 
     private static Node Anchor(Node node, Vector2 corner, Vector2 position, float width, float height)
     {
-        var rect = node.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(width, height);
+        node.RectTransform.SetPlacement(corner, corner, corner, position, new Vector2(width, height));
         return node;
     }
 

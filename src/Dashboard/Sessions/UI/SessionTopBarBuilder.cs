@@ -88,8 +88,8 @@ public static class SessionTopBarBuilder
         row.ChildControlWidth = row.ChildControlHeight = true;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         var data = rect.Node.AddComponent<UISessionData>();
-        data.PatientName = KeyValue(rect.Node, "Name", 220f);
-        data.PatientDOB = KeyValue(rect.Node, "DateOfBirth", 104f);
+        data.PatientName = KeyValue(rect.Node, "Name", 200f);
+        data.PatientDOB = KeyValue(rect.Node, "DateOfBirth", 124f);
         data.Sessions = KeyValue(rect.Node, "Session", 64f);
         return data;
     }

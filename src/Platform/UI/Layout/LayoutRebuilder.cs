@@ -28,19 +28,25 @@ public static class LayoutRebuilder
     {
         ArgumentNullException.ThrowIfNull(rect);
         UISystem.EnsureInstalled();
-        var root = rect;
-        for (var parent = rect.ParentRect; parent is not null && HasEnabled<ILayoutGroup>(parent.Node); parent = parent.ParentRect)
-        {
-            root = parent;
-        }
-
-        if (root == rect && !HasEnabled<ILayoutController>(rect.Node))
+        // A tree built by code and not yet attached is laid out once it is: its parts mark it again as they enable.
+        if (rect.Node.Scene is null)
         {
             return;
         }
 
-        // A detached or hidden tree is laid out when it shows: its components mark it again as they enable.
-        if (!root.Node.ActiveInHierarchy || root.Node.Scene is null)
+        var root = rect;
+        for (var parent = rect.ParentRect; parent is not null && HasEnabled(parent.Node, groupsOnly: true); parent = parent.ParentRect)
+        {
+            root = parent;
+        }
+
+        if (root == rect && !HasLayoutController(rect.Node))
+        {
+            return;
+        }
+
+        // A hidden tree is laid out when it shows: its components mark it again as they enable.
+        if (!root.Node.ActiveInHierarchy)
         {
             return;
         }
@@ -87,11 +93,14 @@ public static class LayoutRebuilder
     /// <summary>A rectangle changed size: what its own controllers place must be placed again.</summary>
     internal static void MarkSizeChanged(RectTransform rect)
     {
-        if (HasEnabled<ILayoutController>(rect.Node))
+        if (HasLayoutController(rect.Node))
         {
             MarkLayoutForRebuild(rect);
         }
     }
+
+    /// <summary>True when an enabled component of the node places its rectangle or its children.</summary>
+    internal static bool HasLayoutController(Node node) => HasEnabled(node, groupsOnly: false);
 
     internal static void Reset()
     {
@@ -185,23 +194,20 @@ public static class LayoutRebuilder
         }
     }
 
-    private static bool HasEnabled<T>(Node node)
-        where T : class
+    // Asked of every part that shows or hides and of each node above it, so the kinds are tested by name rather than
+    // through a generic lookup.
+    private static bool HasEnabled(Node node, bool groupsOnly)
     {
-        var components = Rent();
-        node.GetComponents(components);
-        var found = false;
-        foreach (var component in components)
+        foreach (var component in node.ComponentSpan)
         {
-            if (component is T && LayoutUtility.IsEnabled(component))
+            if (component.IsAlive && (groupsOnly ? component is ILayoutGroup : component is ILayoutController) &&
+                LayoutUtility.IsEnabled(component))
             {
-                found = true;
-                break;
+                return true;
             }
         }
 
-        Return(components);
-        return found;
+        return false;
     }
 
     private static bool IsSelfOrAncestor(RectTransform ancestor, RectTransform rect)

@@ -8,6 +8,7 @@ using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Input;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Events;
 using Zelvane.SessionViewsFixture.Peripherals;
 using Zelvane.TestSupport.UI;
@@ -189,6 +190,22 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
     }
 
     [Fact]
+    public void After_each_pull_the_rows_show_top_to_bottom_in_the_order_the_devices_come_back()
+    {
+        OpenDevices(PeripheralCategory.DOT);
+
+        Pull("DOT 2");
+        Assert.Equal(["DOT 2"], ShownRows());
+
+        // The row the first pull left in the pool comes back first, and the one it reused must then go below it.
+        Pull("DOT 3", "DOT 1");
+        Assert.Equal(["DOT 3", "DOT 1"], ShownRows());
+
+        Pull("DOT 2", "DOT 4", "DOT 1", "DOT 3");
+        Assert.Equal(["DOT 2", "DOT 4", "DOT 1", "DOT 3"], ShownRows());
+    }
+
+    [Fact]
     public void An_unanswered_discovery_ends_the_refreshing_at_its_time_out()
     {
         OpenDevices(PeripheralCategory.DOT);
@@ -294,6 +311,30 @@ public sealed class PeripheralsTabTests : PeripheralScreenTest
 
     /// <summary>Lets the half second pass in which the list's refreshing display slides away and takes no pull.</summary>
     private void LetTheRefreshDisplayClose() => Driver.StepSeconds(0.6f);
+
+    /// <summary>Pulls the device list down and lets the headset report the named DOT sensors, in that order.</summary>
+    private void Pull(params string[] names)
+    {
+        LetTheRefreshDisplayClose();
+        var discoveries = Fixture.SentOf<PeripheralDiscoveryRequest>().Count;
+        Driver.Drag("Peripherals/Content/DevicesArea/Devices/List", new Vector2(0f, 300f));
+        Fixture.Until(() => Fixture.SentOf<PeripheralDiscoveryRequest>().Count == discoveries + 1, "the new discovery");
+        foreach (var name in names)
+        {
+            Fixture.Report(PeripheralCategory.DOT, "D4:22:CD:00:00:0" + name[^1], name: name);
+        }
+
+        Fixture.Send(new PeripheralDiscoveryResponse());
+        Fixture.Until(() => !Devices.Refreshing, "the end of the discovery");
+        Driver.Step();
+    }
+
+    private string[] ShownRows() =>
+    [
+        .. Devices.Buttons.Values.Where(row => row.Node.ActiveInHierarchy)
+            .OrderByDescending(row => row.Node.RectTransform.Position.Y)
+            .Select(row => row.Label!.Value),
+    ];
 
     private static string Describe(PeripheralCategoryButton button) =>
         button.Info!.Category + (button.ConnectionIndicator!.ActiveSelf ? " connected" : string.Empty) + (button.Selectable ? string.Empty : " dim");
