@@ -7,15 +7,9 @@ namespace Zelvane.WidgetFixture;
 
 /// <summary>
 /// A portal client whose answers to the login operations, the settings' update, the app messages, the practice's
-<<<<<<< HEAD
-/// headsets, a headset's addresses, the headset models, the pairing, editing and unpairing of a headset, the
-/// session's stop and the note operations the test or the fixture's scene scripts; each script gets the callbacks
-/// and may answer at once, later or never. User actions are kept. Any other operation fails.
-=======
 /// headsets, a headset's addresses, the headset models, the pairing, editing and unpairing of a headset, the session's
 /// stop and the note operations the test or the fixture's scene scripts; each script gets the callbacks and may answer
 /// at once, later or never. User actions are kept. Any other operation fails.
->>>>>>> main
 /// </summary>
 public sealed class ScriptedAPICaller : APICaller
 {

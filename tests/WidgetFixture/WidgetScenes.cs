@@ -27,16 +27,10 @@ public static class WidgetScenes
         new SettingsEditorScene(),
         new RequestsScene(),
         new SessionPopupsScene(),
-<<<<<<< HEAD
+        new PairingScene(),
         new Scenes.Patients.PatientsScene(),
         new Scenes.Patients.PatientsPortalScene(),
         new Scenes.PatientRecords.PatientRecordsScene(),
-        new PairingScene(),
-=======
-        new PairingScene(),
-        new Scenes.Patients.PatientsScene(),
-        new Scenes.Patients.PatientsPortalScene(),
->>>>>>> main
     ];
 
     public static IWidgetScene? Find(string name) =>
