@@ -30,6 +30,7 @@ public static class WidgetScenes
         new PairingScene(),
         new Scenes.Patients.PatientsScene(),
         new Scenes.Patients.PatientsPortalScene(),
+        new Scenes.PatientRecords.PatientRecordsScene(),
     ];
 
     public static IWidgetScene? Find(string name) =>

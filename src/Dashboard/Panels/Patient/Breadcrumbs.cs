@@ -44,6 +44,17 @@ public sealed class Breadcrumbs : Behaviour
     /// <summary>The patient whose screens these are; set by the overview, cleared when it is left.</summary>
     public PatientRecord? Patient { get; set; }
 
+    /// <summary>Names the member's crumb again from its <see cref="IBreadcrumbNameHandler"/>, for a screen that changed what it shows.</summary>
+    public void Rename(global::Panel member)
+    {
+        var index = _members.IndexOf(member);
+        if (index >= 0 && member is IBreadcrumbNameHandler named)
+        {
+            var name = named.GetBreadcrumbName(out var localized);
+            _crumbs[index].UpdateName(name, localized);
+        }
+    }
+
     /// <summary>Steps back: asks the current screen first, then shows the nearest shown earlier screen, or leaves the overview.</summary>
     public void GoBack() => Navigate(StepBack);
 

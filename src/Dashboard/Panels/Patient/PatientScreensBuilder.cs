@@ -39,6 +39,7 @@ public static class PatientScreensBuilder
         info.CreateSessionPanel = Request<CreateSessionPanel>(requests, "CreateSession");
         info.PersonalSittingsDataPanel = Request<GetPatientPersonalSittingsDataPanel>(requests, "PersonalSittingsData");
         info.PersonalDataPanel = Request<GetPatientPersonalDataPanel>(requests, "PersonalData");
+        PatientRecordScreensBuilder.Build(overview!, info, treatmentForm, screens, requests);
         return new PatientScreens(selection, overview!, info, form!, treatmentForm);
     }
 

@@ -15,6 +15,9 @@ public sealed class PatientBreadcrumbsTests : PatientScreensTest
 
     public PatientBreadcrumbsTests()
     {
+        // The group also holds the record screens behind the details; these tests use the details and two stand-ins.
+        var members = Screens.Overview.PanelGroup!.Panels;
+        members.RemoveRange(1, members.Count - 1);
         _treatments = StandIn("treatmentsoverview", "Treatments.Overview.Labels.Header", isTerm: true);
         _treatment = StandIn("treatmentinfo", "Neck and shoulders", isTerm: false);
         OpenPatient("Anna de Vries");
