@@ -109,7 +109,11 @@ public sealed partial class TherapistDayTests
         Assert.True(Shot(walk, "25-note").IsWhite(640, 130), "no note dialog");
         Assert.True(Shot(walk, "26-stop-question").IsWhite(640, 330), "the stop asks nothing");
         Assert.True(IsBlue(Shot(walk, "27-after-session").Pixel(900, 292)), "the stopped session does not return to the patient's details");
-        var loggedOut = Shot(walk, "28-logged-out");
+        // The new session tops the treatment's history, with its note and its ROM (the green mark).
+        var history = Shot(walk, "29-history");
+        Assert.True(history.Count(80, 522, 500, 550, Screenshot.IsDark) > 150, "the history shows no new session");
+        Assert.True(history.Count(1140, 526, 1160, 546, IsGreen) > 20, "the new session has no ROM");
+        var loggedOut = Shot(walk, "30-logged-out");
         Assert.False(loggedOut.IsWhite(100, 36), "the header still shows after the log-out");
         Assert.True(loggedOut.IsWhite(640, 130), "the log-out shows no login card");
     }
@@ -153,6 +157,8 @@ public sealed partial class TherapistDayTests
 
     private static bool Near((byte R, byte G, byte B) colour, (int R, int G, int B) target) =>
         Math.Abs(colour.R - target.R) < 30 && Math.Abs(colour.G - target.G) < 30 && Math.Abs(colour.B - target.B) < 30;
+
+    private static bool IsGreen((byte R, byte G, byte B) colour) => colour.G > colour.R + 40 && colour.G > colour.B + 20;
 
     private static bool IsRed((byte R, byte G, byte B) colour) => colour.R > 150 && colour.G < 90 && colour.B < 90;
 
