@@ -121,7 +121,11 @@ public sealed partial class ApplicationManager
             }
 
             await initialize;
-            await streaming.ConnectAsync(start.Token);
+
+            // The spectator receives with the token it connects with, so it gets the session's token: the start's
+            // own is cancelled as the start ends.
+            await streaming.ConnectAsync(token);
+            start.Token.ThrowIfCancellationRequested();
             streaming.StartSpectating();
             started = true;
             Log.Info("Started spectating.");

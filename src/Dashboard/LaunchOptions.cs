@@ -5,11 +5,13 @@ namespace Zelvane.Dashboard;
 
 /// <summary>
 /// The command line: normally empty. Tests ask for a screenshot after the first frames, or for a tour: a file of
-/// steps a person would take, worked in the window one after the other.
+/// steps a person would take, worked in the window one after the other, with its screenshots in a folder of their own
+/// or beside the file.
 /// </summary>
-internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrames, string? TourPath = null)
+internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrames, string? TourPath = null, string? TourScreenshotFolder = null)
 {
-    public const string Usage = "usage: Zelvane.Dashboard [--screenshot <file.png> [--frames <n>] | --tour <steps file>]";
+    public const string Usage =
+        "usage: Zelvane.Dashboard [--screenshot <file.png> [--frames <n>] | --tour <steps file> [--tour-screenshots <folder>]]";
 
     private const int DefaultScreenshotFrames = 30;
     private const int MaxScreenshotFrames = 6000;
@@ -18,6 +20,7 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
     {
         string? screenshot = null;
         string? tour = null;
+        string? tourScreenshots = null;
         var frames = DefaultScreenshotFrames;
         options = new LaunchOptions(null, frames);
         error = "";
@@ -38,6 +41,14 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
                     if (!TryGetFullPath(args[++i], out tour))
                     {
                         error = "--tour takes a usable file path.";
+                        return false;
+                    }
+
+                    break;
+                case "--tour-screenshots" when hasValue:
+                    if (!TryGetFullPath(args[++i], out tourScreenshots))
+                    {
+                        error = "--tour-screenshots takes a usable folder path.";
                         return false;
                     }
 
@@ -63,7 +74,13 @@ internal sealed record LaunchOptions(string? ScreenshotPath, int ScreenshotFrame
             return false;
         }
 
-        options = new LaunchOptions(screenshot, frames, tour);
+        if (tourScreenshots is not null && tour is null)
+        {
+            error = "--tour-screenshots goes with --tour.";
+            return false;
+        }
+
+        options = new LaunchOptions(screenshot, frames, tour, tourScreenshots);
         return true;
     }
 

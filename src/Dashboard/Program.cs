@@ -1,3 +1,4 @@
+using System.Runtime;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Utils;
 using Zelvane.Dashboard.App;
@@ -24,6 +25,9 @@ internal static class Program
     private const string DataFolderName = "zelvane-dashboard";
     private const string LogFileName = "dashboard.log";
 
+    /// <summary>The runtime's record, in the app's folder, of the methods a start compiles.</summary>
+    private const string StartProfileFileName = "startup.jitprofile";
+
     private static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -38,7 +42,7 @@ internal static class Program
         {
             try
             {
-                tour = Tour.Load(tourPath);
+                tour = Tour.Load(tourPath, options.TourScreenshotFolder);
             }
             catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
             {
@@ -50,6 +54,7 @@ internal static class Program
         UserDataFolder.AppFolderName = DataFolderName;
         using var logFile = new RollingFileLogSink(UserDataFolder.LogFile(LogFileName));
         Log.AddSink(logFile);
+        CompileTheStartAhead();
         Log.Info($"{WindowTitle} {BuildInfo.ApplicationVersion} ({BuildInfo.Environment}, build {BuildInfo.BuildNumber}) starting.");
         try
         {
@@ -75,6 +80,17 @@ internal static class Program
             KeyValueStore.Shared.Save();
             Log.RemoveSink(logFile);
         }
+    }
+
+    /// <summary>
+    /// Has the runtime record which methods the start compiles and, from the next start on, compile them ahead on the
+    /// other cores while the main thread starts, which takes much of the compiling off the way to the login screen.
+    /// Without a usable folder the runtime records nothing and the start is as without it.
+    /// </summary>
+    private static void CompileTheStartAhead()
+    {
+        ProfileOptimization.SetProfileRoot(UserDataFolder.Current);
+        ProfileOptimization.StartProfile(StartProfileFileName);
     }
 
     private static int Run(LaunchOptions options, Tour? tour)

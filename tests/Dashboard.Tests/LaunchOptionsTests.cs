@@ -20,12 +20,23 @@ public sealed class LaunchOptionsTests
 
         Assert.Equal(Path.GetFullPath("walk.tour"), options.TourPath);
         Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.TourScreenshotFolder);
+    }
+
+    [Fact]
+    public void Reads_the_folder_of_the_tours_screenshots()
+    {
+        Assert.True(LaunchOptions.TryParse(["--tour", "walk.tour", "--tour-screenshots", "shots/offline"], out var options, out _));
+
+        Assert.Equal(Path.GetFullPath("shots/offline"), options.TourScreenshotFolder);
     }
 
     [Theory]
     [InlineData("--tour")]
     [InlineData("--tour", "")]
     [InlineData("--tour", "walk.tour", "--screenshot", "a.png")]
+    [InlineData("--tour-screenshots", "shots")]
+    [InlineData("--tour", "walk.tour", "--tour-screenshots")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "shot\0.png")]

@@ -10,6 +10,21 @@ public sealed partial class PortalPractice
     public const string PairedIPV6Addresses = "fe80::9a1%wlan0";
 
     private readonly List<(JsonObject Headset, string IPV4, string IPV6)> _headsets = [];
+    private (string GUID, string IPV4)? _waitingHeadset;
+
+    /// <summary>
+    /// Makes the headset waiting to be paired a known one, such as a simulated headset: pairing it gives it this
+    /// identifier and these IPv4 addresses (and no IPv6 ones) in place of made-up ones.
+    /// </summary>
+    public void WaitingToPair(string guid, string ipv4Addresses)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(guid);
+        ArgumentNullException.ThrowIfNull(ipv4Addresses);
+        lock (_gate)
+        {
+            _waitingHeadset = (guid, ipv4Addresses);
+        }
+    }
 
     /// <summary>Pairs the headset that shows the pairing PIN; a wrong PIN is refused with status 103.</summary>
     private PortalAnswer AddHeadset(PortalRequest request)
@@ -23,11 +38,11 @@ public sealed partial class PortalPractice
         _headsets.Add((new JsonObject
         {
             ["hmd_id"] = id,
-            ["guid"] = $"paired-{id}",
+            ["guid"] = _waitingHeadset?.GUID ?? $"paired-{id}",
             ["name"] = request.Field("name"),
             ["hmd_type_id"] = 10,
             ["color"] = request.Field("color"),
-        }, PairedIPV4Addresses, PairedIPV6Addresses));
+        }, _waitingHeadset?.IPV4 ?? PairedIPV4Addresses, _waitingHeadset is null ? PairedIPV6Addresses : string.Empty));
         return Ok();
     }
 

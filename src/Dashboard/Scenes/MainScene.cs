@@ -156,6 +156,11 @@ public static class MainScene
         menu.PatientSelectionPanel = patients.Selection;
         menu.PatientOverviewPanel = patients.Overview;
         menu.PatientInfoPanel = patients.Info;
+
+        // The headsets and the patients fill the screen one at a time: a link made opens the patients in place of the
+        // headsets (whose dialogs close with them), and picking another headset from a patient's details the reverse.
+        group.Panels.Add(menu.HeadsetSelectionPanel);
+        group.Panels.Add(menu.PatientSelectionPanel);
         return menu;
     }
 

@@ -57,6 +57,7 @@ public sealed class PairingSimulatorTests : DashboardTest
         Assert.False(DemoRow.Connected);
 
         Link();
+        BackToTheHeadsetsDetails();
 
         Assert.True(DemoRow.Connected);
         Assert.True(Driver.IsShown(DemoRow.ConnectionVisuals!.Path));
@@ -68,6 +69,7 @@ public sealed class PairingSimulatorTests : DashboardTest
     {
         LogInAndCloseTutorial();
         Link();
+        BackToTheHeadsetsDetails();
         Driver.Click("hmdinfo/Card/EditButton");
         Driver.Step(3);
 
@@ -107,6 +109,20 @@ public sealed class PairingSimulatorTests : DashboardTest
         Until(() => DemoRow.Connected, "the row's marker", s_limit);
         ClickOption("HMDConnection.Continue");
         UntilWithTime(() => Popup.ActivePopup is null, "the confirmation to close");
+
+        // The patients open in place of the headsets, whose details close with them.
+        Assert.True(Menu.PatientSelectionPanel!.IsActivated);
+        Assert.False(_selection.Node.ActiveSelf);
+        Assert.False(_selection.HmdInfoPanel!.Node.ActiveSelf);
+    }
+
+    /// <summary>The therapist picks the headsets again, as from a patient's details, and opens the demo headset's details.</summary>
+    private void BackToTheHeadsetsDetails()
+    {
+        Menu.HandleSelectHeadset();
+        Driver.Step();
+        Driver.Click(DemoRow.NameLabel!.Node.Path);
+        UntilWithTime(() => Driver.IsShown("hmdinfo/Card/ConnectButton") && Popup.ActivePopup is null, "the headset's details");
     }
 
     private void UntilInRealTime(Func<bool> condition, string what) =>

@@ -33,6 +33,21 @@ public sealed class SessionStartTests : DashboardTest
     }
 
     [Fact]
+    public void The_view_stream_goes_on_receiving_once_its_start_is_done()
+    {
+        LogIn();
+        RunSession();
+
+        // The receive loop runs on its own thread: a stop would show within moments of the start.
+        Thread.Sleep(300);
+        Driver.Step(5);
+
+        Assert.True(LogLines.Contains(LogLevel.Info, "Started spectating."));
+        Assert.False(LogLines.Contains(LogLevel.Info, "[Streaming] Spectating stopped"), "the view stream stopped right after its start");
+        Assert.False(LogLines.Contains(LogLevel.Info, "[Streaming] Stopping spectator."));
+    }
+
+    [Fact]
     public void The_starting_popup_shows_until_the_session_screen_runs()
     {
         LogIn();

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zelvane.EndToEnd.Tests.Walk;
 using Zelvane.TestPortal;
 using Zelvane.TestSupport.Windows;
 
@@ -6,8 +7,8 @@ namespace Zelvane.EndToEnd.Tests.App;
 
 /// <summary>
 /// Tours of the dashboard in its real window, each a file of a person's steps (in Tours/, copied beside the tests),
-/// over a data folder of the tour's own: the default build over the offline demo back end, or a copy of it made a
-/// staging build whose portal is the test portal.
+/// over a data folder of the tour's own: the default build over the offline demo back end, or the staging build
+/// whose portal is the test portal.
 /// </summary>
 public sealed class TourWindowTests
 {
@@ -50,31 +51,24 @@ public sealed class TourWindowTests
     {
         using var portal = new LoopbackPortal();
         new PortalPractice(PortalPassword, "482913").Install(portal);
-        var staging = StagingCopy();
-        try
-        {
-            portal.Script("system/check-api-version", PortalAnswer.Json(new JsonObject { ["status"] = "UPDATE_REQUIRED" }));
-            var update = RunIn(staging, portal.Root, "online-update.tour", "login-update-required");
-            Assert.True(IsWhite(update["login-update-required"], 640, 400) && Brightness(update["login-update-required"], 100, 400) < 600,
-                "no update popup over the locked login screen");
+        var staging = StagingBuild.Folder;
+        portal.Script("system/check-api-version", PortalAnswer.Json(new JsonObject { ["status"] = "UPDATE_REQUIRED" }));
+        var update = RunIn(staging, portal.Root, "online-update.tour", "login-update-required");
+        Assert.True(IsWhite(update["login-update-required"], 640, 400) && Brightness(update["login-update-required"], 100, 400) < 600,
+            "no update popup over the locked login screen");
 
-            portal.Script("therapist/login", PortalAnswer.Status(200, "Login incorrect"), TwoPractices());
-            portal.Script("therapist/update-settings", PortalAnswer.Ok().After(TimeSpan.FromSeconds(3)), PortalAnswer.Status(7, "Not saved"));
-            var shots = RunIn(staging, portal.Root, "online.tour", "login-portal-error", "forgot-password-sent", "practice-choice",
-                "settings-saving", "settings-save-error");
+        portal.Script("therapist/login", PortalAnswer.Status(200, "Login incorrect"), TwoPractices());
+        portal.Script("therapist/update-settings", PortalAnswer.Ok().After(TimeSpan.FromSeconds(3)), PortalAnswer.Status(7, "Not saved"));
+        var shots = RunIn(staging, portal.Root, "online.tour", "login-portal-error", "forgot-password-sent", "practice-choice",
+            "settings-saving", "settings-save-error");
 
-            Assert.True(RedPixels(shots["login-portal-error"], 440, 625, 840, 670) > 50, "the refused login shows no error");
-            Assert.True(DarkPixels(shots["forgot-password-sent"], 440, 300, 840, 420) > 100, "the sent text does not show");
-            Assert.True(IsWhite(shots["practice-choice"], 640, 300), "no practice choice");
-            Assert.True(Brightness(shots["settings-saving"], 100, 400) < 500, "the saving settings show no loading popup");
-            Assert.True(IsWhite(shots["settings-save-error"], 640, 400), "no save error popup");
-            Assert.Equal("0.50", portal.Requests.Where(request => request.Path.EndsWith("update-settings", StringComparison.Ordinal))
-                .Select(request => JsonNode.Parse(request.Field("settings")!)!["hmd_volume"]?.ToString()).First());
-        }
-        finally
-        {
-            Directory.Delete(staging, recursive: true);
-        }
+        Assert.True(RedPixels(shots["login-portal-error"], 440, 625, 840, 670) > 50, "the refused login shows no error");
+        Assert.True(DarkPixels(shots["forgot-password-sent"], 440, 300, 840, 420) > 100, "the sent text does not show");
+        Assert.True(IsWhite(shots["practice-choice"], 640, 300), "no practice choice");
+        Assert.True(Brightness(shots["settings-saving"], 100, 400) < 500, "the saving settings show no loading popup");
+        Assert.True(IsWhite(shots["settings-save-error"], 640, 400), "no save error popup");
+        Assert.Equal("0.50", portal.Requests.Where(request => request.Path.EndsWith("update-settings", StringComparison.Ordinal))
+            .Select(request => JsonNode.Parse(request.Field("settings")!)!["hmd_volume"]?.ToString()).First());
     }
 
     [WindowFact]
@@ -97,26 +91,19 @@ public sealed class TourWindowTests
     {
         using var portal = new LoopbackPortal();
         new PortalPractice(PortalPassword, "482913").Install(portal);
-        var staging = StagingCopy();
-        try
-        {
-            // The screen asks for the headset models first, then waits for the list the login fetches, which fails.
-            portal.Script("hmd/get-hmds", PortalAnswer.Status(7, "Broken"));
-            portal.Script("hmd/add-hmd", PortalAnswer.Status(102, "No headset shows this PIN").After(TimeSpan.FromSeconds(2)));
-            var shots = RunIn(staging, portal.Root, "online-pairing.tour", "pairing-retrieve-error", "pairing-empty",
-                "pairing-add-saving", "pairing-add-refused");
+        var staging = StagingBuild.Folder;
+        // The screen asks for the headset models first, then waits for the list the login fetches, which fails.
+        portal.Script("hmd/get-hmds", PortalAnswer.Status(7, "Broken"));
+        portal.Script("hmd/add-hmd", PortalAnswer.Status(102, "No headset shows this PIN").After(TimeSpan.FromSeconds(2)));
+        var shots = RunIn(staging, portal.Root, "online-pairing.tour", "pairing-retrieve-error", "pairing-empty",
+            "pairing-add-saving", "pairing-add-refused");
 
-            Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
-                "no retrieve error popup");
-            Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
-            Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
-            Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
-            Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));
-        }
-        finally
-        {
-            Directory.Delete(staging, recursive: true);
-        }
+        Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
+            "no retrieve error popup");
+        Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
+        Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
+        Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
+        Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));
     }
 
     /// <summary>The portal's therapist as a therapist of two practices, the portal's own first.</summary>
@@ -136,27 +123,6 @@ public sealed class TourWindowTests
             ["settings"] = new JsonObject { ["language"] = "en-US" },
         },
     });
-
-    /// <summary>A copy of the dashboard beside the tests, made a staging build (the environment is a shipped asset).</summary>
-    private static string StagingCopy()
-    {
-        var copy = Directory.CreateTempSubdirectory("staging-dashboard").FullName;
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
-            if (relative.StartsWith("screenshots", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            var target = Path.Combine(copy, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        File.WriteAllText(Path.Combine(copy, "Content", "EnvironmentHolder.json"), "{ \"environment\": \"Staging\" }");
-        return copy;
-    }
 
     /// <summary>Takes the tour in the window with the default build and gives its screenshots by name, checked to be 1280 x 800.</summary>
     private static Dictionary<string, Screenshot> Run(string tour, params string[] names) =>
@@ -205,29 +171,14 @@ public sealed class TourWindowTests
         return r + g + b;
     }
 
-    private static bool IsWhite(Screenshot shot, int x, int y) => Brightness(shot, x, y) >= 3 * 250;
+    private static bool IsWhite(Screenshot shot, int x, int y) => shot.IsWhite(x, y);
 
     private static int DarkPixels(Screenshot shot, int left, int top, int right, int bottom) =>
-        Count(shot, left, top, right, bottom, (r, g, b) => r + g + b < 450);
+        shot.Count(left, top, right, bottom, Screenshot.IsDark);
 
     private static int RedPixels(Screenshot shot, int left, int top, int right, int bottom) =>
         Count(shot, left, top, right, bottom, (r, g, b) => r > 150 && g < 120 && b < 120);
 
-    private static int Count(Screenshot shot, int left, int top, int right, int bottom, Func<int, int, int, bool> holds)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                var (r, g, b) = shot.Pixel(x, y);
-                if (holds(r, g, b))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    private static int Count(Screenshot shot, int left, int top, int right, int bottom, Func<int, int, int, bool> holds) =>
+        shot.Count(left, top, right, bottom, colour => holds(colour.R, colour.G, colour.B));
 }

@@ -25,4 +25,33 @@ public sealed class Screenshot
         var at = (y * Width + x) * 3;
         return (_image.Data[at], _image.Data[at + 1], _image.Data[at + 2]);
     }
+
+    /// <summary>How many pixels of the rectangle, from left and top up to (not including) right and bottom, match.</summary>
+    public int Count(int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (match(Pixel(x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether the pixel is white, as the app's cards and dialogs are.</summary>
+    public bool IsWhite(int x, int y)
+    {
+        var (r, g, b) = Pixel(x, y);
+        return r + g + b >= 3 * 250;
+    }
+
+    /// <summary>Whether a colour is dark, as text is on the app's light surfaces.</summary>
+    public static bool IsDark((byte R, byte G, byte B) colour) => colour.R + colour.G + colour.B < 450;
 }

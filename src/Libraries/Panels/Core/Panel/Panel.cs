@@ -133,6 +133,10 @@ public class Panel : Behaviour
         return s_panels.TryGetValue(typeof(T), out var list) ? (T?)Find(list, name, caseSensitive) : null;
     }
 
+    /// <summary>The live panels that are activated and shown now, in registration order: what a report of the screen names.</summary>
+    public static IReadOnlyList<Panel> Shown() =>
+        [.. s_panels.Values.SelectMany(list => list).Where(panel => panel.IsAlive && panel.IsActivated && panel.Node.ActiveInHierarchy)];
+
     /// <summary>The search of <see cref="Find{T}(string, bool)"/> over one list, skipping destroyed panels.</summary>
     public static Panel? Find(IReadOnlyList<Panel>? list, string name, bool caseSensitive)
     {
