@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.ROM;
 using Zelvane.Core.UI.Input.Generic;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -178,8 +179,7 @@ public static class ExerciseAddPanelBuilder
         badgesRect.AnchoredPosition = new Vector2(Padding, Padding + (DefaultControls.TouchTarget - BadgeHeight) / 2f);
         var badges = s_badges.Select(badge => new ExerciseButton.ROMImage(badge.Type, Badge(badgesRow, badge.Term))).ToArray();
 
-        var add = DefaultControls.CreateButton(node, "Add", string.Empty);
-        add.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = ExerciseTerms.AddButton;
+        var add = TermButton.Create(node, "Add", ExerciseTerms.AddButton);
         var addRect = add.Node.RectTransform;
         addRect.AnchorMin = addRect.AnchorMax = addRect.Pivot = new Vector2(1f, 0f);
         addRect.SizeDelta = new Vector2(AddWidth, DefaultControls.TouchTarget);

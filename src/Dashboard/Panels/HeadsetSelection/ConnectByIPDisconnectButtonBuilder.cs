@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Core.Networking;
 using Zelvane.Dashboard.Headsets;
-using Zelvane.Platform.Localization;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -23,9 +23,8 @@ public static class ConnectByIPDisconnectButtonBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(networkManager);
         ArgumentNullException.ThrowIfNull(headsetsManager);
-        var button = DefaultControls.CreateButton(parent, NodeName, string.Empty, primary: false);
+        var button = TermButton.Create(parent, NodeName, LabelTerm, primary: false);
         button.Node.RectTransform.SizeDelta = Size;
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = LabelTerm;
         var component = button.Node.AddComponent<ConnectByIPDisconnectButton>();
         component.Button = button;
         component.NetworkManager = networkManager;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -63,9 +64,8 @@ public static class LoginCard
     /// <summary>A filled (primary) or outlined button with a localized label, at least the touch target high.</summary>
     public static Button Button(Node parent, string name, string term, float x, float y, float width, bool primary = true)
     {
-        var button = DefaultControls.CreateButton(parent, name, string.Empty, primary);
+        var button = TermButton.Create(parent, name, term, primary);
         button.Node.RectTransform.PlaceFromLowerLeft(x, y, width, DefaultControls.ControlHeight);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
         return button;
     }
 

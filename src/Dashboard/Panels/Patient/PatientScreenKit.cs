@@ -84,14 +84,6 @@ internal static class PatientScreenKit
         return text;
     }
 
-    /// <summary>A filled (primary) or outlined button with a localized label.</summary>
-    public static Button Button(Node parent, string name, string term, bool primary = true)
-    {
-        var button = DefaultControls.CreateButton(parent, name, string.Empty, primary);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
-        return button;
-    }
-
     /// <summary>Gives a node a fixed height (and optionally width) in its parent's layout.</summary>
     public static LayoutElement Sized(Node node, float height, float width = -1f)
     {

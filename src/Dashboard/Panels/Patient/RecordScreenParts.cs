@@ -182,8 +182,7 @@ internal static class RecordScreenParts
     /// <summary>A labelled button of a touch-sized height and the width, in the accent or as an outlined one.</summary>
     public static Button Button(Node parent, string name, string term, float width, bool primary = true)
     {
-        var button = DefaultControls.CreateButton(parent, name, string.Empty, primary);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
+        var button = TermButton.Create(parent, name, term, primary);
         var element = button.Node.AddComponent<LayoutElement>();
         element.PreferredWidth = element.MinWidth = width;
         element.PreferredHeight = element.MinHeight = ButtonHeight;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Core.Body;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Panels.UIObject;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
@@ -43,7 +44,7 @@ public static class BluetoothPosePanelBuilder
         var intro = Screen(card, "Intro");
         Heading(intro.Node, "Calibration.Intro.Title");
         Body(intro.Node, "Calibration.Intro.Body", 96f);
-        var start = TextButton(intro.Node, "Start", "Calibration.Start", primary: true);
+        var start = TermButton.Create(intro.Node, "Start", "Calibration.Start", primary: true);
         Place(start.Node, (CardWidth - 220f) / 2f, CardHeight - 48f - 40f, 220f, 48f);
 
         var choice = Screen(card, "Poses");
@@ -89,7 +90,7 @@ public static class BluetoothPosePanelBuilder
         var tick = Mark(check.Node, PeripheralMark.Shape.Check, 44f, "TextOnAccent");
         tick.Thickness = 6f;
         tick.RectTransform.SizeDelta = new Vector2(44f, 34f);
-        var finish = TextButton(done.Node, "Finish", "Calibration.Finish", primary: true);
+        var finish = TermButton.Create(done.Node, "Finish", "Calibration.Finish", primary: true);
         Place(finish.Node, (CardWidth - 220f) / 2f, CardHeight - 48f - 40f, 220f, 48f);
 
         var close = CloseButton(card);

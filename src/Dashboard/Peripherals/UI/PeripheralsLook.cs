@@ -133,14 +133,6 @@ internal static class PeripheralsLook
         return button;
     }
 
-    /// <summary>A stock button whose label shows a term.</summary>
-    public static Button TextButton(Node parent, string name, string term, bool primary)
-    {
-        var button = DefaultControls.CreateButton(parent, name, string.Empty, primary);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
-        return button;
-    }
-
     /// <summary>A close button with a cross, one touch target square; the cross takes the accent under the pointer and pales while it cannot be pressed.</summary>
     public static Button CloseButton(Node parent, string name = "Close")
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Core.Body;
 using Zelvane.Core.Peripherals.Settings;
 using Zelvane.Core.UI.Input.Generic;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -86,9 +87,9 @@ public static class SecondaryPeripheralDevicesPanelBuilder
         var deviceRow = new Node("Device", detail);
         Size(deviceRow, Inner, 48f);
         var deviceLabel = Place(Label(deviceRow, "Name", 20f, FontWeight.Bold, "TextPrimary"), 0f, 0f, Inner - 180f, 48f);
-        var connect = TextButton(deviceRow, "Connect", "Peripherals.Connect", primary: true);
+        var connect = TermButton.Create(deviceRow, "Connect", "Peripherals.Connect", primary: true);
         PlaceRight(connect.Node, 0f, 0f, 164f, 48f);
-        var disconnect = TextButton(deviceRow, "Disconnect", "Peripherals.Disconnect", primary: false);
+        var disconnect = TermButton.Create(deviceRow, "Disconnect", "Peripherals.Disconnect", primary: false);
         PlaceRight(disconnect.Node, 0f, 0f, 164f, 48f);
         deviceLabel.Node.SetActive(false);
         connect.Node.SetActive(false);
@@ -160,7 +161,7 @@ public static class SecondaryPeripheralDevicesPanelBuilder
         Size(node, Inner, 48f);
         var caption = Term(node, "Label", "Peripherals.Settings.Calibration", 17f, FontWeight.Regular, "TextPrimary");
         Place(caption.Node, 0f, 0f, GenericWidgets.CaptionWidth, 48f);
-        var button = TextButton(node, "Button", "Peripherals.Settings.Calibrate", primary: false);
+        var button = TermButton.Create(node, "Button", "Peripherals.Settings.Calibrate", primary: false);
         Place(button.Node, GenericWidgets.CaptionWidth, 0f, 200f, 48f);
         var setting = node.AddComponent<CalibrateButton>();
         setting.Button = button;

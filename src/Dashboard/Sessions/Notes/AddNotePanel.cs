@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Localization;
@@ -238,11 +237,7 @@ public sealed partial class AddNotePanel : ButtonsPanel
 
     private static int Score(VASScoreUI? score) => score?.ActiveScore ?? VASScoreUI.UNDEFINED;
 
-    private static Note CopyOf(Note note)
-    {
-        using var json = JsonDocument.Parse(note.ToJSON().ToJsonString());
-        return new Note(json.RootElement);
-    }
+    private static Note CopyOf(Note note) => RecordCopy.Of(note.ToJSON(), json => new Note(json));
 
     /// <summary>
     /// A note on what runs now: the headset's exercise with the time into it, and the session time, in whole seconds.

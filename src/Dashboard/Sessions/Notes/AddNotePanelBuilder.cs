@@ -94,8 +94,7 @@ public static class AddNotePanelBuilder
 
     private static Button FooterButton(Node footer, string name, string term, bool primary)
     {
-        var button = DefaultControls.CreateButton(footer, name, string.Empty, primary);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
+        var button = TermButton.Create(footer, name, term, primary);
         var element = button.Node.GetComponent<LayoutElement>() ?? button.Node.AddComponent<LayoutElement>();
         element.PreferredWidth = FooterButtonWidth;
         element.PreferredHeight = DefaultControls.ControlHeight;

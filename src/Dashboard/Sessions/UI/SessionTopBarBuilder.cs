@@ -2,8 +2,8 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.Utils;
 using Zelvane.Dashboard.Tutorial;
+using Zelvane.Dashboard.UI;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
@@ -130,8 +130,7 @@ public static class SessionTopBarBuilder
 
     private static Button Button(Node parent, string name, string term, bool primary)
     {
-        var button = DefaultControls.CreateButton(parent, name, string.Empty, primary);
-        button.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = term;
+        var button = TermButton.Create(parent, name, term, primary);
         var element = button.Node.GetComponent<LayoutElement>() ?? button.Node.AddComponent<LayoutElement>();
         element.PreferredWidth = ButtonWidth;
         element.PreferredHeight = DefaultControls.ControlHeight;

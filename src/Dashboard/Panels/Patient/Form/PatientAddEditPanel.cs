@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.General;
@@ -171,8 +170,8 @@ public sealed class PatientAddEditPanel : ButtonsPanel
             scroll.StopMovement();
         }
 
-        SetTerm(TitleLocalize, add ? PatientFormTerms.AddHeader : PatientFormTerms.EditHeader);
-        SetTerm(ConfirmLabel, add ? PatientFormTerms.AddConfirm : PatientFormTerms.EditConfirm);
+        TitleLocalize?.Term = add ? PatientFormTerms.AddHeader : PatientFormTerms.EditHeader;
+        ConfirmLabel?.Term = add ? PatientFormTerms.AddConfirm : PatientFormTerms.EditConfirm;
         DeleteButton?.Node.SetActive(!add);
         if (add)
         {
@@ -401,7 +400,7 @@ public sealed class PatientAddEditPanel : ButtonsPanel
         FirstName = Make("FirstName", PatientFormTerms.FirstName, copy.FirstName, ContentType.Name, capitalize: true);
         MiddleName = Make("MiddleName", PatientFormTerms.MiddleName, copy.MiddleName, ContentType.Name);
         LastName = Make("LastName", PatientFormTerms.LastName, copy.LastName, ContentType.Name, capitalize: true);
-        SetTerm(GenderLabel, PatientFormTerms.Gender);
+        GenderLabel?.Term = PatientFormTerms.Gender;
         ShowGender(copy.IsMale);
         GenderRow?.SetAsLastSibling();
         DateOfBirth?.Setup(PatientFormTerms.DateOfBirthHint, copy.DateOfBirthFormatted, ContentType.IntegerNumber);
@@ -681,17 +680,5 @@ public sealed class PatientAddEditPanel : ButtonsPanel
 
     private static string Trimmed(LabeledValidationInputField? field) => field?.Validation.Field.Text.Trim() ?? string.Empty;
 
-    private static PatientRecord ReadBack(PatientRecord patient)
-    {
-        using var json = JsonDocument.Parse(patient.ToJSON().ToJsonString());
-        return new PatientRecord(json.RootElement);
-    }
-
-    private static void SetTerm(LocalizedLabel? label, string term)
-    {
-        if (label is not null)
-        {
-            label.Term = term;
-        }
-    }
+    private static PatientRecord ReadBack(PatientRecord patient) => RecordCopy.Of(patient.ToJSON(), json => new PatientRecord(json));
 }

@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -54,14 +55,14 @@ public static class PatientAddEditPanelBuilder
         var country = CountryRow(content, out var dropdown);
         var bottomError = Note(content, "BottomError", PatientFormTerms.ErrorBottom, "Error");
         var mandatory = Note(content, "Mandatory", PatientFormTerms.Mandatory, "TextSecondary");
-        var delete = PatientScreenKit.Button(content, "DeleteButton", PatientFormTerms.DeleteButton, primary: false);
+        var delete = TermButton.Create(content, "DeleteButton", PatientFormTerms.DeleteButton, primary: false);
         delete.Node.Find("Label")!.GetComponent<Text>()!.Color = ColorScheme.GetColor("Error");
         PatientScreenKit.Sized(delete.Node, DefaultControls.ControlHeight);
 
         var half = (CardWidth - 80f - 16f) / 2f;
-        var cancel = PatientScreenKit.Button(card, "CancelButton", PatientFormTerms.Cancel, primary: false);
+        var cancel = TermButton.Create(card, "CancelButton", PatientFormTerms.Cancel, primary: false);
         cancel.Node.RectTransform.PlaceFromLowerLeft(40f, 24f, half, DefaultControls.ControlHeight);
-        var confirm = PatientScreenKit.Button(card, "ConfirmButton", PatientFormTerms.AddConfirm);
+        var confirm = TermButton.Create(card, "ConfirmButton", PatientFormTerms.AddConfirm);
         confirm.Node.RectTransform.PlaceFromLowerLeft(40f + half + 16f, 24f, half, DefaultControls.ControlHeight);
 
         var panel = screen.AddComponent<PatientAddEditPanel>();

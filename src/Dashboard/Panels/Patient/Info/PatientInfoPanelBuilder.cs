@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.Utils;
+using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -66,7 +67,7 @@ public static class PatientInfoPanelBuilder
         PatientScreenKit.Surface(actions.Node, "BG255");
         var list = PatientScreenKit.Area(actions.Node, "List", inset: 28f);
         PatientScreenKit.Column(list, 14f);
-        var start = PatientScreenKit.Button(list, "StartSession", PatientInfoTerms.StartSession);
+        var start = TermButton.Create(list, "StartSession", PatientInfoTerms.StartSession);
         PatientScreenKit.Sized(start.Node, 64f);
         var busy = Spinner(start.Node);
         var treatments = Action(list, "Treatments", PatientInfoTerms.Treatments);
@@ -130,7 +131,7 @@ public static class PatientInfoPanelBuilder
 
     private static Button Action(Node list, string name, string term)
     {
-        var button = PatientScreenKit.Button(list, name, term, primary: false);
+        var button = TermButton.Create(list, name, term, primary: false);
         PatientScreenKit.Sized(button.Node, 52f);
         return button;
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Zelvane.Core.Utils;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.General;
@@ -215,11 +214,7 @@ public sealed class EditPersonalPlanPanel : ButtonsPanel
         base.OnDestroy();
     }
 
-    private static PersonalPlan ReadBack(PersonalPlan plan)
-    {
-        using var json = JsonDocument.Parse(plan.ToJSON().ToJsonString());
-        return new PersonalPlan(json.RootElement);
-    }
+    private static PersonalPlan ReadBack(PersonalPlan plan) => RecordCopy.Of(plan.ToJSON(), json => new PersonalPlan(json));
 
     private void Open(Types type, PersonalPlan plan, PatientRecord patient)
     {

@@ -1,5 +1,6 @@
 using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.Patient.Form;
+using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -50,14 +51,14 @@ public static class EditPersonalPlanPanelBuilder
         var row = PatientScreenKit.Row(buttons, 16f);
         row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.LowerRight;
-        var delete = PatientScreenKit.Button(buttons, "DeleteButton", PersonalPlanTerms.FormDelete, primary: false);
+        var delete = TermButton.Create(buttons, "DeleteButton", PersonalPlanTerms.FormDelete, primary: false);
         delete.Node.Find("Label")!.GetComponent<Text>()!.Color = ColorScheme.GetColor("Error");
         PatientScreenKit.Sized(delete.Node, DefaultControls.ControlHeight, 136f);
         var spacer = new Node("Spacer", buttons);
         spacer.AddComponent<LayoutElement>().FlexibleWidth = 1f;
-        var cancel = PatientScreenKit.Button(buttons, "CancelButton", PersonalPlanTerms.FormCancel, primary: false);
+        var cancel = TermButton.Create(buttons, "CancelButton", PersonalPlanTerms.FormCancel, primary: false);
         PatientScreenKit.Sized(cancel.Node, DefaultControls.ControlHeight, 136f);
-        var confirm = PatientScreenKit.Button(buttons, "ConfirmButton", PersonalPlanTerms.FormAddConfirm);
+        var confirm = TermButton.Create(buttons, "ConfirmButton", PersonalPlanTerms.FormAddConfirm);
         PatientScreenKit.Sized(confirm.Node, DefaultControls.ControlHeight, 136f);
 
         var panel = screen.AddComponent<EditPersonalPlanPanel>();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Core.Exercises.Settings;
 using Zelvane.Core.Utils;
@@ -137,8 +136,7 @@ public sealed class PersonalPlanPanel : ButtonsPanel, IBreadcrumbNameHandler, IB
             return;
         }
 
-        using var json = JsonDocument.Parse(plan.ToJSON().ToJsonString());
-        var record = new PersonalPlan(json.RootElement) { ExerciseQueue = copy };
+        var record = RecordCopy.Of(plan.ToJSON(), json => new PersonalPlan(json) { ExerciseQueue = copy });
         var ended = false;
         LoadingPopup.Show(string.Empty, string.Empty, _ => ended);
         PatientScreenRequests.Caller.UpdatePatientPersonalPlanExercises(record, () =>

@@ -3,6 +3,7 @@ using Zelvane.Core.Coloring;
 using Zelvane.Dashboard.Panels.Patient.Form;
 using Zelvane.Dashboard.Panels.Patient.Info;
 using Zelvane.Dashboard.Panels.Utils;
+using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Graphics;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -45,7 +46,7 @@ public static class PatientSelectionPanelBuilder
         var filter = DefaultControls.CreateInputField(listNode, "Filter", string.Empty);
         FromTopRight(filter.Node.RectTransform, 32f + SearchWidth + 12f, 26f, FilterWidth, DefaultControls.ControlHeight);
         filter.Placeholder!.Node.AddComponent<LocalizedLabel>().Term = PatientSelectionTerms.FilterPlaceholder;
-        var search = PatientScreenKit.Button(listNode, "SearchButton", PatientSelectionTerms.SearchButton);
+        var search = TermButton.Create(listNode, "SearchButton", PatientSelectionTerms.SearchButton);
         FromTopRight(search.Node.RectTransform, 32f, 26f, SearchWidth, DefaultControls.ControlHeight);
 
         // The captions share the list's width, so each sits over its column.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Panels.General;
 using Zelvane.Dashboard.Popups;
@@ -100,9 +99,9 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             CurrentStatus = treatment.CurrentStatus,
         };
 
-        SetTerm(TitleLocalize, add ? EditTreatmentTerms.AddHeader : EditTreatmentTerms.EditHeader);
-        SetTerm(CancelLabel, EditTreatmentTerms.Cancel);
-        SetTerm(ConfirmLabel, add ? EditTreatmentTerms.AddConfirm : EditTreatmentTerms.EditConfirm);
+        TitleLocalize?.Term = add ? EditTreatmentTerms.AddHeader : EditTreatmentTerms.EditHeader;
+        CancelLabel?.Term = EditTreatmentTerms.Cancel;
+        ConfirmLabel?.Term = add ? EditTreatmentTerms.AddConfirm : EditTreatmentTerms.EditConfirm;
         if (add)
         {
             _copy.Name = Localizer.Translate(EditTreatmentTerms.AddDefaultName);
@@ -391,17 +390,5 @@ public sealed class EditTreatmentPanel : ButtonsPanel
             ["treatment_id"] = treatmentID.ToString(CultureInfo.InvariantCulture),
         });
 
-    private static Treatment ReadBack(Treatment treatment)
-    {
-        using var json = JsonDocument.Parse(treatment.ToJSON().ToJsonString());
-        return new Treatment(json.RootElement);
-    }
-
-    private static void SetTerm(LocalizedLabel? label, string term)
-    {
-        if (label is not null)
-        {
-            label.Term = term;
-        }
-    }
+    private static Treatment ReadBack(Treatment treatment) => RecordCopy.Of(treatment.ToJSON(), json => new Treatment(json));
 }

@@ -1,4 +1,5 @@
 using Zelvane.Core.Coloring;
+using Zelvane.Dashboard.UI;
 using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
@@ -48,14 +49,14 @@ public static class EditTreatmentPanelBuilder
         var row = PatientScreenKit.Row(buttons, 16f);
         row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.LowerRight;
-        var archive = PatientScreenKit.Button(buttons, "ArchiveButton", EditTreatmentTerms.Archive, primary: false);
+        var archive = TermButton.Create(buttons, "ArchiveButton", EditTreatmentTerms.Archive, primary: false);
         archive.Node.Find("Label")!.GetComponent<Text>()!.Color = ColorScheme.GetColor("Error");
         PatientScreenKit.Sized(archive.Node, DefaultControls.ControlHeight, 136f);
         var spacer = new Node("Spacer", buttons);
         spacer.AddComponent<LayoutElement>().FlexibleWidth = 1f;
-        var cancel = PatientScreenKit.Button(buttons, "CancelButton", EditTreatmentTerms.Cancel, primary: false);
+        var cancel = TermButton.Create(buttons, "CancelButton", EditTreatmentTerms.Cancel, primary: false);
         PatientScreenKit.Sized(cancel.Node, DefaultControls.ControlHeight, 136f);
-        var confirm = PatientScreenKit.Button(buttons, "ConfirmButton", EditTreatmentTerms.AddConfirm);
+        var confirm = TermButton.Create(buttons, "ConfirmButton", EditTreatmentTerms.AddConfirm);
         PatientScreenKit.Sized(confirm.Node, DefaultControls.ControlHeight, 180f);
 
         var panel = screen.AddComponent<EditTreatmentPanel>();
