@@ -21,6 +21,7 @@ using Zelvane.Dashboard.Sessions;
 using Zelvane.EndToEnd.Tests.App;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
 using Zelvane.WidgetFixture;
 
 namespace Zelvane.EndToEnd.Tests.Sessions;
@@ -160,14 +161,21 @@ public sealed partial class SessionScreenTests : DashboardTest
         // The headset reports the belt it holds; the tabs of the next exercise include the heart rate's.
         peer.Send(new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.HeartRate, "Belt", "F0:0D:00:00:00:01"), connected: true));
         Until(() => BodyManager.Instance?.IsHeartRatePresent == true, "the belt's heart rate to be present");
-        Controller.HandlePlayNextExercise(Exercise("headturns"));
+        Controller.HandlePlayNextExercise(Exercise(ExerciseSettings.ROMKey));
         Until(() => peer.Has<LoadExerciseRequest>(), "the load request");
-        peer.Send(new LoadExerciseResponse("headturns"));
+        peer.Send(new LoadExerciseResponse(ExerciseSettings.ROMKey));
         Until(() => Driver.IsShown("ROMTabs/HeartRate"), "the heart-rate tab");
         Driver.Click("ROMTabs/HeartRate");
         peer.Send(new HeartRateUpdateEvent(72));
 
         Until(() => Driver.ReadText("HeartRate/Readings/Current/Value") == "072", "the heart rate");
+        // All five tabs share the bar, and none cuts its name.
+        foreach (var tab in new[] { "Head", "Arms", "Trunk", "Knees", "HeartRate" })
+        {
+            var label = Driver.Find($"ROMTabs/{tab}").GetComponentsInChildren<Text>().Single(text => text.IsActiveAndEnabled);
+            Assert.True(label.PreferredWidth <= label.RectTransform.Size.X,
+                $"The {tab} tab's '{label.VisibleText}' needs {label.PreferredWidth:0} units and has {label.RectTransform.Size.X:0}.");
+        }
     }
 
     [Fact]
