@@ -128,7 +128,7 @@ internal sealed class LiveMeasurements : Behaviour
     private static short HeartRateAt(float elapsed)
     {
         int span = MaximumHeartRate - MinimumHeartRate;
-        int step = ((int)(elapsed / SecondsPerBeat) + (span / 2)) % (2 * span);
+        int step = ((int)MathF.Max(0f, elapsed / SecondsPerBeat) + (span / 2)) % (2 * span);
         return (short)(MinimumHeartRate + (step <= span ? step : (2 * span) - step));
     }
 
