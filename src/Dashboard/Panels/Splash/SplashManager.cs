@@ -64,7 +64,11 @@ public sealed class SplashManager : Behaviour
         try
         {
             await images.ShowAsync().WaitAsync(token);
-            await Frames.Delay(WaitMilliseconds, TimeKind.Scaled, token);
+            var wait = Frames.Delay(WaitMilliseconds, TimeKind.Scaled, token);
+            // The next scene is built while the splash stands still and only wakes once the splash is hidden, so the
+            // wait takes the time the build needs.
+            PlatformSceneManager.BuildAhead(scene.Path);
+            await wait;
             await images.HideAsync().WaitAsync(token);
         }
         catch (OperationCanceledException)
