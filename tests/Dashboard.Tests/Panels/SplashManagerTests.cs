@@ -100,6 +100,36 @@ public sealed class SplashManagerTests : HeadlessUITest
     }
 
     [Fact]
+    public void A_build_that_outlasts_the_wait_leaves_the_fade_out_its_own_frames()
+    {
+        RecordingObject images = null!;
+        var built = false;
+        SceneManager.Register(NextScene, scene =>
+        {
+            built = true;
+            scene.AddRoot(new Node("Next"));
+        });
+        SceneManager.Register(SplashScene, scene =>
+        {
+            var root = new Node("Splash");
+            images = new Node("Images", root).AddComponent<RecordingObject>();
+            var splash = root.AddComponent<SplashManager>();
+            splash.SplashImages = images;
+            splash.StartupScene = new SceneReference(NextScene, "Next");
+            scene.AddRoot(root);
+        });
+        Host.StepUntilComplete(SceneManager.LoadAsync(SplashScene), maxSeconds: 1f);
+        Driver.StepUntil(() => built, 1f);
+
+        // The frame after the build carries the build's half second, more than the whole wait.
+        Host.Step(0.5f);
+        Assert.Single(images.Started);
+
+        Host.Step();
+        Assert.Equal(["show", "hide"], images.Started.Select(started => started.What));
+    }
+
+    [Fact]
     public void The_start_scene_fades_the_name_in_and_out_and_then_loads_the_main_scene()
     {
         SceneManager.Register(Scenes.DashboardScenes.Main, scene => scene.AddRoot(new Node("Main")));
