@@ -112,6 +112,23 @@ public sealed class LoopbackPortal : IDisposable
         return this;
     }
 
+    /// <summary>Answers the path's requests as its route does, each after the delay (so a test can see what waits for it).</summary>
+    public LoopbackPortal Slow(string path, TimeSpan delay)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        lock (_gate)
+        {
+            if (!_routes.TryGetValue(path, out PortalRoute? route))
+            {
+                throw new ArgumentException($"The path '{path}' has no route to slow down.", nameof(path));
+            }
+
+            _routes[path] = request => route(request).After(delay);
+        }
+
+        return this;
+    }
+
     /// <summary>Answers the next requests of the path with these answers, one each, before its route answers again.</summary>
     public LoopbackPortal Script(string path, params PortalAnswer[] answers)
     {

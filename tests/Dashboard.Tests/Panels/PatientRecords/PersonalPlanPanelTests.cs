@@ -139,6 +139,8 @@ public sealed class PersonalPlanPanelTests : PatientRecordsTest
     {
         AddPlan("Mornings", 3);
         OpenLink();
+        // A loopback answer could otherwise come back within the frame of the click, before the popup is seen.
+        _portal.Slow("personal-plan/get-exercises", TimeSpan.FromMilliseconds(200));
 
         Driver.Click(Link.PlanRows[0].Node.Path);
         Assert.True(LoadingShows);

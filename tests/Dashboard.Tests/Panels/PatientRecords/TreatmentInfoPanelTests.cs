@@ -159,6 +159,8 @@ public sealed class TreatmentInfoPanelTests : PatientRecordsTest
         OpenTreatment("Neck");
         int actions = _practice.Actions.Count;
         int before = PageRequests.Count();
+        // A loopback answer could otherwise come back within the frame of the choice, before the popup is seen.
+        _portal.Slow(PagePath, TimeSpan.FromMilliseconds(200));
 
         ChoosePage(1);
 
