@@ -26,6 +26,9 @@ public static class MainTabsBuilder
 
     private const float BarTop = 16f;
 
+    /// <summary>What the peripherals page leaves free at the bottom, where the label of a test build sits.</summary>
+    private const float PageBottom = 24f;
+
     /// <summary>
     /// Builds the pages into <paramref name="screens"/> and the bar above them; the headset selection and its dialogs
     /// are given to the navigator, and the bar becomes its main tab bar.
@@ -41,6 +44,7 @@ public static class MainTabsBuilder
         pages.SetPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -BarBand));
         var headsets = HeadsetPairingBuilder.Build(pages.Node, navigator, network);
         var page = PeripheralsPanelBuilder.Build(pages.Node, peripherals, network);
+        page.Node.RectTransform.SetPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, -PageBottom));
         var header = page.Node.AddComponent<VRHeaderToggler>();
         header.Show = true;
         header.Panel = page;
