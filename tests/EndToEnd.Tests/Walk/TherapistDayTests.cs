@@ -90,10 +90,12 @@ public sealed partial class TherapistDayTests
         Assert.False(IsBlue(headsets.Pixel(790, 112)), "the peripherals tab shows active");
         if (environment == "Staging")
         {
-            // Linked by the pairing, the peripherals tab opened the device types the simulator supports.
+            // Linked by the pairing, the peripherals tab opened the device types the simulator supports, then its sensors.
             var peripherals = Shot(walk, "10-peripherals");
             Assert.True(IsBlue(peripherals.Pixel(790, 112)), "the peripherals tab is not the active one");
             Assert.True(peripherals.Count(68, 456, 312, 484, Screenshot.IsDark) > 50, "the peripherals tab shows no device type");
+            Assert.True(Shot(walk, "10-peripheral-devices").Count(120, 314, 400, 360, Screenshot.IsDark) > 50,
+                "the motion sensors' list shows no sensor");
         }
 
         Assert.True(Shot(walk, "11-headset-details").IsWhite(640, 200), "no headset details");
