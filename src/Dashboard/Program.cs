@@ -6,6 +6,7 @@ using Zelvane.Dashboard.Configuration;
 using Zelvane.Dashboard.Scenes;
 using Zelvane.Platform.Build;
 using Zelvane.Platform.Display;
+using Zelvane.Platform.Fonts;
 using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Rendering;
@@ -61,7 +62,6 @@ internal static class Program
             var config = DashboardConfig.Shared;
             Log.MinimumLevel = config.LogLevel;
             GUIDUtils.GUIDAbbreviationKey = config.GuidAbbreviationKey;
-            UIStyle.Current = ColorSchemeStyle.Create();
             return Run(options, tour);
         }
         catch (NoDisplayException exception)
@@ -95,7 +95,9 @@ internal static class Program
 
     private static int Run(LaunchOptions options, Tour? tour)
     {
+        var look = Task.Run(ReadTheLook);
         using var host = new WindowHost(WindowTitle);
+        UIStyle.Current = look.GetAwaiter().GetResult();
         using var renderer = new RaylibRenderer();
         UISystem.Display = new RaylibDisplay();
         UISystem.Renderer = renderer;
@@ -120,6 +122,16 @@ internal static class Program
         {
             UISystem.Renderer = null;
         }
+    }
+
+    /// <summary>
+    /// The stock controls' colours from the colour scheme, and the typeface, read on another core while the window
+    /// opens, which is mostly the graphics driver's own time.
+    /// </summary>
+    private static UIStyle ReadTheLook()
+    {
+        _ = Fonts.Metrics;
+        return ColorSchemeStyle.Create();
     }
 
     /// <summary>Writes one screenshot after the first frames, then closes the window (used by the smoke test).</summary>

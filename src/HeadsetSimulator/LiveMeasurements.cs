@@ -25,6 +25,9 @@ internal sealed class LiveMeasurements : Behaviour
     private const float HeartRateInterval = 1f;
     private const float VariabilityInterval = 5f;
     private const float LogInterval = 1f;
+    private const int MinimumHeartRate = 68;
+    private const int MaximumHeartRate = 84;
+    private const float SecondsPerBeat = 2f;
 
     private const byte StartSphereDegrees = 10;
     private const float DegreesToRadians = MathF.PI / 180f;
@@ -93,7 +96,7 @@ internal sealed class LiveMeasurements : Behaviour
         bool beltConnected = Peripherals is not { IsHeartRateConnected: false };
         if (_heartRate.IsDue(now) && beltConnected)
         {
-            SendPeriodic(new HeartRateUpdateEvent((short)MathF.Round(76f + (8f * MathF.Sin(2f * MathF.PI * elapsed / 60f)))));
+            SendPeriodic(new HeartRateUpdateEvent(HeartRateAt(elapsed)));
         }
 
         if (_variability.IsDue(now) && beltConnected)
@@ -116,6 +119,17 @@ internal sealed class LiveMeasurements : Behaviour
         {
             _sent.Flush();
         }
+    }
+
+    /// <summary>
+    /// The heart rate <paramref name="elapsed"/> seconds into the link: from 76 it climbs to 84, falls to 68 and climbs
+    /// again, one beat a minute every <see cref="SecondsPerBeat"/> seconds, so that it never stands still for long.
+    /// </summary>
+    private static short HeartRateAt(float elapsed)
+    {
+        int span = MaximumHeartRate - MinimumHeartRate;
+        int step = ((int)MathF.Max(0f, elapsed / SecondsPerBeat) + (span / 2)) % (2 * span);
+        return (short)(MinimumHeartRate + (step <= span ? step : (2 * span) - step));
     }
 
     private void BeginLink()

@@ -2,6 +2,7 @@ using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
 using Zelvane.Core.Networking.Events.Body;
+using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Networking.Events.Peripherals;
 using Zelvane.Core.Networking.Events.Peripherals.Assignment;
 using Zelvane.Core.Networking.Events.Peripherals.Connection;
@@ -13,9 +14,11 @@ namespace Zelvane.HeadsetSimulator;
 
 /// <summary>
 /// The simulated headset's peripherals: two DOT motion sensors (and a third that a DOT discovery finds late), a
-/// controller and a heart-rate belt that is connected from the start. It answers the tablet's peripheral requests
-/// after a short delay, reports devices while a discovery runs, streams the angles of each worn sensor while
-/// measurements are on, and loses a device on the <c>lose</c> command.
+/// controller and a heart-rate belt that is connected from the start. Once the tablet confirms a link it reports the
+/// devices connected then, as a headset reports what it already holds, so the tablet knows the belt without a
+/// discovery. It answers the tablet's peripheral requests after a short delay, reports devices while a discovery
+/// runs, streams the angles of each worn sensor while measurements are on, and loses a device on the <c>lose</c>
+/// command.
 /// </summary>
 internal sealed class SimulatedPeripherals : Behaviour
 {
@@ -88,6 +91,7 @@ internal sealed class SimulatedPeripherals : Behaviour
             _log.Restart(Time.UnscaledTime + 1f);
         };
         link.OnDisconnect += _ => StopDiscovery();
+        _events.AddListener<ConfirmConnectionEvent>(_ => ReportConnected());
         _events.AddListener<SupportedPeripheralsRequest>(_ => Answer(new SupportedPeripheralsResponse(s_supported)));
         _events.AddListener<PeripheralDiscoveryRequest>(request => Discover(request.Category));
         _events.AddListener<StopPeripheralDiscoveryRequest>(_ => StopDiscovery());
@@ -164,6 +168,15 @@ internal sealed class SimulatedPeripherals : Behaviour
         foreach (var device in _devices.Where(device => device.Category == category && device.FoundLate))
         {
             _pending.Add((at, discovery, new PeripheralDiscoveryEvent(device.Info, device.Connected)));
+        }
+    }
+
+    /// <summary>Reports each connected device, outside any discovery, so that stopping a discovery keeps the reports.</summary>
+    private void ReportConnected()
+    {
+        foreach (var device in _devices.Where(device => device.Connected))
+        {
+            Answer(new PeripheralDiscoveryEvent(device.Info, connected: true));
         }
     }
 

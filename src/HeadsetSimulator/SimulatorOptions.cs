@@ -59,7 +59,8 @@ internal sealed record SimulatorOptions
         The headset holds the peripherals "DOT 1" (D4:22:CD:00:A0:01) and "DOT 2" (D4:22:CD:00:A0:02), motion sensors
         that a DOT discovery reports 200 ms apart, "DOT 3" (D4:22:CD:00:A0:03), reported 500 ms after that discovery
         ended, a controller (C0:11:22:33:44:01) and a heart-rate belt (F0:0D:00:00:00:01), connected from the start.
-        It supports controllers, DOT sensors and heart-rate belts.
+        Once the tablet confirms a link the headset reports the peripherals connected then. It supports controllers,
+        DOT sensors and heart-rate belts.
         """;
 
     /// <summary>The longest delay a late exercise-load answer may take.</summary>

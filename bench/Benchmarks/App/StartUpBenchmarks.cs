@@ -24,6 +24,7 @@ public class StartUpBenchmarks
 
     private string? _folder;
     private string? _tour;
+    private Process? _running;
 
     [GlobalSetup]
     public void SetUp()
@@ -74,29 +75,37 @@ public class StartUpBenchmarks
     [Benchmark]
     public void ToTheLoginScreen()
     {
-        using var dashboard = Start();
-        try
+        var dashboard = Start();
+        _running = dashboard;
+        var watch = Stopwatch.StartNew();
+        while (dashboard.StandardOutput.ReadLine() is { } line)
         {
-            var watch = Stopwatch.StartNew();
-            while (dashboard.StandardOutput.ReadLine() is { } line)
+            if (line == DoneLine)
             {
-                if (line == DoneLine)
-                {
-                    return;
-                }
-
-                if (watch.Elapsed > s_limit)
-                {
-                    break;
-                }
+                return;
             }
 
-            throw new InvalidOperationException($"The dashboard showed no login screen: {dashboard.StandardError.ReadToEnd()}");
+            if (watch.Elapsed > s_limit)
+            {
+                break;
+            }
         }
-        finally
+
+        throw new InvalidOperationException($"The dashboard showed no login screen: {dashboard.StandardError.ReadToEnd()}");
+    }
+
+    /// <summary>Ends the start measured, outside the time measured: closing the program is not part of its start.</summary>
+    [IterationCleanup]
+    public void EndTheStart()
+    {
+        if (_running is not { } dashboard)
         {
-            dashboard.Kill(entireProcessTree: true);
-            dashboard.WaitForExit();
+            return;
         }
+
+        _running = null;
+        dashboard.Kill(entireProcessTree: true);
+        dashboard.WaitForExit();
+        dashboard.Dispose();
     }
 }

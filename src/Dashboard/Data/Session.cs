@@ -74,10 +74,25 @@ public sealed partial class Session
     /// <summary>True when the session lasted longer than 0 seconds.</summary>
     public bool IsStopped => TimeSpan > TimeSpan.Zero;
 
-    /// <summary>"Last, First Middle"; the empty text when nobody is named.</summary>
-    public string CreatedByFormatted => CreatedBy is { } user
-        ? $"{user.LastName}, {user.FirstName} {user.MiddleName}"
-        : string.Empty;
+    /// <summary>
+    /// "Last, First Middle"; without a last name only "First Middle", without a first and middle name only the last
+    /// name, and the empty text when nobody is named.
+    /// </summary>
+    public string CreatedByFormatted
+    {
+        get
+        {
+            if (CreatedBy is not { } user)
+            {
+                return string.Empty;
+            }
+
+            string given = $"{user.FirstName} {user.MiddleName}";
+            return string.IsNullOrWhiteSpace(user.LastName) ? given.Trim()
+                : string.IsNullOrWhiteSpace(given) ? user.LastName
+                : $"{user.LastName}, {given}";
+        }
+    }
 
     /// <summary>
     /// The duration in the current language, such as "1 h 5 s": the hours, minutes and seconds that are not 0, each

@@ -83,6 +83,7 @@ public static class MainScene
         body.Poses = Pose.LoadAll();
         var settings = managers.AddComponent<ExerciseSettingsManager>();
         settings.EventsManager = events;
+        settings.ReadCatalogue();
         var headsets = managers.AddComponent<HeadsetsManager>();
         headsets.NetworkManager = network;
         headsets.EnvironmentHolder = environment;

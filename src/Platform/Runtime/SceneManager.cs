@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Zelvane.Platform.Logging;
 using Zelvane.Platform.Tasks;
 
@@ -16,6 +17,7 @@ public static class SceneManager
 
     private static readonly ConcurrentDictionary<string, Action<Scene>> s_builders = new(StringComparer.Ordinal);
     private static readonly List<Scene> s_loaded = [];
+    private static readonly Dictionary<string, Scene> s_built = new(StringComparer.Ordinal);
     private static Scene s_kept = NewKeptScene();
 
     /// <summary>Raised by <see cref="ReleaseUnusedAssets"/>; caches drop what no live node uses.</summary>
@@ -48,15 +50,31 @@ public static class SceneManager
     public static Task<Scene> LoadAsync(string path, LoadSceneMode mode = LoadSceneMode.Single)
     {
         MainThread.VerifyAccess();
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!s_builders.TryGetValue(path, out var build))
-        {
-            throw new ArgumentException($"No scene is registered at '{path}'.", nameof(path));
-        }
-
+        var build = BuilderOf(path);
         var completion = new TaskCompletionSource<Scene>();
         MainThread.Post(() => Load(path, mode, build, completion));
         return completion.Task;
+    }
+
+    /// <summary>
+    /// Builds a registered scene's trees now without waking them, so that its next load only has to wake them: a
+    /// scene that takes long to build is built while the screen stands still, and loads at once when it is asked
+    /// for. Building a scene already built ahead does nothing; a failing builder is logged and leaves nothing, and
+    /// the load then builds the scene itself.
+    /// </summary>
+    public static void BuildAhead(string path)
+    {
+        MainThread.VerifyAccess();
+        var build = BuilderOf(path);
+        if (s_built.ContainsKey(path))
+        {
+            return;
+        }
+
+        if (TryBuild(path, build, out var scene, out _))
+        {
+            s_built[path] = scene;
+        }
     }
 
     /// <summary>Destroys a loaded scene's trees at the next task phase; unloading a scene that is not loaded does nothing.</summary>
@@ -153,6 +171,12 @@ public static class SceneManager
         }
 
         s_loaded.Clear();
+        foreach (var built in s_built.Values)
+        {
+            built.Unload();
+        }
+
+        s_built.Clear();
         s_kept.Unload();
         s_kept = NewKeptScene();
     }
@@ -173,22 +197,43 @@ public static class SceneManager
             return;
         }
 
-        var scene = new Scene(path);
-        try
+        if (!s_built.Remove(path, out var scene) && !TryBuild(path, build, out scene, out var failure))
         {
-            build(scene);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, $"Building scene '{path}'");
-            scene.Unload();
-            completion.SetException(exception);
+            completion.SetException(failure);
             return;
         }
 
         s_loaded.Add(scene);
         scene.MarkLoaded();
         completion.SetResult(scene);
+    }
+
+    private static Action<Scene> BuilderOf(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return s_builders.TryGetValue(path, out var build)
+            ? build
+            : throw new ArgumentException($"No scene is registered at '{path}'.", nameof(path));
+    }
+
+    private static bool TryBuild(string path, Action<Scene> build, [NotNullWhen(true)] out Scene? scene,
+        [NotNullWhen(false)] out Exception? failure)
+    {
+        scene = new Scene(path);
+        try
+        {
+            build(scene);
+            failure = null;
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"Building scene '{path}'");
+            scene.Unload();
+            scene = null;
+            failure = exception;
+            return false;
+        }
     }
 
     private static void Unload(Scene scene)

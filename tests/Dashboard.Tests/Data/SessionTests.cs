@@ -24,9 +24,13 @@ public class SessionTests
 
     [Theory]
     [InlineData("""{"id": 1, "startedByUser": {"firstname": "Eva", "lastname": "Boer"}}""", "Boer, Eva ")]
+    [InlineData("""{"id": 1, "startedByUser": {"firstname": "therapist", "lastname": ""}}""", "therapist")]
+    [InlineData("""{"id": 1, "startedByUser": {"firstname": "Eva", "middlename": "de"}}""", "Eva de")]
+    [InlineData("""{"id": 1, "startedByUser": {"lastname": "Boer"}}""", "Boer")]
+    [InlineData("""{"id": 1, "startedByUser": {"firstname": "", "middlename": "", "lastname": ""}}""", "")]
     [InlineData("""{"id": 1, "startedByUser": "Eva"}""", "")]
     [InlineData("""{"id": 1}""", "")]
-    public void The_starter_is_written_last_name_first_and_empty_when_nobody_is_named(string json, string formatted)
+    public void The_starter_is_written_last_name_first_without_a_separator_for_a_missing_name_and_empty_when_nobody_is_named(string json, string formatted)
     {
         var session = PortalJson.Read(json, element => new Session(element));
 

@@ -69,6 +69,67 @@ public sealed class SplashManagerTests : HeadlessUITest
     }
 
     [Fact]
+    public void The_next_scene_is_built_during_the_wait_and_wakes_only_after_the_hide()
+    {
+        RecordingObject images = null!;
+        float? builtAt = null;
+        SceneManager.Register(NextScene, scene =>
+        {
+            builtAt = Time.TimeSinceStart;
+            scene.AddRoot(new Node("Next"));
+        });
+        SceneManager.Register(SplashScene, scene =>
+        {
+            var root = new Node("Splash");
+            images = new Node("Images", root).AddComponent<RecordingObject>();
+            var splash = root.AddComponent<SplashManager>();
+            splash.SplashImages = images;
+            splash.StartupScene = new SceneReference(NextScene, "Next");
+            scene.AddRoot(root);
+        });
+
+        Host.StepUntilComplete(SceneManager.LoadAsync(SplashScene), maxSeconds: 1f);
+        Driver.StepUntil(() => builtAt is not null, 1f);
+
+        // Built as the wait began, and not loaded while the splash still shows.
+        Assert.InRange(builtAt!.Value * 1000f - images.Started[0].AtMilliseconds, 0f, 17f);
+        Assert.Single(images.Started);
+        Assert.False(SceneManager.IsLoaded(NextScene));
+        Driver.StepUntil(() => SceneManager.IsLoaded(NextScene), 2f);
+        Assert.Equal(["show", "hide"], images.Started.Select(started => started.What));
+    }
+
+    [Fact]
+    public void A_build_that_outlasts_the_wait_leaves_the_fade_out_its_own_frames()
+    {
+        RecordingObject images = null!;
+        var built = false;
+        SceneManager.Register(NextScene, scene =>
+        {
+            built = true;
+            scene.AddRoot(new Node("Next"));
+        });
+        SceneManager.Register(SplashScene, scene =>
+        {
+            var root = new Node("Splash");
+            images = new Node("Images", root).AddComponent<RecordingObject>();
+            var splash = root.AddComponent<SplashManager>();
+            splash.SplashImages = images;
+            splash.StartupScene = new SceneReference(NextScene, "Next");
+            scene.AddRoot(root);
+        });
+        Host.StepUntilComplete(SceneManager.LoadAsync(SplashScene), maxSeconds: 1f);
+        Driver.StepUntil(() => built, 1f);
+
+        // The frame after the build carries the build's half second, more than the whole wait.
+        Host.Step(0.5f);
+        Assert.Single(images.Started);
+
+        Host.Step();
+        Assert.Equal(["show", "hide"], images.Started.Select(started => started.What));
+    }
+
+    [Fact]
     public void The_start_scene_fades_the_name_in_and_out_and_then_loads_the_main_scene()
     {
         SceneManager.Register(Scenes.DashboardScenes.Main, scene => scene.AddRoot(new Node("Main")));

@@ -1,5 +1,6 @@
 using Zelvane.Core.Body;
 using Zelvane.Core.Networking;
+using Zelvane.Core.Networking.Events.Connection;
 using Zelvane.Core.Peripherals;
 using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Peripherals;
@@ -69,6 +70,30 @@ public class SimulatorPeripheralsTests
         Pump.Until(world.Host, () => simulator.Lines.Count(line => line.Contains("Sent in the last second", StringComparison.Ordinal)) >= lines + 2,
             "two more seconds of readings", s_processLimit);
         Assert.DoesNotContain("HeartRateUpdateEvent", simulator.Lines.Last(line => line.Contains("Sent in the last second", StringComparison.Ordinal)));
+        simulator.Interrupt();
+        Assert.Equal(0, simulator.WaitForExit(s_processLimit));
+    }
+
+    [Fact]
+    public void A_confirmed_link_learns_the_belt_the_headset_already_holds_and_so_the_heart_rate_is_present()
+    {
+        using var world = new LinkServerFixture(options => options with { MaximumAttempts = 10 });
+        world.StartListening();
+        var (body, manager, _) = AddManagers(world);
+        var found = new List<Peripheral>();
+        manager.OnDiscover += found.Add;
+        using var simulator = SimulatorProcess.StartLinked(world, "SIM-11", s_processLimit, "--measurements", "off");
+        manager.Initialize();
+        simulator.WaitForLog("[Simulator] Linked with the tablet", s_processLimit);
+        Assert.False(body.IsHeartRatePresent);
+
+        body.EventsManager!.Send(new ConfirmConnectionEvent(false, string.Empty));
+        Pump.Until(world.Host, () => body.IsHeartRatePresent, "the belt to be reported connected", s_processLimit);
+
+        // Only what is connected is reported: the sensors wait for a discovery.
+        var belt = Assert.Single(found);
+        Assert.Equal((PeripheralCategory.HeartRate, true), (belt.Info.Category, belt.Connected));
+        Assert.Equal([PeripheralCategory.HeartRate], manager.ConnectedCategories);
         simulator.Interrupt();
         Assert.Equal(0, simulator.WaitForExit(s_processLimit));
     }

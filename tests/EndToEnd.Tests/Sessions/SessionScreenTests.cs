@@ -2,14 +2,17 @@ using System.Globalization;
 using Zelvane.Core.Body;
 using Zelvane.Core.Localization.Body;
 using Zelvane.Core.Exercises.Settings;
+using Zelvane.Core.Peripherals;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events.Body;
+using Zelvane.Core.Networking.Events.Peripherals.Discovery;
 using Zelvane.Core.Networking.Events.ROM;
 using Zelvane.Core.Networking.Events.SceneManagement;
 using Zelvane.Core.Networking.Events.Session;
 using Zelvane.Dashboard;
 using Zelvane.Dashboard.API;
 using Zelvane.Dashboard.API.Offline;
+using Zelvane.Dashboard.Body;
 using Zelvane.Dashboard.Data;
 using Zelvane.Dashboard.Localization;
 using Zelvane.Dashboard.Panels.Communication.Data;
@@ -18,6 +21,7 @@ using Zelvane.Dashboard.Sessions;
 using Zelvane.EndToEnd.Tests.App;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Testing;
+using Zelvane.Platform.UI;
 using Zelvane.WidgetFixture;
 
 namespace Zelvane.EndToEnd.Tests.Sessions;
@@ -142,6 +146,36 @@ public sealed partial class SessionScreenTests : DashboardTest
         Until(() => peer.All<ROMTypeFocusEvent>().Count == before + 1, "the focus message");
 
         Assert.Equal(Core.ROM.ROMType.Head, peer.All<ROMTypeFocusEvent>()[^1].ROMType);
+    }
+
+    [Fact]
+    public void The_heads_angles_show_on_its_page_as_they_come_and_a_reported_belt_brings_the_heart_rate_tab_with_its_figure()
+    {
+        var (peer, _) = Start();
+
+        peer.Send(new BodyPartUpdateEvent(BodyPart.Head, 12.4f, -30.6f, 0f));
+        Until(() => Driver.ReadText("Cards/Head/Dials/Yaw/Angle") == "31°", "the head's yaw");
+        Assert.Equal("12°", Driver.ReadText("Cards/Head/Dials/Pitch/Angle"));
+        Assert.False(Driver.IsShown("ROMTabs/HeartRate"));
+
+        // The headset reports the belt it holds; the tabs of the next exercise include the heart rate's.
+        peer.Send(new PeripheralDiscoveryEvent(new PeripheralInfo(PeripheralCategory.HeartRate, "Belt", "F0:0D:00:00:00:01"), connected: true));
+        Until(() => BodyManager.Instance?.IsHeartRatePresent == true, "the belt's heart rate to be present");
+        Controller.HandlePlayNextExercise(Exercise(ExerciseSettings.ROMKey));
+        Until(() => peer.Has<LoadExerciseRequest>(), "the load request");
+        peer.Send(new LoadExerciseResponse(ExerciseSettings.ROMKey));
+        Until(() => Driver.IsShown("ROMTabs/HeartRate"), "the heart-rate tab");
+        Driver.Click("ROMTabs/HeartRate");
+        peer.Send(new HeartRateUpdateEvent(72));
+
+        Until(() => Driver.ReadText("HeartRate/Readings/Current/Value") == "072", "the heart rate");
+        // All five tabs share the bar, and none cuts its name.
+        foreach (var tab in new[] { "Head", "Arms", "Trunk", "Knees", "HeartRate" })
+        {
+            var label = Driver.Find($"ROMTabs/{tab}").GetComponentsInChildren<Text>().Single(text => text.IsActiveAndEnabled);
+            Assert.True(label.PreferredWidth <= label.RectTransform.Size.X,
+                $"The {tab} tab's '{label.VisibleText}' needs {label.PreferredWidth:0} units and has {label.RectTransform.Size.X:0}.");
+        }
     }
 
     [Fact]

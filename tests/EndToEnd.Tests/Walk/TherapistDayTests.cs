@@ -105,6 +105,7 @@ public sealed partial class TherapistDayTests
             Assert.True(view.Count(878, 120, 1262, 308, IsTestGreen) > 3000, $"{name}: the streamed view shows no green bar");
         }
 
+        CheckLiveMeasurements(walk);
         Assert.True(Shot(walk, "23-link-lost").IsWhite(640, 320), "the lost link shows no question");
         Assert.True(Shot(walk, "25-note").IsWhite(640, 130), "no note dialog");
         Assert.True(Shot(walk, "26-stop-question").IsWhite(640, 330), "the stop asks nothing");
@@ -116,6 +117,32 @@ public sealed partial class TherapistDayTests
         var loggedOut = Shot(walk, "30-logged-out");
         Assert.False(loggedOut.IsWhite(100, 36), "the header still shows after the log-out");
         Assert.True(loggedOut.IsWhite(640, 130), "the log-out shows no login card");
+    }
+
+    /// <summary>
+    /// The recorded measurement on the session screen's right column: the head's angles (its sensor card, first on the
+    /// head's page) and the heart rate (its figure and graph, on the tab the belt brings, which the tour could only click
+    /// while it showed) show, and each moved between two shots taken seconds apart.
+    /// </summary>
+    private static void CheckLiveMeasurements(DayWalk walk)
+    {
+        var head = Shot(walk, "17a-rom-recording");
+        var headLater = Shot(walk, "17b-rom-recording-later");
+        Assert.True(head.Count(900, 655, 1230, 682, Screenshot.IsDark) > 100, "the head's page shows no angles under its dials");
+        Assert.True(head.Count(900, 555, 1230, 635, IsBlue) > 30, "the head's dials show no needles");
+        int angles = head.CountDifferent(headLater, 900, 555, 1230, 682);
+        Assert.True(angles > 50, $"the head's angles did not move between 17a and 17b, 2 s apart: {angles} pixels of their dials and figures differ");
+
+        var heartRate = Shot(walk, "17c-heart-rate");
+        var heartRateLater = Shot(walk, "17d-heart-rate-later");
+        foreach (var (name, shot) in new[] { ("17c", heartRate), ("17d", heartRateLater) })
+        {
+            Assert.True(shot.Count(940, 520, 1040, 575, Screenshot.IsDark) > 300, $"{name}: the heart-rate tab shows no heart rate");
+            Assert.True(shot.Count(962, 620, 1212, 782, IsBlue) > 20, $"{name}: the heart-rate graph draws no line");
+        }
+
+        int moved = heartRate.CountDifferent(heartRateLater, 900, 515, 1240, 782);
+        Assert.True(moved > 100, $"the heart rate did not move between 17c and 17d, 4 s apart: {moved} pixels of its figures and graph differ");
     }
 
     /// <summary>The simulator linked with the dashboard and took the session's requests in order, the reconnect with the same session.</summary>

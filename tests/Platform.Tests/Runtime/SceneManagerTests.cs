@@ -98,11 +98,77 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     [Fact]
+    public void A_scene_built_ahead_sleeps_until_its_load_wakes_the_same_trees()
+    {
+        var builds = 0;
+        SceneManager.Register("Test/Ahead", scene =>
+        {
+            builds++;
+            scene.AddRoot(ProbeNode("Ahead"));
+        });
+
+        SceneManager.BuildAhead("Test/Ahead");
+        SceneManager.BuildAhead("Test/Ahead");
+        Host.Step();
+
+        Assert.False(SceneManager.IsLoaded("Test/Ahead"));
+        Assert.Empty(SceneManager.FindAll<Probe>(includeInactive: true));
+        Assert.Empty(Journal);
+
+        var scene = Load("Test/Ahead", LoadSceneMode.Single);
+
+        Assert.Equal(1, builds);
+        Assert.Equal(["Ahead.Awake", "Ahead.OnEnable"], Journal);
+        Assert.Same(scene, Assert.Single(SceneManager.FindAll<Probe>()).Node.Scene);
+
+        // Built ahead once, loaded once: the next load builds anew.
+        Load("Test/Ahead", LoadSceneMode.Single);
+        Assert.Equal(2, builds);
+    }
+
+    [Fact]
+    public void A_builder_that_fails_ahead_leaves_nothing_and_the_load_builds_again()
+    {
+        using var log = Log.Capture();
+        var builds = 0;
+        SceneManager.Register("Test/Flaky", scene =>
+        {
+            scene.AddRoot(ProbeNode("Flaky"));
+            if (++builds == 1)
+            {
+                throw new InvalidOperationException("builder broke");
+            }
+        });
+
+        SceneManager.BuildAhead("Test/Flaky");
+        Assert.True(log.Contains(LogLevel.Error, "Building scene 'Test/Flaky'"));
+
+        Load("Test/Flaky", LoadSceneMode.Single);
+
+        Assert.Equal(2, builds);
+        Assert.Equal("Flaky", Assert.Single(SceneManager.FindAll<Probe>()).Node.Name);
+    }
+
+    [Fact]
+    public void A_world_reset_drops_the_scenes_built_ahead()
+    {
+        Node? built = null;
+        SceneManager.Register("Test/Dropped", scene => scene.AddRoot(built = ProbeNode("Dropped")));
+        SceneManager.BuildAhead("Test/Dropped");
+
+        SceneManager.Reset();
+
+        Assert.False(built!.IsAlive);
+    }
+
+    [Fact]
     public void An_unregistered_path_is_a_clear_error()
     {
         var error = Assert.Throws<ArgumentException>(LoadUnregistered);
+        var ahead = Assert.Throws<ArgumentException>(BuildUnregisteredAhead);
 
         Assert.Contains("Test/Nowhere", error.Message, StringComparison.Ordinal);
+        Assert.Equal(error.Message, ahead.Message);
     }
 
     [Fact]
@@ -135,6 +201,8 @@ public sealed class SceneManagerTests : RuntimeTest
     }
 
     private static void LoadUnregistered() => _ = SceneManager.LoadAsync("Test/Nowhere");
+
+    private static void BuildUnregisteredAhead() => SceneManager.BuildAhead("Test/Nowhere");
 
     private Scene Load(string path, LoadSceneMode mode)
     {

@@ -45,6 +45,30 @@ public sealed class Screenshot
         return count;
     }
 
+    /// <summary>How many pixels of the rectangle (as <see cref="Count"/> takes it) differ from those of another shot of the same size.</summary>
+    public int CountDifferent(Screenshot other, int left, int top, int right, int bottom)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if ((other.Width, other.Height) != (Width, Height))
+        {
+            throw new ArgumentException($"A shot of {other.Width} x {other.Height} is compared with one of {Width} x {Height}.", nameof(other));
+        }
+
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (Pixel(x, y) != other.Pixel(x, y))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Whether the pixel is white, as the app's cards and dialogs are.</summary>
     public bool IsWhite(int x, int y)
     {

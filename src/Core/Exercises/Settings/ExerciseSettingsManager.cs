@@ -26,6 +26,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
     private List<string>? _remoteContentKeys;
     private ExerciseSettings? _forwarded;
     private EventsManager? _listeningOn;
+    private bool _catalogueRead;
 
     /// <summary>The link entry used to send and to subscribe; set by the scene builder.</summary>
     public EventsManager? EventsManager { get; set; }
@@ -33,7 +34,7 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
     /// <summary>Send the changes of <see cref="Current"/> to the headset; on for the tablet's live editing.</summary>
     public bool PropagateParameterChanges { get; set; } = true;
 
-    /// <summary>The data assets the catalogue is read from when the manager wakes.</summary>
+    /// <summary>The data assets the catalogue is read from (see <see cref="ReadCatalogue"/>).</summary>
     public Assets Assets { get; set; } = Assets.Shared;
 
     /// <summary>The settings that were current before the last change of <see cref="Current"/>.</summary>
@@ -247,6 +248,21 @@ public partial class ExerciseSettingsManager : InternalComponentSingleton<Exerci
             return;
         }
 
+        ReadCatalogue();
+    }
+
+    /// <summary>
+    /// Reads the exercise catalogue from <see cref="Assets"/>, once: when the manager wakes, or before that when the
+    /// scene builder asks, so that a scene built ahead of its load has read it by then.
+    /// </summary>
+    public void ReadCatalogue()
+    {
+        if (_catalogueRead)
+        {
+            return;
+        }
+
+        _catalogueRead = true;
         var registry = ExerciseCatalogue.Load(Assets, this).Select(definition => definition.Copy(-1)).ToList();
         registry.Sort(static (a, b) => a.CompareTo(b));
         _exerciseSettings = [.. registry];

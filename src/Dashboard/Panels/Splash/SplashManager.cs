@@ -64,7 +64,19 @@ public sealed class SplashManager : Behaviour
         try
         {
             await images.ShowAsync().WaitAsync(token);
-            await Frames.Delay(WaitMilliseconds, TimeKind.Scaled, token);
+            var wait = Frames.Delay(WaitMilliseconds, TimeKind.Scaled, token);
+            // The next scene is built while the splash stands still and only wakes once the splash is hidden, so the
+            // wait takes the time the build needs.
+            var builtIn = Time.FrameCount;
+            PlatformSceneManager.BuildAhead(scene.Path);
+            await wait;
+            if (Time.FrameCount == builtIn + 1)
+            {
+                // The build outlasted the wait (a busy machine): this frame's time is the build's, and a fade begun
+                // now would pass in one step.
+                await Frames.NextFrame(token);
+            }
+
             await images.HideAsync().WaitAsync(token);
         }
         catch (OperationCanceledException)

@@ -80,6 +80,11 @@ public sealed class PeripheralConnectionButton : Behaviour
         {
             HandleLinkLost(null);
         }
+        else if (PeripheralManager is { Connected: true })
+        {
+            // A session screen opened after a device connected would otherwise say none is until the next change.
+            ShowConnected();
+        }
     }
 
     protected override void OnDestroy()

@@ -18,7 +18,8 @@ namespace Zelvane.Dashboard.Sessions.UI;
 /// <summary>
 /// Builds the session screen's range-of-motion tabs: a bar of tabs (head, arms, trunk, knees, heart rate), the ROM
 /// recording button beneath it, and the scrolling page of the selected tab. Each ROM page has the live views of its
-/// body parts, dimmed while the headset does not record; the head's page ends with the treatment's ROM history.
+/// body parts, dimmed while the headset does not record; the head's page opens with the head's angles and ends with
+/// the treatment's ROM history.
 /// </summary>
 public static class SessionROMTabsBuilder
 {
@@ -30,6 +31,7 @@ public static class SessionROMTabsBuilder
     public const float Spacing = 10f;
 
     private const float TabHeight = 44f;
+    private const float TabPadding = 8f;
     private const float NotRecordingAlpha = 0.55f;
 
     /// <summary>The tabs filling <paramref name="parent"/>, their views fed by <paramref name="rom"/> and the history by <paramref name="historySource"/>.</summary>
@@ -75,6 +77,8 @@ public static class SessionROMTabsBuilder
             {
                 Recorded(content, cards =>
                 {
+                    // The headset's own sensor first: its angles follow the head at once, the ranges only while recording.
+                    BodyPartCardBuilder.Build(cards, BodyPart.Head);
                     AxisCards(cards, rom, BodyPart.Head);
                     var sphere = new Node("HeadSphereSource", cards).AddComponent<LiveROMSphereDataSource>();
                     sphere.Type = BodyPart.Head;
@@ -184,20 +188,35 @@ public static class SessionROMTabsBuilder
         return node.AddComponent<Panel>();
     }
 
-    /// <summary>A tab: an accent pill with white words while it is the open one, grey words on white otherwise.</summary>
+    /// <summary>
+    /// A tab: an accent pill with white words while it is the open one, grey words on white otherwise. The tab is as
+    /// wide as its words and padding, and the bar shares what is left equally, so a long name such as the heart
+    /// rate's keeps its letters beside short ones.
+    /// </summary>
     private static TabButton Tab(Node bar, string name, string term, Panel page)
     {
         var node = new Node(name, bar);
         node.RectTransform.SizeDelta = new Vector2(0f, TabHeight);
         node.AddComponent<LayoutElement>().MinHeight = TabHeight;
+        var fit = node.AddComponent<HorizontalLayoutGroup>();
+        fit.Padding = new RectOffset(TabPadding, TabPadding, 0f, 0f);
+        fit.ChildControlWidth = fit.ChildControlHeight = true;
+        fit.ChildForceExpandWidth = fit.ChildForceExpandHeight = true;
         var face = SessionViewParts.Rounded(node.AddComponent<Image>(), TabHeight / 2f, "BG255");
         var active = new Node("Active", node);
+        active.AddComponent<LayoutElement>().IgnoreLayout = true;
         active.RectTransform.FillParent();
         SessionViewParts.Rounded(active.AddComponent<Image>(), TabHeight / 2f, "Accent").RaycastTarget = false;
-        SessionViewParts.Term(active, "Label", term, 15f, "TextOnAccent", FontWeight.Bold, TextAnchor.MiddleCenter).RectTransform.FillParent();
         active.SetActive(false);
-        var inactive = SessionViewParts.Term(node, "Label", term, 15f, "TextSecondary", FontWeight.Bold, TextAnchor.MiddleCenter);
-        inactive.RectTransform.FillParent();
+
+        // One of the two labels shows at a time, and the one shown gives the tab its width.
+        var labels = new Node("Labels", node);
+        var row = labels.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        var activeLabel = SessionViewParts.Term(labels, "ActiveLabel", term, 15f, "TextOnAccent", FontWeight.Bold, TextAnchor.MiddleCenter);
+        activeLabel.Node.SetActive(false);
+        var inactive = SessionViewParts.Term(labels, "Label", term, 15f, "TextSecondary", FontWeight.Bold, TextAnchor.MiddleCenter);
 
         var button = node.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -208,6 +227,7 @@ public static class SessionROMTabsBuilder
         var toggle = node.AddComponent<TabButtonToggle>();
         toggle.TabButton = tab;
         toggle.Activated.Add(active);
+        toggle.Activated.Add(activeLabel.Node);
         toggle.Deactivated.Add(inactive.Node);
         return tab;
     }

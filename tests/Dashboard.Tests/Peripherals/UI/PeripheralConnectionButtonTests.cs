@@ -81,6 +81,19 @@ public sealed class PeripheralConnectionButtonTests : PeripheralScreenTest
     }
 
     [Fact]
+    public void Opened_while_a_device_is_connected_the_button_starts_green()
+    {
+        Fixture.Report(PeripheralCategory.HeartRate, "F0:0D:00:00:00:01", connected: true);
+
+        var later = Load(scene => PeripheralSessionLayout.Build(scene, Fixture.Manager, Fixture.Assignments, Fixture.Body,
+            Fixture.World.Link.Network)).Button!;
+        Driver.Step();
+
+        Assert.True(later.Button!.Node.ActiveSelf);
+        Assert.Equal(ColorScheme.GetColor("PositiveButton"), later.ConnectionIndicator!.Color);
+    }
+
+    [Fact]
     public void A_tap_opens_the_sidebar_only_while_linked()
     {
         Driver.Click("Bar/Tools/PeripheralConnection/Button");
