@@ -4,6 +4,7 @@ using Zelvane.Platform.Logging;
 using Zelvane.Platform.Net;
 using Zelvane.Platform.Rendering;
 using Zelvane.Platform.Runtime;
+using Zelvane.Platform.Tasks;
 using Zelvane.Platform.UI;
 
 namespace Zelvane.Core.UI;
@@ -55,7 +56,7 @@ public sealed class PracticeLogo : Behaviour
         }
 
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationTokenSource.Token);
-        var download = await Http.DownloadAsync(logoURL, linked.Token);
+        var download = await Frames.WhenCompleted(Http.DownloadAsync(logoURL, linked.Token), linked.Token);
         linked.Token.ThrowIfCancellationRequested();
         string error;
         if (download.Succeeded)

@@ -11,6 +11,7 @@ internal sealed class FrameWait : TaskCompletionSource
     private readonly double _until;
     private readonly Func<bool>? _condition;
     private readonly int _firstFrame;
+    private CancellationToken _token;
     private CancellationTokenRegistration _cancellation;
 
     private FrameWait(TimeKind kind, double until, Func<bool>? condition)
@@ -31,7 +32,8 @@ internal sealed class FrameWait : TaskCompletionSource
     {
         if (token.CanBeCanceled)
         {
-            _cancellation = token.Register(static (state, t) => ((FrameWait)state!).End(t), this);
+            _token = token;
+            _cancellation = token.Register(static (state, t) => ((FrameWait)state!).Cancelled(t), this);
         }
     }
 
@@ -43,6 +45,13 @@ internal sealed class FrameWait : TaskCompletionSource
     {
         if (Task.IsCompleted)
         {
+            return false;
+        }
+
+        if (_token.IsCancellationRequested)
+        {
+            _cancellation.Dispose();
+            End(_token);
             return false;
         }
 
@@ -77,6 +86,20 @@ internal sealed class FrameWait : TaskCompletionSource
         TimeKind.Real => Time.RealSeconds,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown time kind."),
     };
+
+    /// <summary>
+    /// A cancellation on the main thread ends the wait at once. One from another thread (a link's receiver shutting
+    /// its connection down) is left to the next task phase: ending it there would resume the waiting flow on that
+    /// thread's terms, handed to whatever context the flow captured (a test framework's wraps the main thread's and
+    /// then waits for that work, which only a frame that may never come would run).
+    /// </summary>
+    private void Cancelled(CancellationToken token)
+    {
+        if (MainThread.IsMainThread)
+        {
+            End(token);
+        }
+    }
 
     private void End(CancellationToken token) => TrySetCanceled(token);
 }

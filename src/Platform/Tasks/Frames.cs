@@ -5,7 +5,8 @@ namespace Zelvane.Platform.Tasks;
 /// <summary>
 /// Awaitable waits measured in frames and frame time, tested once per frame at the frame's task phase (right after
 /// the updates) and resumed on the main thread. Each wait lasts at least until the next frame. Call them on the
-/// main thread; a cancelled token ends a wait with a cancellation.
+/// main thread; a cancelled token ends a wait with a cancellation, at once when cancelled on the main thread and at
+/// the next task phase when cancelled from another thread.
 /// </summary>
 public static class Frames
 {
@@ -31,6 +32,30 @@ public static class Frames
     {
         ArgumentNullException.ThrowIfNull(condition);
         return Add(FrameWait.ForCondition(condition), cancellationToken);
+    }
+
+    /// <summary>
+    /// Waits for work that ends on another thread (a socket's, an HTTP request's) and gives its outcome at the frame's
+    /// task phase, so the awaiting flow resumes inside the frame loop instead of being handed, from that thread, to
+    /// whatever context it captured. Work already done gives its outcome at once. A cancelled token ends the wait;
+    /// the work itself is left to its owner.
+    /// </summary>
+    public static async Task WhenCompleted(Task task, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (!task.IsCompleted)
+        {
+            await WaitUntil(() => task.IsCompleted, cancellationToken);
+        }
+
+        await task;
+    }
+
+    /// <inheritdoc cref="WhenCompleted(Task, CancellationToken)"/>
+    public static async Task<T> WhenCompleted<T>(Task<T> task, CancellationToken cancellationToken = default)
+    {
+        await WhenCompleted((Task)task, cancellationToken);
+        return await task;
     }
 
     public static Task<Task> WhenAny(params Task[] tasks) => Task.WhenAny(tasks);

@@ -1,7 +1,9 @@
 using Zelvane.Core.Networking;
 using Zelvane.Core.Tests.Networking.Support;
 using Zelvane.Platform.Logging;
+using Zelvane.Platform.Tasks;
 using Zelvane.TestSupport.Link;
+using Zelvane.TestSupport.Tasks;
 
 namespace Zelvane.Core.Tests.Networking;
 
@@ -158,6 +160,27 @@ public class TCPConnectionTests
 
         Assert.Equal([Environment.CurrentManagedThreadId], link.Disconnects);
         Assert.Equal(TCPConnection.State.Disconnected, link.Connection.CurrentState);
+    }
+
+    // The receiver thread ends the dispatch loop's wait when the peer closes. The loop resumes at the next frame, never
+    // through the context it captured from the receiver thread: a test framework's context counts such work as the
+    // test's own and waited for it for ever when the peer closed as a test ended.
+    [Fact]
+    public void The_peer_closing_its_side_leaves_the_dispatch_loop_for_the_next_frame_with_nothing_posted_to_its_context()
+    {
+        using var link = new TransportFixture(start: false);
+        using var context = new CountingContext(MainThread.SynchronizationContext);
+        link.Start();
+        link.Host.Step(0f);
+
+        link.Peer.Socket.Shutdown(System.Net.Sockets.SocketShutdown.Both);
+        Pump.UntilWithoutFrames(
+            () => link.Connection.CurrentState == TCPConnection.State.Disconnected, "the receiver to shut the link down");
+
+        Assert.Equal(0, context.Pending);
+        Pump.Until(link.Host, () => link.Disconnects.Count > 0, "the disconnect");
+        Assert.Equal([Environment.CurrentManagedThreadId], link.Disconnects);
+        Assert.Equal(0, context.Pending);
     }
 
     [Fact]

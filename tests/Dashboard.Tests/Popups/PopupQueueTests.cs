@@ -105,7 +105,7 @@ public sealed class PopupQueueTests : PopupTest
         Exception? error = null;
         var socketThread = new Thread(() => error = Record.Exception(() => OptionsPopup.Show("From a socket thread", null, [])));
         socketThread.Start();
-        socketThread.Join();
+        Assert.True(socketThread.Join(TimeSpan.FromSeconds(10)), "the socket thread did not finish");
 
         Assert.IsType<InvalidOperationException>(error);
         Assert.Empty(Popup.Queue);

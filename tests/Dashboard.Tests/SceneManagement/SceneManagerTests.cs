@@ -66,14 +66,14 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
-    public async Task Loading_no_settings_is_refused_and_still_leaves_the_exercise_running()
+    public void Loading_no_settings_is_refused_and_still_leaves_the_exercise_running()
     {
         using var world = new SceneFixture();
         world.Link.Link();
 
         var loading = world.Scenes.LoadExerciseAsync(null!);
 
-        var refused = await Assert.ThrowsAsync<ArgumentNullException>(() => loading);
+        var refused = Assert.Throws<ArgumentNullException>(() => world.Complete(loading, "the refusal"));
         Assert.Equal("exerciseSettings", refused.ParamName);
         Assert.Equal(SceneState.Running, world.Scenes.State);
         Assert.Empty(world.Link.Network.Broadcasts.OfType<LoadExerciseRequest>());

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Zelvane.Core.Networking;
 using Zelvane.Core.Networking.Events;
@@ -70,8 +71,11 @@ internal sealed class StreamingFixture : IDisposable
     public void ReadUntil(NetworkEvent message)
     {
         var expected = Wire.Write(message);
+        var watch = Stopwatch.StartNew();
         while (!Peer.ReadFrame().AsSpan().SequenceEqual(expected))
         {
+            // Each read is bounded, but keep-alives alone would keep the loop going.
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"Gave up waiting for {message.GetType().Name}.");
         }
     }
 

@@ -107,7 +107,8 @@ public sealed class SimulatorSessionTests : SimulatorDashboardTest
         Until(() => Menu.InSession, "the session screen", s_limit);
 
         Assert.Equal(ApplicationManager.State.InSession, App.CurrentState);
-        Assert.True(Simulator.Logged("Received StartSessionRequest"));
+        // The simulator's log comes through its own pipe: its lines may trail what the link already brought.
+        UntilSeen(() => Count("Received StartSessionRequest") >= 1, "the start request in the simulator's log");
     }
 
     [Fact]

@@ -42,8 +42,9 @@ public class HeadsetContentTests
         Assert.Equal(progress.Order(), progress);
         Assert.False(beach.Remote);
         Assert.False(world.Content.RequiresFetch("beach"));
+        // The simulator's log comes through its own pipe: its lines may trail what the link already brought.
+        world.UntilLogged("[Simulator] Sent FetchContentResponse { ContentID = \"beach\", Success = True }");
         Assert.Equal(4, world.Simulator!.Count("[Simulator] Sent FetchContentProgressSignal { ContentID = \"beach\""));
-        Assert.True(world.Simulator.Logged("[Simulator] Sent FetchContentResponse { ContentID = \"beach\", Success = True }"));
 
         world.Driver.Click($"{Environment}/1");
         world.Driver.Step();
@@ -75,6 +76,6 @@ public class HeadsetContentTests
 
         Assert.True(world.World.Log.Contains(LogLevel.Info, "Built remote fetch cache."));
         Assert.True(world.Content.RequiresFetch("forest"));
-        Assert.True(world.Simulator!.Logged("[Simulator] Received FetchRequirementRequest"));
+        world.UntilLogged("[Simulator] Received FetchRequirementRequest");
     }
 }

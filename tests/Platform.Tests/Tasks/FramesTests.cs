@@ -2,6 +2,7 @@ using Zelvane.Platform.Hosting;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.Tasks;
 using Zelvane.Platform.Tests.Runtime;
+using Zelvane.TestSupport.Tasks;
 
 namespace Zelvane.Platform.Tests.Tasks;
 
@@ -155,6 +156,112 @@ public sealed class FramesTests : RuntimeTest
         Assert.True(flow.IsCompletedSuccessfully);
         Host.Step(5);
         Assert.Equal("cancelled", outcome);
+    }
+
+    // A link's receiver thread cancels its connection's waits when the peer closes. Ended on that thread, the waiting
+    // flow was handed to the context it captured; a test framework's context then waited for it after the test's last
+    // frame, and the run stalled.
+    [Theory]
+    [InlineData(WaitKind.NextFrame)]
+    [InlineData(WaitKind.Delay)]
+    [InlineData(WaitKind.WaitUntil)]
+    public void Cancelling_from_another_thread_ends_the_wait_at_the_next_task_phase_on_the_main_thread(WaitKind kind)
+    {
+        using var context = new CountingContext(MainThread.SynchronizationContext);
+        using var owner = new CancellationTokenSource();
+        int? resumedOn = null;
+
+        async Task Flow()
+        {
+            try
+            {
+                await Start(kind, owner.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                resumedOn = Environment.CurrentManagedThreadId;
+            }
+        }
+
+        var flow = Flow();
+        var canceller = new Thread(owner.Cancel);
+        canceller.Start();
+        Assert.True(canceller.Join(TimeSpan.FromSeconds(10)), "the cancelling thread did not finish");
+
+        Assert.Equal(0, context.Pending);
+        Assert.Null(resumedOn);
+        Host.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        Assert.True(flow.IsCompletedSuccessfully);
+        Assert.Equal(0, context.Pending);
+    }
+
+    public enum Outcome
+    {
+        Result,
+        Failure,
+    }
+
+    [Theory]
+    [InlineData(Outcome.Result)]
+    [InlineData(Outcome.Failure)]
+    public void Work_ending_on_another_thread_is_taken_up_at_the_next_task_phase_with_its_outcome(Outcome outcome)
+    {
+        using var context = new CountingContext(MainThread.SynchronizationContext);
+        var work = new TaskCompletionSource<int>();
+        string? seen = null;
+        int? resumedOn = null;
+
+        async Task Flow()
+        {
+            try
+            {
+                seen = $"result {await Frames.WhenCompleted(work.Task)}";
+            }
+            catch (InvalidOperationException exception)
+            {
+                seen = exception.Message;
+            }
+
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var flow = Flow();
+        Host.Step();
+        var worker = new Thread(() =>
+        {
+            if (outcome == Outcome.Result)
+            {
+                work.SetResult(7);
+            }
+            else
+            {
+                work.SetException(new InvalidOperationException("refused"));
+            }
+        });
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)), "the worker did not finish");
+
+        Assert.Equal(0, context.Pending);
+        Assert.Null(seen);
+        Host.Step();
+        Assert.Equal(outcome == Outcome.Result ? "result 7" : "refused", seen);
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        Assert.True(flow.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Work_already_done_gives_its_outcome_at_once_and_a_cancelled_token_ends_the_wait_at_once()
+    {
+        using var owner = new CancellationTokenSource();
+
+        var done = Frames.WhenCompleted(Task.FromResult(3));
+        var waiting = Frames.WhenCompleted(new TaskCompletionSource<int>().Task, owner.Token);
+        owner.Cancel();
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.Equal(3, Host.StepUntilComplete(done, maxSeconds: 0f));
+        Assert.True(waiting.IsCanceled);
     }
 
     [Theory]

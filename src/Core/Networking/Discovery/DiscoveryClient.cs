@@ -166,7 +166,8 @@ public sealed class DiscoveryClient : IDisposable
     private async Task<int> TryToConnectOnceAsync(Socket socket, IPEndPoint remote, CancellationToken token)
     {
         using var attempt = CancellationTokenSource.CreateLinkedTokenSource(token);
-        var connect = socket.ConnectAsync(remote, attempt.Token).AsTask();
+        // The connect ends on a socket thread; its end is taken up at a task phase, like the limit's.
+        var connect = Frames.WhenCompleted(socket.ConnectAsync(remote, attempt.Token).AsTask(), attempt.Token);
         var limit = Frames.Delay(_timeoutMilliseconds, TimeKind.Real, attempt.Token);
         var first = await Task.WhenAny(connect, limit);
 

@@ -141,7 +141,9 @@ public sealed class DiscoveryServer : IDisposable
                 throw new InvalidDataException($"The discovery message does not end within {MaxMessageLength} bytes.");
             }
 
-            int received = await handler.ReceiveAsync(buffer.AsMemory(length), SocketFlags.None, token);
+            // The receive ends on a socket thread; its end is taken up at a task phase.
+            int received = await Frames.WhenCompleted(
+                handler.ReceiveAsync(buffer.AsMemory(length), SocketFlags.None, token).AsTask(), token);
             if (received == 0)
             {
                 throw new InvalidDataException("The tablet closed the rendezvous before the end of its message.");

@@ -84,8 +84,9 @@ public static class BreadcrumbsBuilder
 
         var separator = new Node("Separator", node).RectTransform;
         separator.AnchorMin = separator.AnchorMax = new Vector2(0f, 0.5f);
-        separator.Pivot = new Vector2(0f, 0.5f);
-        separator.AnchoredPosition = new Vector2(6f, 0f);
+        // Turned about its own centre, so the chevron stays on the names' middle line.
+        separator.Pivot = new Vector2(0.5f, 0.5f);
+        separator.AnchoredPosition = new Vector2(12f, 0f);
         separator.SizeDelta = new Vector2(12f, 7f);
         separator.LocalRotation = 90f;
         separator.Node.AddComponent<ChevronGraphic>().Color = ColorScheme.GetColor("BG170");

@@ -157,6 +157,8 @@ public sealed class TreatmentInfoPanelTests : PatientRecordsTest
     {
         AddTreatment("Neck", 17);
         OpenTreatment("Neck");
+        // The opening's own report comes in its own time; only then is the count the one a page must keep.
+        StepUntilReal(() => _practice.Actions.Any(action => action.Action == "treatment_view"), "the opening's report");
         int actions = _practice.Actions.Count;
         int before = PageRequests.Count();
         // A loopback answer could otherwise come back within the frame of the choice, before the popup is seen.
