@@ -145,7 +145,7 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
-        var (_, peripheralsPage) = MainTabsBuilder.Build(screens, menu, network, peripherals);
+        var peripheralsPage = MainTabsBuilder.Build(screens, menu, network, peripherals);
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);

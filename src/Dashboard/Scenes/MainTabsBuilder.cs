@@ -31,9 +31,9 @@ public static class MainTabsBuilder
 
     /// <summary>
     /// Builds the pages into <paramref name="screens"/> and the bar above them; the headset selection and its dialogs
-    /// are given to the navigator, and the bar becomes its main tab bar.
+    /// are given to the navigator, and the bar becomes its main tab bar. Gives back the peripherals page.
     /// </summary>
-    public static (TabsMenu Menu, PeripheralsPanel Peripherals) Build(Node screens, MainMenuManager navigator,
+    public static PeripheralsPanel Build(Node screens, MainMenuManager navigator,
         NetworkServerManager network, PeripheralManager peripherals)
     {
         ArgumentNullException.ThrowIfNull(screens);
@@ -64,6 +64,6 @@ public static class MainTabsBuilder
         menu.Buttons.Add(tab);
         screens.AddComponent<TabsMenuVisibility>().Menu = menu;
         navigator.TabsMenu = menu;
-        return (menu, page);
+        return page;
     }
 }
