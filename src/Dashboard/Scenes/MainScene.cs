@@ -19,7 +19,6 @@ using Zelvane.Dashboard.Panels.Connection;
 using Zelvane.Dashboard.Panels.Header;
 using Zelvane.Dashboard.Panels.Login;
 using Zelvane.Dashboard.Panels.Patient;
-using Zelvane.Dashboard.Panels.Tabs;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Dashboard.Tutorial;
@@ -66,8 +65,6 @@ public static class MainScene
         background.AddComponent<Image>().Color = ColorScheme.GetColor(BackgroundKey);
         var screens = new Node("Screens", canvas);
         screens.RectTransform.FillParent();
-        var tabs = new Node("MainTabs", canvas).AddComponent<TabsMenu>();
-        tabs.StartIndex = -1;
         AddEnvironmentLabel(canvas, environment);
         scene.AddRoot(canvas);
         scene.AddRoot(PopupsBuilder.Build());
@@ -116,8 +113,7 @@ public static class MainScene
         var notifications = managers.AddComponent<NotificationManager>();
         scene.AddRoot(managers);
 
-        var menu = BuildNavigator(screens, network);
-        menu.TabsMenu = tabs;
+        var menu = BuildNavigator(screens, network, peripherals);
         var header = HeaderScreensBuilder.Build(canvas, menu, headsetSettings, network);
         menu.NotificationManager = notifications;
         menu.NotificationPanel = NotificationPanelBuilder.Build(canvas, notifications);
@@ -138,7 +134,7 @@ public static class MainScene
     }
 
     /// <summary>The navigator on the screens' container, with the screens that are one at a time in a group.</summary>
-    private static MainMenuManager BuildNavigator(Node screens, NetworkServerManager network)
+    private static MainMenuManager BuildNavigator(Node screens, NetworkServerManager network, PeripheralManager peripherals)
     {
         var menu = screens.AddComponent<MainMenuManager>();
         menu.NetworkManager = network;
@@ -149,7 +145,7 @@ public static class MainScene
         menu.DeviceConnectionPanel = Screen<HMDDeviceConnectionPanel>(screens, "HMDConnection", shown: false);
         menu.DeviceConnectionPanel.NetworkManager = network;
         menu.StopTreatmentPanel = Screen<StopTreatmentPanel>(screens, "StopTreatment", shown: false);
-        Panels.HeadsetSelection.HeadsetPairingBuilder.Build(screens, menu, network);
+        var peripheralsPage = MainTabsBuilder.Build(screens, menu, network, peripherals);
         var group = screens.AddComponent<PanelGroup>();
         group.Panels.Add(menu.LoginPanel);
         group.Panels.Add(menu.LoginOffice);
@@ -158,9 +154,11 @@ public static class MainScene
         menu.PatientOverviewPanel = patients.Overview;
         menu.PatientInfoPanel = patients.Info;
 
-        // The headsets and the patients fill the screen one at a time: a link made opens the patients in place of the
-        // headsets (whose dialogs close with them), and picking another headset from a patient's details the reverse.
+        // The headsets, the peripherals and the patients fill the screen one at a time: a link made opens the patients in
+        // place of the headsets (whose dialogs close with them), picking another headset from a patient's details the
+        // reverse, and the main tab bar switches between the headsets and the peripherals.
         group.Panels.Add(menu.HeadsetSelectionPanel);
+        group.Panels.Add(peripheralsPage);
         group.Panels.Add(menu.PatientSelectionPanel);
         return menu;
     }

@@ -79,7 +79,7 @@ public sealed class TourWindowTests
 
         Assert.True(IsWhite(byName["pairing-selection"], 100, 36), "no header over the headset selection");
         Assert.True(IsWhite(byName["pairing-selection"], 250, 350), "no headset card");
-        Assert.True(RedPixels(byName["pairing-selection"], 70, 230, 130, 290) > 500, "the demo headset's card shows no red chip");
+        Assert.True(RedPixels(byName["pairing-selection"], 70, 294, 130, 354) > 500, "the demo headset's card shows no red chip");
         Assert.All(new[] { "pairing-details", "pairing-edit" }, name =>
             Assert.True(IsWhite(byName[name], 640, 400) && Brightness(byName[name], 100, 700) < 600, $"{name}: no dialog over a dimmed screen"));
         Assert.True(Brightness(byName["pairing-delete-question"], 640, 560) < 600, "the unpair question does not dim the dialog");
@@ -100,7 +100,7 @@ public sealed class TourWindowTests
 
         Assert.True(IsWhite(shots["pairing-retrieve-error"], 640, 400) && Brightness(shots["pairing-retrieve-error"], 100, 700) < 600,
             "no retrieve error popup");
-        Assert.True(DarkPixels(shots["pairing-empty"], 48, 390, 700, 450) > 100, "the empty list shows no text");
+        Assert.True(DarkPixels(shots["pairing-empty"], 48, 454, 700, 514) > 100, "the empty list shows no text");
         Assert.True(Brightness(shots["pairing-add-saving"], 640, 200) < 600, "the saving pairing shows no loading popup");
         Assert.True(IsWhite(shots["pairing-add-refused"], 800, 320), "no refusal popup");
         Assert.Equal("111111", portal.Requests.Single(request => request.Path.EndsWith("hmd/add-hmd", StringComparison.Ordinal)).Field("pin"));

@@ -83,7 +83,21 @@ public sealed partial class TherapistDayTests
         Assert.True(Shot(walk, "09-logged-in-by-pin").IsWhite(100, 36), "the PIN did not log in");
 
         // The headsets: the demo headset's card, or the add card that pairs it.
-        Assert.True(Shot(walk, "10-headsets").IsWhite(280, 225), "the headsets screen shows no card");
+        var headsets = Shot(walk, "10-headsets");
+        Assert.True(headsets.IsWhite(280, 289), "the headsets screen shows no card");
+        // The main tab bar under the header: the headsets tab full, the peripherals tab faint and dimmed until a link.
+        Assert.True(IsBlue(headsets.Pixel(490, 112)), "the headsets screen shows no active headsets tab");
+        Assert.False(IsBlue(headsets.Pixel(790, 112)), "the peripherals tab shows active");
+        if (environment == "Staging")
+        {
+            // Linked by the pairing, the peripherals tab opened the device types the simulator supports, then its sensors.
+            var peripherals = Shot(walk, "10-peripherals");
+            Assert.True(IsBlue(peripherals.Pixel(790, 112)), "the peripherals tab is not the active one");
+            Assert.True(peripherals.Count(68, 456, 312, 484, Screenshot.IsDark) > 50, "the peripherals tab shows no device type");
+            Assert.True(Shot(walk, "10-peripheral-devices").Count(120, 314, 400, 360, Screenshot.IsDark) > 50,
+                "the motion sensors' list shows no sensor");
+        }
+
         Assert.True(Shot(walk, "11-headset-details").IsWhite(640, 200), "no headset details");
         // The header's headset mark takes the linked headset's colour, the first of the palette, red.
         Assert.True(IsRed(Shot(walk, "13-linked").Pixel(906, 36)), "the header does not show the linked headset");

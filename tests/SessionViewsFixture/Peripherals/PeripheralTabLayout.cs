@@ -2,17 +2,13 @@ using System.Numerics;
 using Zelvane.Core.Coloring;
 using Zelvane.Core.Networking;
 using Zelvane.Dashboard.Panels.Tabs;
-using Zelvane.Dashboard.Panels.Tabs.Effects;
 using Zelvane.Dashboard.Peripherals;
 using Zelvane.Dashboard.Peripherals.UI;
 using Zelvane.Dashboard.Popups;
 using Zelvane.Platform.Fonts;
-using Zelvane.Platform.Graphics;
-using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
 using Zelvane.Platform.UI;
 using Zelvane.Platform.UI.Controls;
-using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.SessionViewsFixture.Peripherals;
 
@@ -24,8 +20,6 @@ public sealed record PeripheralTabLayout(TabsMenu Menu, TabButton Fallback, Peri
     global::Panel FallbackPanel)
 {
     public const float HeaderHeight = 88f;
-    public const float TabWidth = 160f;
-    public const float TabHeight = 48f;
 
     public static PeripheralTabLayout Build(Scene scene, PeripheralManager manager, NetworkManager link)
     {
@@ -61,19 +55,12 @@ public sealed record PeripheralTabLayout(TabsMenu Menu, TabButton Fallback, Peri
         title.RectTransform.PlaceFromLowerLeft(40f, 22f, 240f, 44f);
 
         var bar = new Node("Tabs", header.Node);
-        bar.RectTransform.PlaceFromLowerLeft((1280f - 2f * TabWidth - 8f) / 2f, 20f, 2f * TabWidth + 8f, TabHeight);
-        var row = bar.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 8f;
-        row.ChildControlWidth = true;
-        row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        var menu = bar.AddComponent<TabsMenu>();
+        var width = TabChipBuilder.BarWidth(2);
+        bar.RectTransform.PlaceFromLowerLeft((1280f - width) / 2f, 20f, width, TabChipBuilder.Height);
+        var menu = TabChipBuilder.Bar(bar);
         menu.StartIndex = 0;
-        var fallback = TabChip<TabButton>(bar, "Overview", "Overview", overview);
-        var tab = TabChip<PeripheralsTabButton>(bar, "Devices", string.Empty, panel);
-        tab.Node.Find("Label")!.AddComponent<LocalizedLabel>().Term = "Peripherals.Tab";
-        tab.Node.Find("Dimmed Label")!.AddComponent<LocalizedLabel>().Term = "Peripherals.Tab";
+        var fallback = TabChipBuilder.Chip<TabButton>(bar, "Overview", "Overview", overview);
+        var tab = TabChipBuilder.LocalizedChip<PeripheralsTabButton>(bar, "Devices", "Peripherals.Tab", panel);
         tab.FallbackButton = fallback;
         tab.Group = tab.Node.AddComponent<CanvasGroup>();
         tab.NetworkManager = link;
@@ -101,50 +88,6 @@ public sealed record PeripheralTabLayout(TabsMenu Menu, TabButton Fallback, Peri
         text.RectTransform.FillParent(32f, 0f);
         node.SetActive(false);
         return node.AddComponent<global::Panel>();
-    }
-
-    /// <summary>
-    /// A tab chip: an accent face, full while the tab is active and faint otherwise, with a white label on the full
-    /// face and an accent one on the faint face.
-    /// </summary>
-    private static T TabChip<T>(Node bar, string name, string label, global::Panel panel)
-        where T : TabButton, new()
-    {
-        var node = new Node(name, bar);
-        node.RectTransform.SizeDelta = new Vector2(TabWidth, TabHeight);
-        var size = node.AddComponent<LayoutElement>();
-        size.PreferredWidth = size.MinWidth = TabWidth;
-        size.PreferredHeight = size.MinHeight = TabHeight;
-        var face = Fill(new Node("Face", node), "Accent");
-        face.Sprite = RoundedRectangleSprite.Get(TabHeight / 2f);
-        face.Type = ImageType.Sliced;
-        var highlight = Fill(new Node("Highlight", node), "BG255");
-        highlight.Sprite = RoundedRectangleSprite.Get(TabHeight / 2f);
-        highlight.Type = ImageType.Sliced;
-        highlight.Color = Color.Clear;
-        highlight.RaycastTarget = false;
-        var active = DefaultControls.CreateText(node, "Label", label, DefaultControls.FontSize, ColorScheme.GetColor("TextOnAccent"), TextAnchor.MiddleCenter);
-        var dimmed = DefaultControls.CreateText(node, "Dimmed Label", label, DefaultControls.FontSize, ColorScheme.GetColor("Accent"), TextAnchor.MiddleCenter);
-        active.Weight = dimmed.Weight = FontWeight.Bold;
-        active.RectTransform.FillParent();
-        dimmed.RectTransform.FillParent();
-        active.Node.SetActive(false);
-
-        var tab = node.AddComponent<T>();
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = highlight;
-        button.Colors = UIStyle.Current.QuietStates;
-        tab.Button = button;
-        tab.Panel = panel;
-        var alpha = node.AddComponent<TabButtonAlpha>();
-        alpha.Image = face;
-        alpha.Button = tab;
-        alpha.DeactivatedAlpha = 0.1f;
-        var toggle = node.AddComponent<TabButtonToggle>();
-        toggle.TabButton = tab;
-        toggle.Activated.Add(active.Node);
-        toggle.Deactivated.Add(dimmed.Node);
-        return tab;
     }
 
     private static Image Fill(Node node, string colorKey)
