@@ -1,11 +1,5 @@
-using Zelvane.Core.Coloring;
-using Zelvane.Dashboard.UI;
-using Zelvane.Dashboard.UI.Input;
 using Zelvane.Platform.Localization;
 using Zelvane.Platform.Runtime;
-using Zelvane.Platform.UI;
-using Zelvane.Platform.UI.Controls;
-using Zelvane.Platform.UI.Layout;
 
 namespace Zelvane.Dashboard.Panels.Patient.Treatments;
 
@@ -15,9 +9,7 @@ namespace Zelvane.Dashboard.Panels.Patient.Treatments;
 /// </summary>
 public static class EditTreatmentPanelBuilder
 {
-    private const float CardWidth = 560f;
     private const float CardHeight = 400f;
-    private const float Padding = 40f;
 
     /// <summary>Builds the form, hidden, under <paramref name="parent"/>.</summary>
     public static EditTreatmentPanel Build(Node parent)
@@ -28,67 +20,26 @@ public static class EditTreatmentPanelBuilder
 
     private static Node Create()
     {
-        var screen = PatientScreenKit.Backdrop(EditTreatmentPanel.PanelName, "Backdrop");
-        screen.SetActive(false);
-        var card = PatientScreenKit.Card(screen, "Card", CardWidth, CardHeight);
-        var title = PatientScreenKit.Label(card, "Title", EditTreatmentTerms.AddHeader, 26f, "TextPrimary", bold: true);
-        title.RectTransform.PlaceFromLowerLeft(Padding, CardHeight - 72f, CardWidth - 2f * Padding, 40f);
+        var form = RecordFormCard.Create(EditTreatmentPanel.PanelName, EditTreatmentTerms.AddHeader, CardHeight);
+        var name = form.Field("Name");
+        var description = form.Field("Description");
+        var footer = form.Footer(EditTreatmentTerms.MandatoryNote, EditTreatmentTerms.NameMissing, "ArchiveButton",
+            EditTreatmentTerms.Archive, EditTreatmentTerms.Cancel, EditTreatmentTerms.AddConfirm, confirmWidth: 180f);
 
-        var content = new Node("Content", card);
-        content.RectTransform.PlaceFromLowerLeft(Padding, 24f, CardWidth - 2f * Padding, CardHeight - 104f);
-        var column = PatientScreenKit.Column(content, 6f);
-        column.ChildAlignment = TextAnchor.UpperLeft;
-        var name = Field(content, "Name");
-        var description = Field(content, "Description");
-        var note = Note(content, "Mandatory", EditTreatmentTerms.MandatoryNote, "TextSecondary");
-        var error = Note(content, "Error", EditTreatmentTerms.NameMissing, "Error");
-        error.Node.SetActive(false);
-
-        var buttons = new Node("Buttons", content);
-        PatientScreenKit.Sized(buttons, DefaultControls.ControlHeight + 16f);
-        var row = PatientScreenKit.Row(buttons, 16f);
-        row.ChildForceExpandHeight = false;
-        row.ChildAlignment = TextAnchor.LowerRight;
-        var archive = TermButton.Create(buttons, "ArchiveButton", EditTreatmentTerms.Archive, primary: false);
-        archive.Node.Find("Label")!.GetComponent<Text>()!.Color = ColorScheme.GetColor("Error");
-        PatientScreenKit.Sized(archive.Node, DefaultControls.ControlHeight, 136f);
-        var spacer = new Node("Spacer", buttons);
-        spacer.AddComponent<LayoutElement>().FlexibleWidth = 1f;
-        var cancel = TermButton.Create(buttons, "CancelButton", EditTreatmentTerms.Cancel, primary: false);
-        PatientScreenKit.Sized(cancel.Node, DefaultControls.ControlHeight, 136f);
-        var confirm = TermButton.Create(buttons, "ConfirmButton", EditTreatmentTerms.AddConfirm);
-        PatientScreenKit.Sized(confirm.Node, DefaultControls.ControlHeight, 180f);
-
-        var panel = screen.AddComponent<EditTreatmentPanel>();
-        panel.TitleLocalize = title.Node.GetComponent<LocalizedLabel>();
-        panel.CancelLabel = cancel.Node.Find("Label")!.GetComponent<LocalizedLabel>();
-        panel.ConfirmLabel = confirm.Node.Find("Label")!.GetComponent<LocalizedLabel>();
-        panel.ConfirmButton = confirm;
-        panel.CancelButton = cancel;
-        panel.ArchiveButton = archive;
+        var panel = form.Screen.AddComponent<EditTreatmentPanel>();
+        panel.TitleLocalize = form.Title.Node.GetComponent<LocalizedLabel>();
+        panel.CancelLabel = footer.CancelLabel;
+        panel.ConfirmLabel = footer.ConfirmLabel;
+        panel.ConfirmButton = footer.Confirm;
+        panel.CancelButton = footer.Cancel;
+        panel.ArchiveButton = footer.Destructive;
         panel.NameField = name;
         panel.DescriptionField = description;
-        panel.MandatoryNote = note.Node;
-        panel.ErrorText = error.Node;
-        panel.ButtonsContainer = buttons;
+        panel.MandatoryNote = footer.MandatoryNote;
+        panel.ErrorText = footer.ErrorText;
+        panel.ButtonsContainer = footer.Buttons;
         name.Validation.Next = description.Validation.Field;
-        description.Validation.Next = confirm;
-        return screen;
-    }
-
-    private static LabeledValidationInputField Field(Node content, string name)
-    {
-        var field = FormFieldLayout.Create(content, name);
-        var width = CardWidth - 2f * Padding;
-        field.Node.Find("Label")!.RectTransform.SizeDelta = new(width - 4f, 24f);
-        field.Validation.Node.RectTransform.SizeDelta = new(width, DefaultControls.ControlHeight);
-        return field;
-    }
-
-    private static Text Note(Node content, string name, string term, string colorKey)
-    {
-        var text = PatientScreenKit.Label(content, name, term, 15f, colorKey);
-        PatientScreenKit.Sized(text.Node, 26f);
-        return text;
+        description.Validation.Next = footer.Confirm;
+        return form.Screen;
     }
 }
