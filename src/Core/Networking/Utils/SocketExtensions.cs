@@ -50,11 +50,7 @@ public static class SocketExtensions
         var accept = socket.AcceptAsync();
         try
         {
-            while (!accept.IsCompleted)
-            {
-                await Frames.NextFrame(token);
-                token.ThrowIfCancellationRequested();
-            }
+            await Frames.WhenCompleted(accept, token);
         }
         catch (OperationCanceledException)
         {
